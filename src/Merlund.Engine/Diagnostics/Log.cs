@@ -1,0 +1,56 @@
+namespace Merlund.Engine.Diagnostics;
+
+/// <summary>The engine log: information and warning lines, with one global on/off switch.</summary>
+/// <remarks>
+/// Lines go to every attached sink (standard error by default). The switch silences every line of
+/// the process, the game's included, which is what the remote configuration's debug flag relies on.
+/// </remarks>
+public sealed class Log
+{
+    private readonly List<Action<string>> _sinks = new();
+    private readonly List<string> _recent = new();
+    private const int RecentLimit = 2000;
+
+    /// <summary>When false, nothing is written anywhere.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The last lines written, newest last; tests read them.</summary>
+    public IReadOnlyList<string> Recent => _recent;
+
+    public Log(bool writeToStandardError = true)
+    {
+        if (writeToStandardError)
+        {
+            _sinks.Add(line => Console.Error.WriteLine(line));
+        }
+    }
+
+    /// <summary>Adds a destination for every later line.</summary>
+    public void AddSink(Action<string> sink) => _sinks.Add(sink);
+
+    /// <summary>Writes a line at information level.</summary>
+    public void Info(string message) => Write("[info] " + message);
+
+    /// <summary>Writes a line at warning level.</summary>
+    public void Warning(string message) => Write("[warn] " + message);
+
+    /// <summary>True when some line written so far contains the text.</summary>
+    public bool Contains(string text) => _recent.Any(line => line.Contains(text, StringComparison.Ordinal));
+
+    private void Write(string line)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+        _recent.Add(line);
+        if (_recent.Count > RecentLimit)
+        {
+            _recent.RemoveRange(0, _recent.Count - RecentLimit);
+        }
+        foreach (var sink in _sinks)
+        {
+            sink(line);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Merlund.Engine.Input;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+}
+
+/// <summary>The queue of pointer samples in screen pixels, filled by the mouse or by a test, emptied once per frame.</summary>
+public sealed class PointerInput
+{
+    private readonly Queue<(PointerAction Action, Vector2 Screen)> _queue = new();
+
+    public void Push(PointerAction action, Vector2 screen) => _queue.Enqueue((action, screen));
+
+    internal bool TryTake(out (PointerAction Action, Vector2 Screen) sample) => _queue.TryDequeue(out sample);
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Merlund.Engine.Objects;
+using Merlund.Engine.Physics;
+using Merlund.Engine.Runtime;
+using Merlund.Engine.UI;
+
+namespace Merlund.Engine.Input;
+
+/// <summary>Sends pointer samples to the UI element or world object under the pointer.</summary>
+/// <remarks>
+/// A press goes first to the topmost UI element that takes input (a button, or a panel that blocks input);
+/// otherwise to the nearest collider whose object handles pointer events, so a drop zone without a handler
+/// lying over a card never swallows a tap on it. Drags and the release go to whoever took the press.
+/// </remarks>
+public sealed class PointerRouter
+{
+    private readonly World _world;
+    private List<(Component Component, IPointerHandler Handler)> _captured = new();
+    private Button? _pressedButton;
+
+    internal PointerRouter(World world) => _world = world;
+
+    public Vector2 ScreenPosition { get; private set; }
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The world point under the pointer, through the main camera.</summary>
+    public Vector3 WorldPosition => _world.MainCamera?.ScreenToWorld(ScreenPosition) ?? new Vector3(ScreenPosition, 0f);
+
+    internal void Dispatch(PointerInput input)
+    {
+        while (input.TryTake(out var sample))
+        {
+            ScreenPosition = sample.Screen;
+            var e = new PointerEvent(sample.Screen, WorldPosition);
+            switch (sample.Action)
+            {
+                case PointerAction.Down:
+                    Press(e);
+                    break;
+                case PointerAction.Move:
+                    Drag(e);
+                    break;
+                case PointerAction.Up:
+                    Release(e);
+                    break;
+            }
+        }
+    }
+
+    private void Press(PointerEvent e)
+    {
+        IsHeld = true;
+        _captured.Clear();
+        _pressedButton = null;
+        var point = new Vector2(e.WorldPosition.X, e.WorldPosition.Y);
+
+        var ui = TopmostUi(point);
+        if (ui is not null)
+        {
+            _pressedButton = ui as Button;
+            return;
+        }
+
+        BoxCollider2D? best = null;
+        var bestOrder = -1;
+        foreach (var (collider, order) in _world.CollidersInDrawOrder())
+        {
+            if (!collider.Contains(point) || !HasHandler(collider.GameObject))
+            {
+                continue;
+            }
+            // Nearest the camera wins; at equal depth, what is drawn later lies on top.
+            if (best is null || collider.Transform.Position.Z < best.Transform.Position.Z - 1e-5f
+                || (MathF.Abs(collider.Transform.Position.Z - best.Transform.Position.Z) <= 1e-5f && order > bestOrder))
+            {
+                best = collider;
+                bestOrder = order;
+            }
+        }
+        if (best is null)
+        {
+            return;
+        }
+        _captured = best.GameObject.Components
+            .Where(c => c.IsActiveAndEnabled)
+            .OfType<IPointerHandler>()
+            .Select(h => ((Component)h, h))
+            .ToList();
+        foreach (var (component, handler) in _captured.ToArray())
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                handler.OnPointerDown(e);
+            }
+        }
+    }
+
+    private void Drag(PointerEvent e)
+    {
+        if (!IsHeld)
+        {
+            return;
+        }
+        foreach (var (component, handler) in _captured.ToArray())
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                handler.OnPointerDrag(e);
+            }
+        }
+    }
+
+    private void Release(PointerEvent e)
+    {
+        if (!IsHeld)
+        {
+            return;
+        }
+        IsHeld = false;
+        foreach (var (component, handler) in _captured.ToArray())
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                handler.OnPointerUp(e);
+            }
+        }
+        _captured.Clear();
+        var button = _pressedButton;
+        _pressedButton = null;
+        if (button is not null && button.IsActiveAndEnabled && button.Contains(new Vector2(e.WorldPosition.X, e.WorldPosition.Y)))
+        {
+            button.Click();
+        }
+    }
+
+    private UiElement? TopmostUi(Vector2 point)
+    {
+        UiElement? hit = null;
+        foreach (var element in _world.UiElementsInDrawOrder())
+        {
+            var takesInput = element switch
+            {
+                Button b => b.Interactable && b.ReceivesInput,
+                Panel p => p.BlocksInput && p.ReceivesInput,
+                _ => false,
+            };
+            if (takesInput && element.Contains(point))
+            {
+                hit = element;
+            }
+        }
+        return hit;
+    }
+
+    private static bool HasHandler(GameObject go) => go.Components.Any(c => c is IPointerHandler && c.IsActiveAndEnabled);
+}

@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace Merlund.Engine.Platform;
+
+/// <summary>Starts text GETs over HTTP(S).</summary>
+public sealed class WebClient : IDisposable
+{
+    private readonly HttpClient _http;
+
+    public WebClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    {
+        _http = handler is null ? new HttpClient() : new HttpClient(handler);
+        _http.Timeout = timeout ?? TimeSpan.FromSeconds(30);
+    }
+
+    /// <summary>Starts a GET; only http and https addresses are fetched, anything else fails at once.</summary>
+    public WebRequest Get(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return new WebRequest(url, Task.FromException<string>(new ArgumentException($"not an http(s) address: '{url}'")));
+        }
+        return new WebRequest(url, Fetch(uri));
+    }
+
+    private async Task<string> Fetch(Uri uri)
+    {
+        using var response = await _http.GetAsync(uri).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    public void Dispose() => _http.Dispose();
+}

@@ -1,0 +1,88 @@
+using Merlund.Engine.Audio;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Platform;
+using Merlund.Engine.Rendering;
+
+namespace Merlund.Engine.Runtime;
+
+/// <summary>Sprites, sound clips and text assets found by name.</summary>
+/// <remarks>
+/// Sprites and clips are handles: the window host supplies their pixels and samples from a file of the same
+/// name or generates them. Text assets are read from the assets' config folder.
+/// </remarks>
+public sealed class AssetLibrary
+{
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundClip> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextAsset?> _texts = new(StringComparer.Ordinal);
+    private readonly Log _log;
+
+    public AssetLibrary(string directory, Log log)
+    {
+        Directory = directory;
+        _log = log;
+    }
+
+    /// <summary>The folder holding sprites/, sounds/, fonts/ and config/.</summary>
+    public string Directory { get; }
+
+    public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
+    public IReadOnlyCollection<SoundClip> Sounds => _sounds.Values;
+
+    /// <summary>The sprite of this name; the size given the first time it is asked for is kept.</summary>
+    public Sprite Sprite(string name, float width, float height)
+    {
+        if (!_sprites.TryGetValue(name, out var sprite))
+        {
+            sprite = new Sprite(name, width, height);
+            _sprites[name] = sprite;
+        }
+        return sprite;
+    }
+
+    public SoundClip Sound(string name, float lengthSeconds = 1f)
+    {
+        if (!_sounds.TryGetValue(name, out var clip))
+        {
+            clip = new SoundClip(name, lengthSeconds);
+            _sounds[name] = clip;
+        }
+        return clip;
+    }
+
+    /// <summary>The text asset config/NAME.json (or .txt); null, with a log line, when there is none.</summary>
+    public TextAsset? Text(string name)
+    {
+        if (_texts.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+        TextAsset? asset = null;
+        foreach (var extension in new[] { ".json", ".txt", string.Empty })
+        {
+            var path = Path.Combine(Directory, "config", name + extension);
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            try
+            {
+                asset = new TextAsset(name, File.ReadAllText(path));
+                break;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"text asset '{path}' could not be read: {ex.Message}");
+            }
+        }
+        if (asset is null)
+        {
+            _log.Info($"no text asset named '{name}'");
+        }
+        _texts[name] = asset;
+        return asset;
+    }
+
+    /// <summary>Registers a text asset made in code (tests, defaults).</summary>
+    public void AddText(TextAsset asset) => _texts[asset.Name] = asset;
+}

@@ -1,0 +1,49 @@
+namespace Merlund.Engine.Runtime;
+
+/// <summary>Scenes registered by name; a load asked for during a frame happens at the end of that frame.</summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, IScene> _scenes = new(StringComparer.Ordinal);
+    private readonly World _world;
+
+    internal SceneManager(World world) => _world = world;
+
+    /// <summary>Name of the scene loaded last; empty before the first load.</summary>
+    public string Current { get; private set; } = string.Empty;
+
+    public string? Pending { get; private set; }
+
+    /// <summary>Raised after a scene has been assembled, with its name.</summary>
+    public event Action<string>? Loaded;
+
+    public IEnumerable<string> Names => _scenes.Keys;
+
+    public void Register(IScene scene) => _scenes[scene.Name] = scene;
+
+    public bool Exists(string name) => _scenes.ContainsKey(name);
+
+    /// <summary>Asks for a scene; it replaces the current one at the end of the frame.</summary>
+    public void Load(string name)
+    {
+        if (!_scenes.ContainsKey(name))
+        {
+            _world.Log.Warning($"there is no scene named '{name}'");
+            return;
+        }
+        Pending = name;
+    }
+
+    internal void ApplyPending()
+    {
+        if (Pending is not { } name)
+        {
+            return;
+        }
+        Pending = null;
+        _world.UnloadSceneObjects();
+        Current = name;
+        _world.Assemble(() => _scenes[name].Build(_world));
+        _world.Log.Info($"scene '{name}' loaded");
+        Loaded?.Invoke(name);
+    }
+}

@@ -1,0 +1,124 @@
+using Merlund.Engine.Audio;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Input;
+using Merlund.Engine.Objects;
+using Merlund.Engine.Physics;
+using Merlund.Engine.Platform;
+using Merlund.Engine.Routines;
+using Merlund.Engine.Storage;
+using Merlund.Engine.Tweens;
+
+namespace Merlund.Engine.Runtime;
+
+/// <summary>The running game: its objects, its schedulers and the one frame loop that advances them.</summary>
+/// <remarks>
+/// One world runs in a process at a time; <see cref="Current"/> is the world that <c>new GameObject()</c> joins.
+/// Every clock and scheduler is an instance owned here and advanced only by <see cref="RunFrame"/>.
+/// </remarks>
+public sealed partial class World : IDisposable
+{
+    public World(WorldOptions options)
+    {
+        Log = options.Log ?? new Log();
+        DataDirectory = options.DataDirectory;
+        System.IO.Directory.CreateDirectory(DataDirectory);
+        Random = new RandomSource(options.Seed);
+        Clock = options.Clock ?? new LocalClock();
+        Audio = options.Audio ?? new HeadlessAudioBackend();
+        Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
+        Web = new WebClient(options.HttpHandler);
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time);
+        Tweener = new Tweener(Random);
+        Physics = new Physics2D();
+        Input = new PointerInput();
+        Pointer = new PointerRouter(this);
+        Scenes = new SceneManager(this);
+        Preferences = new PreferenceStore(Path.Combine(DataDirectory, Storage.DataDirectory.PreferencesFile), Log);
+        SecurePreferences = new EncryptedPreferenceStore(
+            Path.Combine(DataDirectory, Storage.DataDirectory.EncryptedPreferencesFile),
+            Path.Combine(DataDirectory, Storage.DataDirectory.EncryptionKeyFile),
+            Log);
+        Current = this;
+    }
+
+    /// <summary>The world that is running now, or null.</summary>
+    public static World? Current { get; private set; }
+
+    public string DataDirectory { get; }
+    public Log Log { get; }
+    public RandomSource Random { get; }
+    public IClock Clock { get; }
+    public IAudioBackend Audio { get; }
+    public AssetLibrary Assets { get; }
+    public WebClient Web { get; }
+    public GameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    public Tweener Tweener { get; }
+    public Physics2D Physics { get; }
+    public PointerInput Input { get; }
+    public PointerRouter Pointer { get; }
+    public SceneManager Scenes { get; }
+    public PreferenceStore Preferences { get; }
+    public EncryptedPreferenceStore SecurePreferences { get; }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        // 1. Clocks: real time as given (capped), game time scaled by the time scale.
+        Time.Advance(realSeconds);
+
+        // 2. Before-first-frame calls of components that have not had theirs.
+        RunPendingStarts();
+
+        // 3. Physics steps, one per 0.02 s of accumulated game time: physics steps, then that step's overlaps.
+        _physicsAccumulator += Time.DeltaTime;
+        while (_physicsAccumulator >= GameTime.FixedStep - 1e-6f)
+        {
+            _physicsAccumulator -= GameTime.FixedStep;
+            Time.InPhysicsStep = true;
+            foreach (var component in Running())
+            {
+                component.FixedUpdate();
+            }
+            Physics.Step(ActiveColliders());
+            Time.InPhysicsStep = false;
+        }
+
+        // 4. Pointer events: press, drag, release.
+        Pointer.Dispatch(Input);
+
+        // 5. Before-first-frame calls of components made since phase 2, then the frame steps.
+        RunPendingStarts();
+        foreach (var component in Running())
+        {
+            component.Update();
+        }
+
+        // 6. Routines and delayed calls whose waits have ended.
+        Scheduler.Tick();
+
+        // 7. Tweens.
+        Tweener.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+
+        // 8. End of frame: destructions take effect, then a requested scene load; stores reach the disk.
+        ApplyDestructions();
+        Scenes.ApplyPending();
+        Audio.Update();
+        Preferences.Save();
+        SecurePreferences.Save();
+    }
+
+    private float _physicsAccumulator;
+
+    public void Dispose()
+    {
+        Preferences.Save();
+        SecurePreferences.Save();
+        Web.Dispose();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}

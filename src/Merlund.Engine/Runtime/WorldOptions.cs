@@ -1,0 +1,22 @@
+using Merlund.Engine.Audio;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Platform;
+
+namespace Merlund.Engine.Runtime;
+
+/// <summary>What a world is started with; everything has a usable default.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Where the preference stores live; created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+    public IClock? Clock { get; init; }
+    public Log? Log { get; init; }
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>The folder of sprites, sounds, fonts and config texts; defaults to "assets" beside the program.</summary>
+    public string? AssetsDirectory { get; init; }
+
+    public HttpMessageHandler? HttpHandler { get; init; }
+}

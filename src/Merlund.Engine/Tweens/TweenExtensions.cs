@@ -1,0 +1,131 @@
+using System.Numerics;
+using Merlund.Engine.Objects;
+using Merlund.Engine.UI;
+
+namespace Merlund.Engine.Tweens;
+
+/// <summary>Starts tweens on transforms and UI elements.</summary>
+public static class TweenExtensions
+{
+    public static Tween MoveTo(this Transform transform, Vector3 target, float duration) =>
+        Animate(transform, duration, () => transform.Position, v => transform.Position = v, target);
+
+    public static Tween MoveX(this Transform transform, float x, float duration) =>
+        AnimateAxis(transform, duration, () => transform.Position, v => transform.Position = v, 0, x);
+
+    public static Tween MoveY(this Transform transform, float y, float duration) =>
+        AnimateAxis(transform, duration, () => transform.Position, v => transform.Position = v, 1, y);
+
+    public static Tween LocalMoveTo(this Transform transform, Vector3 target, float duration) =>
+        Animate(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, target);
+
+    public static Tween LocalMoveX(this Transform transform, float x, float duration) =>
+        AnimateAxis(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, 0, x);
+
+    public static Tween LocalMoveY(this Transform transform, float y, float duration) =>
+        AnimateAxis(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, 1, y);
+
+    public static Tween ScaleTo(this Transform transform, Vector3 target, float duration) =>
+        Animate(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, target);
+
+    public static Tween ScaleTo(this Transform transform, float uniform, float duration) =>
+        transform.ScaleTo(new Vector3(uniform), duration);
+
+    public static Tween ScaleX(this Transform transform, float x, float duration) =>
+        AnimateAxis(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, 0, x);
+
+    public static Tween ScaleY(this Transform transform, float y, float duration) =>
+        AnimateAxis(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, 1, y);
+
+    /// <summary>Turns the object to an absolute angle about z, in degrees, along the shorter way.</summary>
+    public static Tween RotateTo(this Transform transform, float angleZ, float duration)
+    {
+        var from = 0f;
+        return Add(transform, new Tween(transform.GameObject, duration,
+            () => from = transform.LocalAngleZ,
+            t => transform.LocalAngleZ = from + ShortestDelta(from, angleZ) * t));
+    }
+
+    /// <summary>Moves a UI element's anchored position.</summary>
+    public static Tween AnchorMoveTo(this UiElement element, Vector2 target, float duration)
+    {
+        var from = Vector2.Zero;
+        return Add(element.Transform, new Tween(element.GameObject, duration,
+            () => from = element.AnchoredPosition,
+            t => element.AnchoredPosition = Vector2.Lerp(from, target, t)));
+    }
+
+    public static Tween ShakeScale(this Transform transform, float duration, float strength = 1f, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true)
+    {
+        var origin = Vector3.One;
+        Shake? shake = null;
+        var world = transform.GameObject.World!;
+        return Add(transform, new Tween(transform.GameObject, duration,
+            () =>
+            {
+                origin = transform.LocalScale;
+                shake = new Shake(world.Random, duration, new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut);
+            },
+            t => transform.LocalScale = origin + shake!.At(t), eased: false));
+    }
+
+    public static Tween ShakeRotation(this Transform transform, float duration, float strength = 90f, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true)
+    {
+        var origin = 0f;
+        Shake? shake = null;
+        var world = transform.GameObject.World!;
+        return Add(transform, new Tween(transform.GameObject, duration,
+            () =>
+            {
+                origin = transform.LocalAngleZ;
+                shake = new Shake(world.Random, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+            },
+            t => transform.LocalAngleZ = origin + shake!.At(t).Z, eased: false));
+    }
+
+    private static Tween Animate(Transform transform, float duration, Func<Vector3> get, Action<Vector3> set, Vector3 target)
+    {
+        var from = Vector3.Zero;
+        return Add(transform, new Tween(transform.GameObject, duration, () => from = get(), t => set(Vector3.Lerp(from, target, t))));
+    }
+
+    private static Tween AnimateAxis(Transform transform, float duration, Func<Vector3> get, Action<Vector3> set, int axis, float target)
+    {
+        var from = 0f;
+        return Add(transform, new Tween(transform.GameObject, duration,
+            () => from = Component(get(), axis),
+            t => set(WithComponent(get(), axis, from + (target - from) * t))));
+    }
+
+    private static Tween Add(Transform transform, Tween tween)
+    {
+        var world = transform.GameObject.World
+            ?? throw new InvalidOperationException($"'{transform.GameObject.Name}' is a template and cannot be tweened.");
+        return world.Tweener.Add(tween);
+    }
+
+    private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private static Vector3 WithComponent(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+
+    private static float ShortestDelta(float from, float to)
+    {
+        var delta = (to - from) % 360f;
+        if (delta > 180f)
+        {
+            delta -= 360f;
+        }
+        else if (delta < -180f)
+        {
+            delta += 360f;
+        }
+        return delta;
+    }
+}
