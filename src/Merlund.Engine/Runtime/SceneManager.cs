@@ -33,6 +33,13 @@ public sealed class SceneManager
         Pending = name;
     }
 
+    /// <summary>Replaces the current scene at once; for hosts opening the first scene.</summary>
+    public void LoadNow(string name)
+    {
+        Load(name);
+        ApplyPending();
+    }
+
     internal void ApplyPending()
     {
         if (Pending is not { } name)

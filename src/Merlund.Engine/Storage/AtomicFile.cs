@@ -1,0 +1,126 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+
+namespace Merlund.Engine.Storage;
+
+/// <summary>Whole-file writes that a crash cannot tear: the file holds either the old or the new bytes.</summary>
+public static class AtomicFile
+{
+    private const int ReadOnlyFlag = 0;
+
+    /// <summary>Replaces the file's content durably; the directory must exist.</summary>
+    public static void WriteAllBytes(string path, byte[] data) => WriteAllBytes(path, data, unixCreateMode: null);
+
+    /// <summary>Replaces the file's content durably, giving it the permissions on Unix (null keeps the process default).</summary>
+    public static void WriteAllBytes(string path, byte[] data, UnixFileMode? unixCreateMode)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(data);
+
+        var fullPath = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(fullPath)
+            ?? throw new ArgumentException($"'{path}' names no file inside a directory.", nameof(path));
+        // Same directory so the rename never crosses file systems; unique so two writers never share a temp file.
+        var tempPath = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+
+        try
+        {
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                Share = FileShare.None,
+            };
+            if (unixCreateMode is { } mode && !OperatingSystem.IsWindows())
+            {
+                // Set at creation, so the bytes are never readable by others even for a moment.
+                options.UnixCreateMode = mode;
+            }
+            using (var stream = new FileStream(tempPath, options))
+            {
+                stream.Write(data);
+                // Otherwise the rename can reach the disk before the bytes do, leaving an empty file after a crash.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, fullPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+
+        SyncDirectory(directory);
+    }
+
+    /// <summary>Reads the whole file; false when it does not exist.</summary>
+    /// <remarks>Other failures (permissions, IO errors) are thrown, so callers can tell "missing" from "unreadable".</remarks>
+    public static bool TryReadAllBytes(string path, [NotNullWhen(true)] out byte[]? data)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            data = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            data = null;
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The original failure matters more than a stray temp file.
+        }
+    }
+
+    /// <summary>Makes the rename itself durable, where the OS lets a directory be flushed.</summary>
+    /// <remarks>
+    /// .NET refuses to open directories as streams, hence the direct calls. Windows has no equivalent and the
+    /// rename is already atomic there; any failure is ignored because the new content is in place either way.
+    /// </remarks>
+    private static void SyncDirectory(string directory)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        try
+        {
+            var descriptor = Open(directory, ReadOnlyFlag);
+            if (descriptor < 0)
+            {
+                return;
+            }
+            try
+            {
+                _ = FSync(descriptor);
+            }
+            finally
+            {
+                _ = Close(descriptor);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A Unix without a usable libc: the write stays atomic, only less durable.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int Open(string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int FSync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int descriptor);
+}

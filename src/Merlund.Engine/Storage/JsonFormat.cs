@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Merlund.Engine.Storage;
+
+/// <summary>The envelope both preference files share: <c>{ "version": n, "values": { ... } }</c>.</summary>
+internal static class JsonFormat
+{
+    /// <summary>Hand edits in some editors add a byte order mark, which the parser rejects.</summary>
+    public static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes.AsMemory();
+
+    /// <summary>The values object, after checking the envelope and its version.</summary>
+    public static JsonElement ValuesOf(JsonElement root, int expectedVersion)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the file does not hold an object");
+        }
+        if (!root.TryGetProperty("version", out var version)
+            || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var number)
+            || number != expectedVersion)
+        {
+            throw new JsonException($"the file is not format version {expectedVersion}");
+        }
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the file holds no values object");
+        }
+        return values;
+    }
+
+    /// <summary>The envelope as UTF-8, with the values written by the callback.</summary>
+    public static byte[] Write(int version, Action<Utf8JsonWriter> writeValues)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", version);
+            writer.WriteStartObject("values");
+            writeValues(writer);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,10 @@
+global using System.Numerics;
+global using Merlund.Engine.Audio;
+global using Merlund.Engine.Input;
+global using Merlund.Engine.Objects;
+global using Merlund.Engine.Physics;
+global using Merlund.Engine.Rendering;
+global using Merlund.Engine.Routines;
+global using Merlund.Engine.Runtime;
+global using Merlund.Engine.Tweens;
+global using Merlund.Engine.UI;

@@ -1,0 +1,24 @@
+using com.Qel.Halvex;
+
+namespace com.Qel.Merlund;
+
+/// <summary>The tunable reward amounts and the ratio that sets how fast level thresholds grow.</summary>
+public sealed class GameConfigManager : SingletonMonoDontDestroy<GameConfigManager>
+{
+    private int _coinRewardVideo = 100;
+    private int _coinRewardVideoEachLevel = 10;
+    private int _cutCardRewardVideo = 1;
+    private int _universalCardRewardVideo = 1;
+    private int _deleteCardRewardVideo = 1;
+    public int RatioScoreNextLevel = 20;
+
+    public int CoinRewardVideo { get => _coinRewardVideo; set => _coinRewardVideo = value; }
+    public int CoinRewardVideoEachLevel { get => _coinRewardVideoEachLevel; set => _coinRewardVideoEachLevel = value; }
+    public int CutCardRewardVideo { get => _cutCardRewardVideo; set => _cutCardRewardVideo = value; }
+    public int UniversalCardRewardVideo { get => _universalCardRewardVideo; set => _universalCardRewardVideo = value; }
+    public int DeleteCardRewardVideo { get => _deleteCardRewardVideo; set => _deleteCardRewardVideo = value; }
+
+    public override void Initialization()
+    {
+    }
+}

@@ -1,0 +1,29 @@
+using com.Qel.Merlund;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Platform;
+using Merlund.Engine.Storage;
+
+namespace Merlund.Hosting;
+
+/// <summary>Starts a game world with its scenes; shared by the window host and the headless host.</summary>
+public static class GameBootstrap
+{
+    public static World Start(GameOptions options, IAudioBackend audio, Log? log = null)
+    {
+        ProcessWideState.Reset();
+        var world = new World(new WorldOptions
+        {
+            DataDirectory = Engine.Storage.DataDirectory.Resolve(options.DataDirectory),
+            Seed = options.Seed,
+            Clock = new LocalClock(options.Now),
+            Log = log,
+            Audio = audio,
+            AssetsDirectory = options.AssetsDirectory,
+        });
+        world.Scenes.Register(new MenuScene());
+        world.Scenes.Register(new PlayGameScene());
+        world.Log.Info($"data directory: {world.DataDirectory}");
+        world.Scenes.LoadNow(options.FirstScene);
+        return world;
+    }
+}

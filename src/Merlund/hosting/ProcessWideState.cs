@@ -1,0 +1,15 @@
+using com.Qel.Halvex;
+using com.Qel.Merlund;
+
+namespace Merlund.Hosting;
+
+/// <summary>The state the game's design keeps per process: emptied whenever a game starts.</summary>
+internal static class ProcessWideState
+{
+    public static void Reset()
+    {
+        SingletonSlots.ClearAll();
+        AudioManager.ClearSubscribers();
+        VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
+    }
+}

@@ -1,0 +1,64 @@
+namespace com.Qel.Merlund;
+
+/// <summary>Small helpers that build UI objects for the scene assembly.</summary>
+internal static class UiFactory
+{
+    public static GameObject Child(Transform parent, string name, Vector2 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent);
+        go.Transform.LocalPosition = new Vector3(position, 0f);
+        return go;
+    }
+
+    public static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color? color = null)
+    {
+        var image = Child(parent, name, position).AddComponent<Image>();
+        image.Size = size;
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        return image;
+    }
+
+    public static Label Label(Transform parent, string name, Vector2 position, Vector2 size, string text, float fontSize,
+        Color? color = null, TextAlign align = TextAlign.Center)
+    {
+        var label = Child(parent, name, position).AddComponent<Label>();
+        label.Size = size;
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color ?? Color.White;
+        label.Alignment = align;
+        return label;
+    }
+
+    public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Action onClick,
+        Color? color = null)
+    {
+        var go = Child(parent, name, position);
+        var image = go.AddComponent<Image>();
+        image.Size = size;
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        var button = go.AddComponent<Button>();
+        button.Size = size;
+        button.Image = image;
+        button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A panel covering the whole canvas with a dimmed backdrop; hidden when <paramref name="shown"/> is false.</summary>
+    public static Panel Panel(Transform parent, string name, bool shown, Vector2? size = null)
+    {
+        var go = Child(parent, name, Vector2.Zero);
+        var panel = go.AddComponent<Panel>();
+        panel.Size = size ?? new Vector2(540f, 960f);
+        panel.Opacity = shown ? 1f : 0f;
+        panel.Interactable = shown;
+        panel.BlocksInput = shown;
+        var backdrop = go.AddComponent<Image>();
+        backdrop.Size = panel.Size;
+        backdrop.Color = new Color(0, 0, 0, 150);
+        return panel;
+    }
+}

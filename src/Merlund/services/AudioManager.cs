@@ -1,0 +1,201 @@
+namespace com.Qel.Halvex;
+
+/// <summary>Plays sounds and music by name and keeps the sound, music and vibration switches across runs.</summary>
+/// <remarks>
+/// A switched-off sound still plays, on a muted source, so turning the switch on never replays old sounds.
+/// The switches live in the encrypting store as 1 (on) or 0 (off); any other stored integer reads as off.
+/// </remarks>
+public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
+{
+    public static event Action<AudioReachedEventArgs>? OnChangeSfxValue;
+    public static event Action<AudioReachedEventArgs>? OnChangeMusicValue;
+    public static event Action? OnChangeVibrate;
+
+    public List<SoundClip> listSfx = new();
+    public List<VynListAudioClipInfo> _listAudioSoundInfo = new();
+    public List<SoundClip> listMusic = new();
+    public AudioSource? sfxSource;
+    public AudioSource? musicSource;
+    public AudioReachedEventArgs sfxReachedEventArgs = new();
+    public AudioReachedEventArgs musicReachedEventArgs = new();
+    public bool isOneButtonSelect;
+    public bool isEnableSfx = true;
+    public bool isEnableMusic = true;
+    public bool _isEnableVibrate = true;
+
+    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
+    internal static void ClearSubscribers()
+    {
+        OnChangeSfxValue = null;
+        OnChangeMusicValue = null;
+        OnChangeVibrate = null;
+    }
+
+    public bool IsEnableSfx
+    {
+        get => isEnableSfx;
+        set
+        {
+            isEnableSfx = value;
+            if (sfxSource.IsPresent())
+            {
+                sfxSource!.Mute = !value;
+            }
+            StoreSwitch(QelUtils.KeySfx, value);
+            OnChangeSfxValue?.Invoke(sfxReachedEventArgs);
+            var core = CoreRecord();
+            if (core is not null)
+            {
+                core.IsEnableSound = value;
+            }
+            if (isOneButtonSelect)
+            {
+                IsEnableMusic = value;
+            }
+        }
+    }
+
+    public bool IsEnableMusic
+    {
+        get => isEnableMusic;
+        set
+        {
+            isEnableMusic = value;
+            if (musicSource.IsPresent())
+            {
+                musicSource!.Mute = !value;
+            }
+            StoreSwitch(QelUtils.KeyMusic, value);
+            OnChangeMusicValue?.Invoke(musicReachedEventArgs);
+            var core = CoreRecord();
+            if (core is not null)
+            {
+                core.IsEnableMusic = value;
+            }
+        }
+    }
+
+    public bool IsEnableVibrate
+    {
+        get => _isEnableVibrate;
+        set
+        {
+            _isEnableVibrate = value;
+            StoreSwitch(QelUtils.KeyVibrate, value);
+            OnChangeVibrate?.Invoke();
+            var core = CoreRecord();
+            if (core is not null)
+            {
+                core.IsEnableVibrate = value;
+            }
+        }
+    }
+
+    public override void Initialization()
+    {
+        IsEnableSfx = ReadSwitch(QelUtils.KeySfx);
+        IsEnableMusic = ReadSwitch(QelUtils.KeyMusic);
+        IsEnableVibrate = ReadSwitch(QelUtils.KeyVibrate);
+    }
+
+    public void PlaySfx(string sfxName, bool isOneShot)
+    {
+        var clip = listSfx.FirstOrDefault(c => string.Equals(c.Name, sfxName, StringComparison.Ordinal));
+        if (clip is null)
+        {
+            foreach (var group in _listAudioSoundInfo)
+            {
+                clip = group.ListAudioClip.FirstOrDefault(c => string.Equals(c.Name, sfxName, StringComparison.Ordinal));
+                if (clip is not null)
+                {
+                    break;
+                }
+            }
+        }
+        if (clip is not null)
+        {
+            PlaySfx(clip, isOneShot);
+        }
+    }
+
+    public void PlaySfx(SoundClip clip, bool isOneShot)
+    {
+        if (sfxSource.IsEmpty())
+        {
+            return;
+        }
+        if (isOneShot)
+        {
+            sfxSource!.Loop = false;
+            sfxSource.PlayOneShot(clip, 1f);
+        }
+        else
+        {
+            sfxSource!.Clip = clip;
+            sfxSource.Loop = true;
+            sfxSource.Play();
+        }
+    }
+
+    public void PlayMusic(string musicName, bool isLoop)
+    {
+        if (musicSource.IsEmpty())
+        {
+            return;
+        }
+        musicSource!.Stop();
+        var clip = listMusic.FirstOrDefault(c => string.Equals(c.Name, musicName, StringComparison.Ordinal));
+        if (clip is null)
+        {
+            return;
+        }
+        musicSource.Clip = clip;
+        musicSource.Loop = isLoop;
+        musicSource.Play();
+    }
+
+    public void StopMusic()
+    {
+        if (musicSource.IsPresent())
+        {
+            musicSource!.Stop();
+        }
+    }
+
+    public void SwitchSfxVolume() => IsEnableSfx = !IsEnableSfx;
+
+    public void SwitchMusicVolume() => IsEnableMusic = !IsEnableMusic;
+
+    /// <summary>Walks the effect clips; kept for scenes that call it, it changes nothing.</summary>
+    public void ReloadAudio()
+    {
+        foreach (var _ in listSfx)
+        {
+        }
+    }
+
+    /// <summary>Replaces every audio source among the children with one fresh "sfx" source.</summary>
+    public void SetupAudioSource()
+    {
+        foreach (var child in Transform.Children.ToArray())
+        {
+            if (child.GameObject.GetComponent<AudioSource>() is not null)
+            {
+                Destroy(child.GameObject);
+            }
+        }
+        var sfx = new GameObject("sfx");
+        sfx.Transform.SetParent(Transform);
+        sfxSource = sfx.AddComponent<AudioSource>();
+        sfxSource.PlayOnAwake = false;
+    }
+
+    private bool ReadSwitch(string key) =>
+        !World.SecurePreferences.HasKey(key) || World.SecurePreferences.GetInt(key) == 1;
+
+    private void StoreSwitch(string key, bool value) => World.SecurePreferences.SetInt(key, value ? 1 : 0);
+
+    // The mirror has nowhere to write when the scene gives the data manager no controller; that is allowed.
+    private static VynCoreDataInfo? CoreRecord() =>
+        SaveLoadDataManager.IsInstanceValid() ? SaveLoadDataManager.Instance.DataController?.CoreDataInfo : null;
+}

@@ -1,0 +1,39 @@
+using Merlund.Engine.Storage;
+
+namespace Merlund.Engine.Tests.Storage;
+
+public sealed class DataDirectoryTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("from-cli", "from-env", "from-cli")]
+    [InlineData("from-cli", null, "from-cli")]
+    [InlineData(null, "from-env", "from-env")]
+    [InlineData("", "from-env", "from-env")]
+    [InlineData(null, "", DataDirectory.FolderName)]
+    [InlineData(null, null, DataDirectory.FolderName)]
+    public void Resolve_prefers_the_command_line_then_the_environment_then_the_user_folder(
+        string? commandLine, string? environment, string expected)
+    {
+        string? InTemp(string? name) => string.IsNullOrEmpty(name) ? name : _dir.Combine(name);
+        string? GetEnvironment(string name) => name == "MERLUND_DATA_DIR" ? InTemp(environment) : null;
+
+        // The temp directory stands in for the user's data folder.
+        var resolved = DataDirectory.Resolve(InTemp(commandLine), GetEnvironment, _dir.Root);
+
+        Assert.Equal(_dir.Combine(expected), resolved);
+        Assert.True(Directory.Exists(resolved));
+    }
+
+    [Fact]
+    public void The_public_overload_reads_the_given_environment()
+    {
+        var fromEnvironment = _dir.Combine("nested/data");
+        var resolved = DataDirectory.Resolve(null, name => name == "MERLUND_DATA_DIR" ? fromEnvironment : null);
+        Assert.Equal(Path.GetFullPath(fromEnvironment), resolved);
+        Assert.True(Directory.Exists(resolved));
+    }
+}
