@@ -1,0 +1,140 @@
+namespace com.Qel.Merlund;
+
+// The cut, delete and universal-card boosters, their purchases, the collect button and the closing of a cut gap.
+public sealed partial class ControllGame
+{
+    public const int BoosterPrice = 200;
+    public const int UniversalCardPrice = 500;
+
+    public void cutCardButton()
+    {
+        if (countCut < 1)
+        {
+            controllButton.openPanelCut();
+            return;
+        }
+        cutButton = true;
+        howToCut.Transform.LocalMoveY(-2.75f, 0.25f);
+    }
+
+    public void deleteCardButton()
+    {
+        if (deleteCard)
+        {
+            return;
+        }
+        if (countDelete < 1)
+        {
+            controllButton.openPanelRecycle();
+        }
+    }
+
+    public void specialCardButton()
+    {
+        if (countUniver < 1)
+        {
+            controllButton.openPanelUniversal();
+            return;
+        }
+        var piece = C2.IsPresent() ? C2!.GetComponent<CardProperties>() : null;
+        if (piece is null)
+        {
+            return;
+        }
+        piece.special = true;
+        piece.Level = 0;
+        saveData.setUniversalCard(countUniver - 1);
+        countUniver = saveData.coutUniver;
+        PlaySound(VynGameUtils.SfxUniver);
+    }
+
+    public void buyCutCard()
+    {
+        var balance = saveData.coin;
+        if (balance < BoosterPrice)
+        {
+            return;
+        }
+        saveData.setCutCard(countCut + 1);
+        controllButton.closePanelCut();
+        saveData.setCoin(balance - BoosterPrice);
+    }
+
+    public void buyDeleteCard()
+    {
+        var balance = saveData.coin;
+        if (balance < BoosterPrice)
+        {
+            return;
+        }
+        saveData.setDeleteCard(countDelete + 1);
+        controllButton.closePanelRecycle();
+        saveData.setCoin(balance - BoosterPrice);
+    }
+
+    public void buyUniverCard()
+    {
+        var balance = saveData.coin;
+        if (balance < UniversalCardPrice)
+        {
+            return;
+        }
+        saveData.setCoin(balance - UniversalCardPrice);
+        saveData.setUniversalCard(countUniver + 1);
+        controllButton.closePanelUniversal();
+    }
+
+    public void collectButton()
+    {
+        bonusPosition = Vector3.Zero;
+        creatCoinCombo();
+        PlaySound(VynGameUtils.SfxCollectCoin);
+        StartRoutine(addCoin(1.0f));
+        controllButton.hidePanelCollect();
+    }
+
+    public void checkMissingAll()
+    {
+        checkMissing(A1, B1, countRow1);
+        checkMissing(A2, B2, countRow2);
+        checkMissing(A3, B3, countRow3);
+        checkMissing(A4, B4, countRow4);
+        checkMissing(A5, B5, countRow5);
+    }
+
+    /// <summary>Closes the gap a cut left in one column: each later card moves into the slot of the card before it.</summary>
+    public void checkMissing(List<GameObject> A, List<int> B, int count)
+    {
+        checkRow();
+        if (count == 0 || !cutButton)
+        {
+            return;
+        }
+        var limit = Math.Min(count, Math.Min(A.Count, B.Count));
+        var gap = -1;
+        for (var j = 0; j < limit; j++)
+        {
+            if (A[j].IsEmpty())
+            {
+                gap = j;
+                break;
+            }
+        }
+        if (gap < 0)
+        {
+            return;
+        }
+        for (var k = gap; k <= limit - 2; k++)
+        {
+            B[k] = B[k + 1];
+            A[k] = A[k + 1];
+            boxPosition = A[k].Transform.Position;
+            A[k].Transform.Position = cutPosition;
+            cutPosition = boxPosition;
+        }
+        B.RemoveAt(limit - 1);
+        A.RemoveAt(limit - 1);
+        cutButton = false;
+        checkComboCard(limit - 1, A, B);
+    }
+}

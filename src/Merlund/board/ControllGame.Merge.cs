@@ -1,0 +1,302 @@
+using System.Collections;
+using com.Qel.Halvex;
+
+namespace com.Qel.Merlund;
+
+// Dealing the ready cards, the merge pass and its chains, score, coins, missions and combo banners.
+public sealed partial class ControllGame
+{
+    /// <summary>Coins earned but not yet written to the profile; the deferred store adds them to whatever the profile holds then.</summary>
+    /// <remarks>
+    /// Keeping the unstored amount, rather than a whole balance computed at the moment of the reward, is what lets
+    /// rewards that meet within a second, and purchases made meanwhile, all reach the stored balance.
+    /// </remarks>
+    private int _unstoredCoins;
+
+    public int UnstoredCoins => _unstoredCoins;
+
+    private static readonly float[] CoinBurstDelays = { 0.1f, 0.15f, 0.2f, 0.25f, 0.3f, 0.35f, 0.4f, 0.45f, 0.5f };
+    private static readonly Vector3 CoinTarget = new(1.15f, 4.7f, 0f);
+
+    private (Func<Sprite?> Banner, string Sound)? ComboBanner(int merges) => merges switch
+    {
+        3 => (() => good, VynGameUtils.SfxGood),
+        4 => (() => great, VynGameUtils.SfxGreat),
+        5 => (() => amazing, VynGameUtils.SfxAcilent),
+        6 => (() => acilent, VynGameUtils.SfxAmazing),
+        _ => null,
+    };
+
+    public void randomCard(int number)
+    {
+        if (number is >= 0 and <= 12)
+        {
+            cardNext = card[number];
+        }
+        else
+        {
+            World.Log.Info("loi");
+        }
+    }
+
+    private void drawReadyCard() => randomCard(World.Random.Range(0, moreCard + 4));
+
+    public void checkNextBox()
+    {
+        if (C1.IsEmpty() && C2.IsEmpty())
+        {
+            drawReadyCard();
+            C1 = Instantiate(cardNext!, leftReady, Quaternion.Identity);
+            drawReadyCard();
+            C2 = Instantiate(cardNext!, rightReady, Quaternion.Identity);
+        }
+        else if (C2.IsEmpty())
+        {
+            var left = C1!.Transform;
+            left.Position = MoveTowards(left.Position, rightReady, 100f * Time.DeltaTime);
+            if (left.Position == rightReady)
+            {
+                C2 = C1;
+                drawReadyCard();
+                C1 = Instantiate(cardNext!, leftReady, Quaternion.Identity);
+            }
+        }
+        else if (C1.IsPresent())
+        {
+            C1!.Transform.Position = leftReady;
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        return distance <= maxDistance || distance == 0f ? to : from + delta / distance * maxDistance;
+    }
+
+    public void checkCardInput()
+    {
+        checkComboCard(countRow1, A1, B1);
+        checkComboCard(countRow2, A2, B2);
+        checkComboCard(countRow3, A3, B3);
+        checkComboCard(countRow4, A4, B4);
+        checkComboCard(countRow5, A5, B5);
+    }
+
+    public void checkComboCard(int countRow, List<GameObject> A, List<int> B)
+    {
+        var n = countRow;
+        if (n < 2 || B.Count < n || A.Count < n)
+        {
+            return;
+        }
+        checkCombo = true;
+        var top = B[n - 1];
+        var low = B[n - 2];
+        if (top != low && top != 0)
+        {
+            return;
+        }
+        checkCombo = false;
+        StartRoutine(waitCombo(0.25f));
+        waitComboCard = true;
+        countComboCard += 1;
+        score += 2 * low * countCombo;
+        B[n - 2] = low + 1;
+        B.RemoveAt(n - 1);
+        var produced = B[n - 2];
+        bonusPosition = A[n - 2].Transform.Position;
+
+        GameObject? made = null;
+        if (produced != 13)
+        {
+            randomCard(produced - 1);
+            made = Instantiate(cardNext!, bonusPosition, Quaternion.Identity);
+            made.GetComponent<CardProperties>()!.canMove = true;
+            made.GetComponent<CardProperties>()!.Collider!.IsTrigger = false;
+            PayMerge(produced);
+        }
+        else
+        {
+            randomCard(12);
+            var shown = Instantiate(cardNext!, bonusPosition, Quaternion.Identity);
+            shown.GetComponent<CardProperties>()!.Collider!.IsTrigger = false;
+            StartRoutine(deleteCardK(0.6f, shown));
+            AddCoinReward(13 * 20);
+            StartRoutine(addCoin(1.0f));
+            creatCoinCombo();
+            B.RemoveAt(n - 2);
+            countCombo += 1;
+            saveData.setCount13(saveData.count13 + 1);
+            checkDailyReward();
+        }
+
+        for (var k = n - 1; k >= n - 2; k--)
+        {
+            var pair = A[k];
+            A.RemoveAt(k);
+            Destroy(pair);
+        }
+        // The made card takes the lower card's place. A card dropped on this column after the pass began
+        // (the count trailing the list) stays after it, so both lists keep one order.
+        if (made is not null)
+        {
+            A.Insert(n - 2, made);
+        }
+        realignTrailingCards(A, made is null ? n - 2 : n - 1);
+    }
+
+    /// <summary>Moves cards that were dropped after the counted ones into the slots their new indices stand for.</summary>
+    private static void realignTrailingCards(List<GameObject> A, int firstIndex)
+    {
+        for (var i = firstIndex; i < A.Count; i++)
+        {
+            var t = A[i].Transform;
+            t.Position = new Vector3(t.Position.X, SlotY(i), 8f - i / 10f);
+        }
+    }
+
+    private void PayMerge(int produced)
+    {
+        Action<int>? raiseMission = produced switch
+        {
+            5 => n => saveData.setCount5(n),
+            8 => n => saveData.setCount8(n),
+            10 => n => saveData.setCount10(n),
+            12 => n => saveData.setCount12(n),
+            _ => null,
+        };
+        if (raiseMission is null)
+        {
+            return;
+        }
+        if (produced is 10 or 12)
+        {
+            controllButton.openPanelCollect();
+        }
+        AddCoinReward(produced * 20);
+        StartRoutine(addCoin(1.0f));
+        creatCoinCombo();
+        var counter = produced switch
+        {
+            5 => saveData.count5,
+            8 => saveData.count8,
+            10 => saveData.count10,
+            _ => saveData.count12,
+        };
+        raiseMission(counter + 1);
+        checkDailyReward();
+    }
+
+    /// <summary>Adds a reward to the coins that the next deferred store writes; the pending balance follows.</summary>
+    private void AddCoinReward(int amount)
+    {
+        _unstoredCoins += amount;
+        coin = saveData.coin + _unstoredCoins;
+    }
+
+    private void FlushPendingCoins()
+    {
+        if (_unstoredCoins == 0)
+        {
+            return;
+        }
+        saveData.setCoin(saveData.coin + _unstoredCoins);
+        _unstoredCoins = 0;
+        coin = saveData.coin;
+    }
+
+    private void checkDailyReward()
+    {
+        var missions = new (Func<int> Get, Action<int> Set, bool Deferred)[]
+        {
+            (() => saveData.count5, saveData.setCount5, true),
+            (() => saveData.count8, saveData.setCount8, false),
+            (() => saveData.count10, saveData.setCount10, false),
+            (() => saveData.count12, saveData.setCount12, false),
+            (() => saveData.count13, saveData.setCount13, false),
+        };
+        foreach (var (get, set, deferred) in missions)
+        {
+            if (get() != 10)
+            {
+                continue;
+            }
+            PlaySound(VynGameUtils.SfxLevelUp);
+            controllButton.openPanelCollect();
+            if (deferred)
+            {
+                AddCoinReward(5);
+            }
+            else
+            {
+                saveData.setCoin(saveData.coin + 5);
+                coin = saveData.coin + _unstoredCoins;
+            }
+            set(11);
+        }
+    }
+
+    private void countCardCombo()
+    {
+        if (timeWaitCombo >= 0f)
+        {
+            timeWaitCombo -= Time.DeltaTime;
+        }
+        else
+        {
+            createImageAndSoundCombo(countComboCard);
+            timeWaitCombo = 0f;
+            waitComboCard = false;
+        }
+    }
+
+    private void createImageAndSoundCombo(int number)
+    {
+        if (ComboBanner(number) is not { } banner)
+        {
+            return;
+        }
+        ShowStatus(banner.Banner());
+        PlaySound(banner.Sound);
+        StartRoutine(comeBackNull(0.5f));
+    }
+
+    public void creatCoinCombo()
+    {
+        foreach (var delay in CoinBurstDelays)
+        {
+            StartRoutine(createNextCoin(delay));
+        }
+    }
+
+    private IEnumerator waitCombo(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        checkCombo = true;
+    }
+
+    private IEnumerator createNextCoin(float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        var dx = World.Random.Range(0f, 0.5f);
+        var dy = World.Random.Range(0f, 0.5f);
+        var flying = Instantiate(coinWhenCombo, new Vector3(bonusPosition.X + dx, bonusPosition.Y + dy, 1f), Quaternion.Identity);
+        flying.Transform.ShakeScale(0.1f, 1f, 10, 90f, true);
+        flying.Transform.MoveTo(CoinTarget, 0.5f).SetDelay(0.5f);
+        flying.GetComponent<DestroyCoin>()?.AutoDestroyCoin(1.0f);
+    }
+
+    /// <summary>After the wait, writes the unstored coins on top of what the profile holds at that moment.</summary>
+    private IEnumerator addCoin(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        FlushPendingCoins();
+    }
+
+    private IEnumerator deleteCardK(float seconds, GameObject K)
+    {
+        yield return new WaitForSeconds(seconds);
+        Destroy(K);
+    }
+}

@@ -1,0 +1,90 @@
+using com.Qel.Halvex;
+using Merlund.Engine.Storage;
+
+/// <summary>The player's profile: loaded from the preference store when created, changed only through its setters.</summary>
+/// <remarks>
+/// Every setter writes the new total and reads it back, so a field always shows what the store holds
+/// (the reset of the mission counters aside, which leaves the fields until the next scene load).
+/// </remarks>
+public sealed class SaveData : Component
+{
+    public int highScore;
+    public int coin;
+    public int countCut;
+    public int countDelete;
+    public int coutUniver;
+    public int countSpin = 5;
+    public int hour;
+    public int day;
+    public int oldLevel;
+    public int oldScore;
+    public int oldCombo;
+    public string? json;
+    public int count5;
+    public int count8;
+    public int count10;
+    public int count12;
+    public int count13;
+
+    /// <summary>Names the game's leaderboard on the game-services platform; a setting of the build.</summary>
+    public string leaderBoardId = "merlund.best_score";
+
+    private PreferenceStore Store => World.Preferences;
+
+    protected override void Awake()
+    {
+        highScore = Store.GetInt("highScore", 0);
+        coin = Store.GetInt("coin", 0);
+        coutUniver = Store.GetInt("universal", 1);
+        countDelete = Store.GetInt("delete", 1);
+        countCut = Store.GetInt("cut", 1);
+        countSpin = Store.GetInt("spin", 5);
+        day = Store.GetInt("day", 0);
+        count5 = Store.GetInt("5", 0);
+        count8 = Store.GetInt("8", 0);
+        count10 = Store.GetInt("10", 0);
+        count12 = Store.GetInt("12", 0);
+        count13 = Store.GetInt("13", 0);
+        json = Store.GetString("dataJson");
+    }
+
+    public void setHighScore(int score)
+    {
+        SocialManager.Instance.SetLeaderBoard(leaderBoardId, score);
+        highScore = Write("highScore", score, 0);
+    }
+
+    public void setCoin(int coin) => this.coin = Write("coin", coin, 0);
+    public void setCutCard(int number) => countCut = Write("cut", number, 0);
+    public void setDeleteCard(int number) => countDelete = Write("delete", number, 0);
+    public void setUniversalCard(int number) => coutUniver = Write("universal", number, 0);
+    public void setSpin(int number) => countSpin = Write("spin", number, 5);
+    public void setCount5(int number) => count5 = Write("5", number, 0);
+    public void setCount8(int number) => count8 = Write("8", number, 0);
+    public void setCount10(int number) => count10 = Write("10", number, 0);
+    public void setCount12(int number) => count12 = Write("12", number, 0);
+    public void setCount13(int number) => count13 = Write("13", number, 0);
+    public void saveDay(int day) => this.day = Write("day", day, 0);
+    public void saveHour(int hour) => this.hour = Write("hour", hour, 0);
+
+    public void setStringDataRow(string dataRow)
+    {
+        Store.SetString("dataJson", dataRow);
+        json = Store.GetString("dataJson", string.Empty);
+    }
+
+    /// <summary>Zeroes the five mission counters in the store; the fields keep their values until the next load.</summary>
+    public void resetCountCard()
+    {
+        foreach (var key in new[] { "5", "8", "10", "12", "13" })
+        {
+            Store.SetInt(key, 0);
+        }
+    }
+
+    private int Write(string key, int value, int fallback)
+    {
+        Store.SetInt(key, value);
+        return Store.GetInt(key, fallback);
+    }
+}

@@ -1,0 +1,142 @@
+using com.Qel.Halvex;
+
+namespace com.Qel.Merlund;
+
+/// <summary>The play scene's panels and the buttons on them.</summary>
+/// <remarks>
+/// Showing any panel locks the right ready card and tells the board a panel is open; hiding any panel undoes
+/// both, even when another panel is still shown (the flags are not counted).
+/// </remarks>
+public sealed class ControllButtonPlay : Component
+{
+    public const string SoundOn = "SOUND ON";
+    public const string SoundOff = "SOUND OFF";
+
+    public Panel continueOrRestart = null!;
+    public Panel pause = null!;
+    public Panel rules = null!;
+    public Panel tips = null!;
+    public Panel universal = null!;
+    public Panel cut = null!;
+    public Panel recycle = null!;
+    public Panel dailyReward = null!;
+    public Panel leaderBoard = null!;
+    public Panel restartGame = null!;
+    public Panel collectCoin = null!;
+    public Button? univerBt;
+    public Button? cutBt;
+    public Button adsBt = null!;
+    public Label? coinAds;
+    public SaveData saveData = null!;
+    public ControllGame controll = null!;
+    private readonly PropetiesScene scene = new();
+    public Label? _textSound;
+    public Label?[] _textGameNames = Array.Empty<Label?>();
+
+    public PropetiesScene Scene => scene;
+
+    protected override void OnEnable()
+    {
+        setSoundLabel();
+        AudioManager.OnChangeSfxValue += AudioManager_OnChangeSfxValue;
+    }
+
+    protected override void OnDisable() => AudioManager.OnChangeSfxValue -= AudioManager_OnChangeSfxValue;
+
+    private void AudioManager_OnChangeSfxValue(AudioReachedEventArgs _) => setSoundLabel();
+
+    private void setSoundLabel()
+    {
+        if (_textSound is not null)
+        {
+            _textSound.Text = AudioManager.Instance?.IsEnableSfx ?? true ? SoundOn : SoundOff;
+        }
+    }
+
+    private void activePanel(Panel panel)
+    {
+        panel.Opacity = 1f;
+        panel.BlocksInput = true;
+        panel.Interactable = true;
+        LockReadyCard(true);
+    }
+
+    private void hidePanel(Panel panel)
+    {
+        panel.Opacity = 0f;
+        panel.BlocksInput = false;
+        panel.Interactable = false;
+        LockReadyCard(false);
+    }
+
+    private void LockReadyCard(bool locked)
+    {
+        if (controll.C2.IsPresent() && controll.C2!.GetComponent<CardProperties>() is { } piece)
+        {
+            piece.canMove = locked;
+        }
+        controll.openCanvas = locked;
+    }
+
+    public void openContinueOrRestartPanel() => activePanel(continueOrRestart);
+    public void closeContinueOrRestartPanel() => hidePanel(continueOrRestart);
+    public void openPanelPause() => activePanel(pause);
+    public void closePanelPause() => hidePanel(pause);
+    public void openPanelRules() => activePanel(rules);
+    public void closePanelRules() => hidePanel(rules);
+    public void openPanelUniversal() => activePanel(universal);
+    public void closePanelUniversal() => hidePanel(universal);
+    public void openPanelCut() => activePanel(cut);
+    public void closePanelCut() => hidePanel(cut);
+    public void openPanelRecycle() => activePanel(recycle);
+    public void closePanelRecycle() => hidePanel(recycle);
+    public void openPanelDailyReward() => activePanel(dailyReward);
+    public void closePanelDailyReward() => hidePanel(dailyReward);
+    public void closePanelLeaderBoard() => hidePanel(leaderBoard);
+    public void openPanelCollect() => activePanel(collectCoin);
+    public void hidePanelCollect() => hidePanel(collectCoin);
+    public void openRestarPanel() => activePanel(restartGame);
+
+    public void soundClick() => AudioManager.Instance?.PlaySfx(VynGameUtils.SfxClickButton, true);
+
+    public void muteSound() => AudioManager.Instance?.SwitchSfxVolume();
+
+    public void adsPanel() => adsBt.Transform.ShakeRotation(0.05f, 90f, 10, 90f, true);
+
+    public void buttonRestartGame()
+    {
+        saveData.setStringDataRow(string.Empty);
+        World.Scenes.Load(VynGameUtils.PlayGameScene);
+    }
+
+    public void buttonContinue() => hidePanel(continueOrRestart);
+
+    public void buttonExitGame()
+    {
+        saveScene();
+        World.Scenes.Load(VynGameUtils.MenuGameScene);
+    }
+
+    /// <summary>Stores the board as the snapshot to resume, when it holds a game.</summary>
+    private void saveScene()
+    {
+        scene.levelGame = controll.levelGame;
+        scene.score = controll.score;
+        scene.scoreToNextLevel = controll.scoreToNextLevel;
+        scene.countCombo = controll.countCombo;
+        scene.countRow1 = controll.countRow1;
+        scene.countRow2 = controll.countRow2;
+        scene.countRow3 = controll.countRow3;
+        scene.countRow4 = controll.countRow4;
+        scene.countRow5 = controll.countRow5;
+        scene.B1 = controll.B1.Take(controll.countRow1).ToArray();
+        scene.B2 = controll.B2.Take(controll.countRow2).ToArray();
+        scene.B3 = controll.B3.Take(controll.countRow3).ToArray();
+        scene.B4 = controll.B4.Take(controll.countRow4).ToArray();
+        scene.B5 = controll.B5.Take(controll.countRow5).ToArray();
+        if (scene.HoldsGame)
+        {
+            saveData.setStringDataRow(SnapshotJson.Write(scene));
+        }
+    }
+}
