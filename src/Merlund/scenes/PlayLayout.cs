@@ -1,0 +1,32 @@
+namespace com.Qel.Merlund;
+
+/// <summary>Where the play scene puts things.</summary>
+/// <remarks>
+/// World: the camera is centred on the origin and 10 units tall (y from -5 to 5, x about -2.8 to 2.8).
+/// The columns stand at the board's fixed x values, rows from y 2.7 downward in steps of 0.4; a column of
+/// eleven cards reaches y -1.3. The ready cards wait below at y -3.05, out of reach of every drop zone, with
+/// the delete zone to their right; the booster buttons sit along the bottom edge. Depths: the backdrop at 20,
+/// column cards near 8, flying coins at 1, ready and dragged cards at 0, the HUD canvas at -5 (moved to 1
+/// while a card is held, so the card is drawn above it).
+/// Canvas units are world units times 96, origin at the centre.
+/// </remarks>
+internal static class PlayLayout
+{
+    public const float PixelsPerUnit = Canvas.UnitsPerWorldUnit;
+
+    public static readonly Vector3 LeftReady = new(-1.45f, -3.05f, 0f);
+    public static readonly Vector3 RightReady = new(0.1f, -3.05f, 0f);
+    public static readonly Vector2 DeleteZone = new(1.85f, -3.05f);
+
+    public static readonly Vector2 CardSprite = new(1.1f, 1.2f);
+    public static readonly Vector2 CardCollider = new(1.0f, 1.1f);
+
+    // Narrow zones: a card (0.85 units wide once scaled) can never touch two columns' zones at once.
+    public static readonly Vector2 ZoneCollider = new(0.2f, 1.6f);
+    public static readonly Vector2 DeleteCollider = new(1.0f, 1.0f);
+
+    public const float HudDepth = -5f;
+    public const float BackdropDepth = 20f;
+
+    public static Vector2 ToCanvas(Vector2 world) => world * PixelsPerUnit;
+}

@@ -1,0 +1,98 @@
+namespace com.Qel.Merlund;
+
+/// <summary>The panels of the play scene, all present from the start and hidden until opened.</summary>
+internal static class PlayPanels
+{
+    private static readonly Vector2 FrameSize = new(450f, 520f);
+    private static readonly Vector2 WideButton = new(300f, 78f);
+
+    public static void Build(World world, ControllButtonPlay panels, ControllGame controller)
+    {
+        var assets = world.Assets;
+        var hud = panels.Transform;
+        Sprite Sprite(string name) => assets.Sprite(name, WideButton.X, WideButton.Y);
+
+        panels.pause = Framed(hud, assets, "Pause", "PAUSED", out var pause);
+        Buttons.Text(pause, "Resume", new Vector2(0f, 110f), WideButton, Sprite(SpriteNames.ButtonGreen), "RESUME", panels.closePanelPause, panels);
+        var sound = Buttons.Text(pause, "Sound", new Vector2(0f, 20f), WideButton, Sprite(SpriteNames.ButtonBlue), string.Empty, panels.muteSound, panels);
+        panels._textSound = sound.GameObject.GetComponentInChildren<Label>();
+        Buttons.Text(pause, "Rules", new Vector2(0f, -70f), WideButton, Sprite(SpriteNames.ButtonBlue), "HOW TO PLAY", panels.openPanelRules, panels);
+        Buttons.Text(pause, "Restart", new Vector2(-80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonRed), "NEW", panels.buttonRestartGame,
+            panels, 26f);
+        Buttons.Text(pause, "Exit", new Vector2(80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
+            panels, 26f);
+
+        panels.rules = Framed(hud, assets, "Rules", "HOW TO PLAY", out var rules);
+        UiFactory.Label(rules, "RulesText", new Vector2(0f, 20f), new Vector2(400f, 300f),
+            "Drag the right card onto a column.\nTwo equal cards merge into\nthe next number, and merges chain.\n"
+            + "Make 8192 to clear it and\nraise your score multiplier.\nA column of 11 cards ends the game.",
+            22f, Palette.Text);
+        Buttons.Text(rules, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "GOT IT", panels.closePanelRules, panels);
+
+        panels.dailyReward = Framed(hud, assets, "DailyReward", "MISSIONS", out var missions);
+        var missionRows = new (int Level, Action<Label> Assign)[]
+        {
+            (5, l => controller.Ca5 = l), (8, l => controller.Ca8 = l), (10, l => controller.Ca10 = l),
+            (12, l => controller.Ca12 = l), (13, l => controller.Ca13 = l),
+        };
+        for (var i = 0; i < missionRows.Length; i++)
+        {
+            var (level, assign) = missionRows[i];
+            var y = 140f - i * 62f;
+            UiFactory.Label(missions, "Mission" + level, new Vector2(-10f, y + 14f), new Vector2(380f, 26f),
+                $"Merge ten {1 << level} cards", 22f, Palette.Title, TextAlign.Left);
+            var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(-10f, y - 12f), new Vector2(380f, 24f), string.Empty, 19f,
+                Palette.Dim, TextAlign.Left);
+            assign(progress);
+        }
+        Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelDailyReward, panels);
+
+        panels.restartGame = Framed(hud, assets, "RestartGame", "GAME OVER", out var over);
+        UiFactory.Label(over, "OverText", new Vector2(0f, 60f), new Vector2(400f, 120f), "A column overflowed.\nTry again!", 26f, Palette.Text);
+        Buttons.Text(over, "PlayAgain", new Vector2(0f, -130f), WideButton, Sprite(SpriteNames.ButtonGreen), "PLAY AGAIN", panels.buttonRestartGame, panels);
+
+        panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
+        UiFactory.Image(collect, "CollectCoinIcon", new Vector2(0f, 60f), new Vector2(120f, 120f), assets.Sprite(SpriteNames.Coin, 120f, 120f));
+        UiFactory.Label(collect, "CollectText", new Vector2(0f, -40f), new Vector2(400f, 40f), "Well merged! Coins for you.", 24f, Palette.Text);
+        Buttons.Text(collect, "Collect", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonGreen), "COLLECT", controller.collectButton, panels);
+
+        panels.cut = Offer(hud, assets, panels, "Cut", "CUT", "Remove any card from a column.", ControllGame.BoosterPrice,
+            controller.buyCutCard, panels.closePanelCut);
+        panels.recycle = Offer(hud, assets, panels, "Recycle", "DELETE", "Throw away the card in your hand.", ControllGame.BoosterPrice,
+            controller.buyDeleteCard, panels.closePanelRecycle);
+        panels.universal = Offer(hud, assets, panels, "Universal", "UNIVERSAL", "A card that merges with any card.",
+            ControllGame.UniversalCardPrice, controller.buyUniverCard, panels.closePanelUniversal);
+
+        panels.continueOrRestart = Framed(hud, assets, "ContinueOrRestart", "WELCOME BACK", out var resume);
+        UiFactory.Label(resume, "ResumeText", new Vector2(0f, 60f), new Vector2(400f, 80f), "Your last game is waiting.", 24f, Palette.Text);
+        Buttons.Text(resume, "Continue", new Vector2(0f, -60f), WideButton, Sprite(SpriteNames.ButtonGreen), "CONTINUE", panels.buttonContinue, panels);
+        Buttons.Text(resume, "NewGame", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonBlue), "NEW GAME", panels.buttonRestartGame, panels);
+
+        // Present and hidden; what they offer arrives with the advertising and game-services features.
+        panels.tips = Framed(hud, assets, "Tips", "FREE COINS", out _);
+        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out _);
+    }
+
+    private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title, string text,
+        int price, Action buy, Action close)
+    {
+        var panel = Framed(hud, assets, name, title, out var body);
+        UiFactory.Label(body, "OfferText", new Vector2(0f, 80f), new Vector2(400f, 60f), text, 24f, Palette.Text);
+        var buyButton = Buttons.Text(body, "Buy", new Vector2(0f, -30f), WideButton, assets.Sprite(SpriteNames.ButtonGreen, WideButton.X, WideButton.Y),
+            $"BUY  {price}", buy, panels);
+        UiFactory.Image(buyButton.Transform, "PriceCoin", new Vector2(100f, 0f), new Vector2(36f, 36f), assets.Sprite(SpriteNames.Coin, 36f, 36f));
+        Buttons.Text(body, "Close", new Vector2(0f, -130f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
+            "NO, THANKS", close, panels);
+        return panel;
+    }
+
+    /// <summary>A hidden panel with a framed box and a title; <paramref name="body"/> receives the box to fill.</summary>
+    private static Panel Framed(Transform hud, AssetLibrary assets, string name, string title, out Transform body)
+    {
+        var panel = UiFactory.Panel(hud, name, shown: false);
+        var frame = UiFactory.Image(panel.Transform, name + "Frame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y));
+        UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(400f, 56f), title, 44f, Palette.Title);
+        body = frame.Transform;
+        return panel;
+    }
+}
