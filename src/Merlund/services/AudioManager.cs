@@ -196,6 +196,9 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
     private void StoreSwitch(string key, bool value) => World.SecurePreferences.SetInt(key, value ? 1 : 0);
 
     // The mirror has nowhere to write when the scene gives the data manager no controller; that is allowed.
-    private static VynCoreDataInfo? CoreRecord() =>
-        SaveLoadDataManager.IsInstanceValid() ? SaveLoadDataManager.Instance.DataController?.CoreDataInfo : null;
+    // A manager placed in the scene counts even before anything has asked for it; none is created just to mirror.
+    private VynCoreDataInfo? CoreRecord() =>
+        SaveLoadDataManager.IsInstanceValid() || World.FindFirst<SaveLoadDataManager>() is not null
+            ? SaveLoadDataManager.Instance.DataController?.CoreDataInfo
+            : null;
 }
