@@ -79,7 +79,11 @@ public sealed partial class World : IDisposable
             Time.InPhysicsStep = true;
             foreach (var component in Running())
             {
-                component.FixedUpdate();
+                // One switched off or destroyed earlier in this step gets no more steps.
+                if (component.IsActiveAndEnabled)
+                {
+                    component.FixedUpdate();
+                }
             }
             Physics.Step(ActiveColliders());
             Time.InPhysicsStep = false;
@@ -92,7 +96,10 @@ public sealed partial class World : IDisposable
         RunPendingStarts();
         foreach (var component in Running())
         {
-            component.Update();
+            if (component.IsActiveAndEnabled)
+            {
+                component.Update();
+            }
         }
 
         // 6. Routines and delayed calls whose waits have ended.
