@@ -1,0 +1,9 @@
+namespace Merlund.Desktop.Hosting;
+
+/// <summary>The program's exit codes, so scripts can tell a bad command line from a failed run.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int BadOptions = 2;
+}

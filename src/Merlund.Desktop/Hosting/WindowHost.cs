@@ -1,0 +1,131 @@
+using Merlund.Desktop.Audio;
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Audio;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Rendering;
+using Merlund.Engine.Runtime;
+using Merlund.Hosting;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Merlund.Desktop.Hosting;
+
+/// <summary>The game in a resizable portrait window: initialisation, then the loop (update, then draw), then de-initialisation.</summary>
+public sealed class WindowHost
+{
+    public const string Title = "Merlund";
+
+    // Runs that stop after a set number of frames advance by a fixed step, so their pictures are repeatable.
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly HostOptions _options;
+
+    public WindowHost(HostOptions options) => _options = options;
+
+    /// <summary>Drawing counts (items, texture switches) of the last frame and in all, for benchmarks.</summary>
+    public DrawStats Stats { get; } = new();
+
+    public int Run()
+    {
+        // Initialisation
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, Title);
+        Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
+        Raylib.SetTargetFPS(60);
+        var log = new Log();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var audio = OpenAudio(assets, log);
+        var world = GameBootstrap.Start(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log);
+        var text = TextPainter.Load(world.Assets.Directory, log);
+        var sprites = new SpriteSource(world.Assets.Directory, new PlaceholderArtist(text.LoadedFont), log);
+        var painter = new WorldPainter(sprites, text, Stats);
+        var pointer = new PointerFeed();
+        var exitCode = ExitCodes.Success;
+        if (_options.Scene is { } scene && !world.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"Merlund: there is no scene named '{scene}' (scenes: {string.Join(", ", world.Scenes.Names)})");
+            exitCode = ExitCodes.BadOptions;
+        }
+
+        // Main loop
+        var frame = 0;
+        while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose())
+        {
+            // Update
+            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            KeepCameraOnVirtualScreen(world);
+            pointer.Feed(world.Input, letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            world.RunFrame(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
+            frame++;
+            if (frame == 1 && _options.Scene is { } next)
+            {
+                world.Scenes.Load(next);
+            }
+            KeepCameraOnVirtualScreen(world);
+            var mapping = new ScreenMapping(world.MainCamera, letterbox);
+            var items = DrawList.Build(world);
+            var lastFrame = frame == _options.Frames;
+
+            // Draw
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            var (x, y, width, height) = letterbox.WindowArea;
+            Raylib.BeginScissorMode(x, y, width, height);
+            painter.Draw(items, mapping);
+            Raylib.EndScissorMode();
+            if (lastFrame && _options.ScreenshotPath is { } shot && !ScreenCapture.Save(shot))
+            {
+                Console.Error.WriteLine($"Merlund: the screenshot could not be written to '{shot}'");
+                exitCode = ExitCodes.Failure;
+            }
+            Raylib.EndDrawing();
+            if (lastFrame)
+            {
+                log.Info($"ran {frame} frames; last frame: {Stats.Items} items, {Stats.TextureSwitches} texture switches; "
+                    + $"{(double)Stats.TotalTextureSwitches / Stats.Frames:0.#} texture switches a frame on average");
+                break;
+            }
+        }
+        if (exitCode == ExitCodes.Success && _options.Frames is { } frames && frame < frames)
+        {
+            Console.Error.WriteLine($"Merlund: the window closed after {frame} of {frames} frames");
+            exitCode = ExitCodes.Failure;
+        }
+
+        // De-initialisation
+        world.Dispose();
+        text.Dispose();
+        sprites.Dispose();
+        (audio as IDisposable)?.Dispose();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static IAudioBackend OpenAudio(string assetsDirectory, Log log)
+    {
+        // Raylib's own warning would be a second line saying the same thing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioBackend(new ClipLoader(assetsDirectory, log));
+        }
+        log.Info("no audio device: the game runs silent");
+        return new SilentAudioBackend();
+    }
+
+    /// <summary>The camera maps onto the virtual screen; the letterbox alone deals with the window's real size.</summary>
+    private static void KeepCameraOnVirtualScreen(World world)
+    {
+        if (world.MainCamera is { } camera)
+        {
+            camera.ScreenSize = Letterbox.VirtualSize;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Merlund.Desktop.Hosting;
+
+namespace Merlund.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Merlund: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return ExitCodes.Success;
+        }
+        return new WindowHost(options).Run();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Merlund.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using EngineColor = Merlund.Engine.Rendering.Color;
+
+namespace Merlund.Desktop.Rendering;
+
+/// <summary>Draws the engine's draw items, back to front, straight into the window.</summary>
+public sealed class WorldPainter
+{
+    private readonly SpriteSource _sprites;
+    private readonly TextPainter _text;
+
+    public WorldPainter(SpriteSource sprites, TextPainter text, DrawStats stats)
+    {
+        _sprites = sprites;
+        _text = text;
+        Stats = stats;
+    }
+
+    public DrawStats Stats { get; }
+
+    public void Draw(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
+    {
+        Stats.BeginFrame();
+        foreach (var item in items)
+        {
+            if (item.Color.A == 0)
+            {
+                continue;
+            }
+            var centre = mapping.ToWindow(item.Center);
+            var size = item.Size * mapping.PixelsPerUnit;
+            // The engine turns counter-clockwise with y up; the window's y points down.
+            var rotation = -item.AngleZ;
+            var tint = ToRaylib(item.Color);
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite when item.Sprite is { } sprite:
+                    DrawSprite(_sprites.Texture(sprite), centre, size, rotation, item.FillAmount, tint);
+                    break;
+                case DrawKind.Sprite or DrawKind.Rectangle:
+                    DrawRectangle(centre, size, rotation, item.FillAmount, tint);
+                    break;
+                case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
+                    Stats.Drew(_text.TextureId);
+                    _text.Draw(item.Text, centre, Vector2.Abs(size), item.FontSize * mapping.PixelsPerUnit, item.Align, rotation, tint);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(Texture2D texture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint)
+    {
+        fill = Math.Clamp(fill, 0f, 1f);
+        var width = MathF.Abs(size.X);
+        var height = MathF.Abs(size.Y);
+        if (fill <= 0f || width <= 0f || height <= 0f)
+        {
+            return;
+        }
+        Stats.Drew(texture.Id);
+        // A negative size mirrors the picture: a negative source width or height flips it.
+        var source = new Rectangle(0f, 0f, texture.Width * fill * MathF.Sign(size.X), texture.Height * MathF.Sign(size.Y));
+        // The filled part starts at the left edge; the origin keeps the turn about the whole rectangle's centre.
+        var destination = new Rectangle(centre.X, centre.Y, width * fill, height);
+        Raylib.DrawTexturePro(texture, source, destination, new Vector2(width / 2f, height / 2f), rotation, tint);
+    }
+
+    private void DrawRectangle(Vector2 centre, Vector2 size, float rotation, float fill, Color tint)
+    {
+        var width = MathF.Abs(size.X) * Math.Clamp(fill, 0f, 1f);
+        var height = MathF.Abs(size.Y);
+        if (width <= 0f || height <= 0f)
+        {
+            return;
+        }
+        Stats.Drew(Raylib.GetShapesTexture().Id);
+        var rectangle = new Rectangle(centre.X, centre.Y, width, height);
+        Raylib.DrawRectanglePro(rectangle, new Vector2(MathF.Abs(size.X) / 2f, height / 2f), rotation, tint);
+    }
+
+    private static Color ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
+}

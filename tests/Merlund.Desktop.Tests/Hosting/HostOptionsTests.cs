@@ -1,0 +1,46 @@
+using Merlund.Desktop.Hosting;
+
+namespace Merlund.Desktop.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var ok = HostOptions.TryParse(
+            ["--data-dir", "saves", "--seed", "-7", "--scene", "PlayGame", "--screenshot", "shots/a.png", "--frames", "12"],
+            out var options, out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("PlayGame", options.Scene);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
+        Assert.Equal(12, options.Frames);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_waits_the_default_number_of_frames()
+    {
+        Assert.True(HostOptions.TryParse(["--screenshot=menu.png", "--help"], out var options, out _));
+
+        Assert.Equal(HostOptions.DefaultScreenshotFrames, options.Frames);
+        Assert.True(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--seed", "many", "--seed")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--screenshot", "shot.jpg", ".png")]
+    [InlineData("--data-dir", null, "--data-dir")]
+    [InlineData("--fullscreen", null, "--fullscreen")]
+    [InlineData("menu", null, "menu")]
+    public void A_bad_command_line_is_refused_with_a_reason_naming_the_culprit(string first, string? second, string named)
+    {
+        string[] args = second is null ? [first] : [first, second];
+
+        Assert.False(HostOptions.TryParse(args, out _, out var error));
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Merlund.Desktop.Tests.Window;
+
+/// <summary>Runs the real program, the copy built beside the tests, as a separate process.</summary>
+public static class DesktopProgram
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public static string AssemblyPath => typeof(Merlund.Desktop.Program).Assembly.Location;
+
+    /// <param name="inWindow">True when the run opens a window: it then goes under xvfb-run when there is one.</param>
+    public static ProgramResult Run(IEnumerable<string> args, bool inWindow)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        if (inWindow && WindowEnvironment.XvfbRun is { } xvfbRun)
+        {
+            start.FileName = xvfbRun;
+            // A screen larger than the window, so none of it lies off screen.
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        var exited = process.WaitForExit(Timeout);
+        if (!exited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        return new ProgramResult(exited ? process.ExitCode : -1, !exited, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace Merlund.Desktop.Tests.Window;
+
+/// <summary>The pixels of a PNG file as packed 0xRRGGBB values, row by row from the top.</summary>
+public sealed class Screenshot
+{
+    private readonly int[] _rgb;
+
+    private Screenshot(int width, int height, int[] rgb)
+    {
+        Width = width;
+        Height = height;
+        _rgb = rgb;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Decodes with the same library the program uses; decoding needs no window.</summary>
+    public static Screenshot Load(string path)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(Raylib.IsImageValid(image), $"'{path}' is not a readable image");
+            var rgb = new int[image.Width * image.Height];
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    rgb[y * image.Width + x] = (c.R << 16) | (c.G << 8) | c.B;
+                }
+            }
+            return new Screenshot(image.Width, image.Height, rgb);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public int DistinctColours() => _rgb.Distinct().Count();
+
+    /// <summary>The pixels of a rectangle (x, y, width, height).</summary>
+    public IEnumerable<int> Area(int x, int y, int width, int height) =>
+        Enumerable.Range(y, height).SelectMany(row => Enumerable.Range(x, width).Select(column => _rgb[row * Width + column]));
+
+    /// <summary>Sum of the channel differences between two packed colours (0 to 765).</summary>
+    public static int Difference(int a, int b) =>
+        Math.Abs((a >> 16) - (b >> 16)) + Math.Abs(((a >> 8) & 255) - ((b >> 8) & 255)) + Math.Abs((a & 255) - (b & 255));
+}
