@@ -12,7 +12,7 @@ namespace Merlund.Engine.Runtime;
 /// </remarks>
 public sealed class AssetLibrary
 {
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, float Width, float Height), Sprite> _sprites = new();
     private readonly Dictionary<string, SoundClip> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset?> _texts = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -29,13 +29,13 @@ public sealed class AssetLibrary
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
     public IReadOnlyCollection<SoundClip> Sounds => _sounds.Values;
 
-    /// <summary>The sprite of this name; the size given the first time it is asked for is kept.</summary>
+    /// <summary>The sprite of this name at this size; one picture may be asked for at several sizes (a coin in the world and on a panel).</summary>
     public Sprite Sprite(string name, float width, float height)
     {
-        if (!_sprites.TryGetValue(name, out var sprite))
+        if (!_sprites.TryGetValue((name, width, height), out var sprite))
         {
             sprite = new Sprite(name, width, height);
-            _sprites[name] = sprite;
+            _sprites[(name, width, height)] = sprite;
         }
         return sprite;
     }

@@ -181,6 +181,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         controll.C2 = null;
         controll.newCard = true;
         controll.checkCombo = true;
+        World.Log.Info($"card of level {Level} joined column {number}");
     }
 
     public void OnPointerDown(PointerEvent e)
@@ -236,6 +237,9 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         {
             Destroy(GameObject);
             controll.deleteCard = false;
+            // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
+            controll.accepDelete = false;
+            SetDeleteButtonColor(Color.White);
             controll.newCard = true;
             controll.checkNextBox();
             controll.saveData.setDeleteCard(controll.countDelete - 1);
