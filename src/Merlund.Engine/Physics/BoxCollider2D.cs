@@ -10,8 +10,13 @@ public sealed class BoxCollider2D : Component
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; }
 
-    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    internal int Id { get; private set; } = NextId();
     private static int _nextId;
+
+    private static int NextId() => Interlocked.Increment(ref _nextId);
+
+    // A copy made from a template is a collider of its own, so overlaps tell it apart from its template.
+    internal override void OnCloned() => Id = NextId();
 
     public bool HasBody => GameObject.GetComponent<PhysicsBody2D>() is { IsActiveAndEnabled: true };
 

@@ -53,6 +53,22 @@ public sealed class OverlapTests : IDisposable
         Assert.Equal(["card end zone", "zone end card"], _log);
     }
 
+    [Fact]
+    public void Regression_copies_of_one_template_shared_its_collider_identity_so_only_one_overlap_was_reported()
+    {
+        var template = GameObject.CreateTemplate("card");
+        template.AddComponent<BoxCollider2D>().IsTrigger = true;
+        template.AddComponent<Listener>(l => l.Log = _log);
+        Make("zone", Vector3.Zero, body: true, trigger: true);
+
+        World.Instantiate(template, Inside, Quaternion.Identity);
+        World.Instantiate(template, -Inside, Quaternion.Identity);
+        _t.Frames(1);
+
+        // The copies log into lists of their own (lists are copied), so the zone's side tells the story.
+        Assert.Equal(2, _log.Count(line => line == "zone start card"));
+    }
+
     [Theory]
     [InlineData(true, false, false, true, true)]
     [InlineData(false, true, false, true, true)]
