@@ -235,10 +235,8 @@ public sealed partial class ControllGame : Component
         }
         nowLevel.Text = levelGame.ToString();
         nextLevel.Text = (levelGame + 1).ToString();
-        if (levelGame <= 8)
-        {
-            moreCard = levelGame;
-        }
+        // Capped rather than followed only up to 8: a resumed game can start above level 8.
+        moreCard = Math.Min(levelGame, 8);
     }
 
     private void updateDeleteButton()
