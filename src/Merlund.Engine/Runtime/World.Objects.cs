@@ -359,6 +359,17 @@ public sealed partial class World
         Scheduler.Prune();
     }
 
+    private void DestroyEverything()
+    {
+        foreach (var go in _objects.Where(o => o.Transform.Parent is null).ToArray())
+        {
+            MarkPending(go);
+            DestroyNow(go);
+        }
+        _destroyQueue.Clear();
+        Scheduler.Prune();
+    }
+
     /// <summary>The first component of type T on an active object of the loaded scenes, or null.</summary>
     public T? FindFirst<T>() where T : class
     {

@@ -118,8 +118,10 @@ public sealed partial class World : IDisposable
 
     private float _physicsAccumulator;
 
+    /// <summary>Ends the world: every object is destroyed (so components can store what they still hold), then the stores are saved.</summary>
     public void Dispose()
     {
+        DestroyEverything();
         Preferences.Save();
         SecurePreferences.Save();
         Web.Dispose();
