@@ -1,3 +1,4 @@
+using Merlund.Desktop.Bench;
 using Merlund.Desktop.Hosting;
 
 namespace Merlund.Desktop;
@@ -17,6 +18,6 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
-        return new WindowHost(options).Run();
+        return options.Bench ? BenchRunner.Run(options) : new WindowHost(options).Run();
     }
 }

@@ -2,11 +2,8 @@ using Merlund.Desktop.Audio;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
-using Merlund.Engine.Rendering;
-using Merlund.Engine.Runtime;
 using Merlund.Hosting;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Merlund.Desktop.Hosting;
 
@@ -22,8 +19,8 @@ public sealed class WindowHost
 
     public WindowHost(HostOptions options) => _options = options;
 
-    /// <summary>Drawing counts (items, texture switches) of the last frame and in all, for benchmarks.</summary>
-    public DrawStats Stats { get; } = new();
+    /// <summary>The painter of the sprites that have no file among the assets; the one place that picks the art.</summary>
+    public static ISpriteArtist CreateArtist(Font? font) => new PlaceholderArtist(font);
 
     public int Run()
     {
@@ -36,11 +33,9 @@ public sealed class WindowHost
         var log = new Log();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = OpenAudio(assets, log);
-        var world = GameBootstrap.Start(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log);
-        var text = TextPainter.Load(world.Assets.Directory, log);
-        var sprites = new SpriteSource(world.Assets.Directory, new PlaceholderArtist(text.LoadedFont), log);
-        var painter = new WorldPainter(sprites, text, Stats);
-        var pointer = new PointerFeed();
+        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
+        var world = screen.World;
+        var stats = screen.Stats;
         var exitCode = ExitCodes.Success;
         if (_options.Scene is { } scene && !world.Scenes.Exists(scene))
         {
@@ -53,27 +48,17 @@ public sealed class WindowHost
         while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose())
         {
             // Update
-            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            KeepCameraOnVirtualScreen(world);
-            pointer.Feed(world.Input, letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
-            world.RunFrame(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
+            screen.Update(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
             frame++;
             if (frame == 1 && _options.Scene is { } next)
             {
                 world.Scenes.Load(next);
             }
-            KeepCameraOnVirtualScreen(world);
-            var mapping = new ScreenMapping(world.MainCamera, letterbox);
-            var items = DrawList.Build(world);
             var lastFrame = frame == _options.Frames;
 
             // Draw
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            var (x, y, width, height) = letterbox.WindowArea;
-            Raylib.BeginScissorMode(x, y, width, height);
-            painter.Draw(items, mapping);
-            Raylib.EndScissorMode();
+            screen.Draw();
             if (lastFrame && _options.ScreenshotPath is { } shot && !ScreenCapture.Save(shot))
             {
                 Console.Error.WriteLine($"Merlund: the screenshot could not be written to '{shot}'");
@@ -82,8 +67,8 @@ public sealed class WindowHost
             Raylib.EndDrawing();
             if (lastFrame)
             {
-                log.Info($"ran {frame} frames; last frame: {Stats.Items} items, {Stats.TextureSwitches} texture switches; "
-                    + $"{(double)Stats.TotalTextureSwitches / Stats.Frames:0.#} texture switches a frame on average");
+                log.Info($"ran {frame} frames; last frame: {stats.Items} items, {stats.TextureSwitches} texture switches, "
+                    + $"{stats.DrawCalls} draw calls; {(double)stats.TotalDrawCalls / stats.Frames:0.#} draw calls a frame on average");
                 break;
             }
         }
@@ -94,9 +79,7 @@ public sealed class WindowHost
         }
 
         // De-initialisation
-        world.Dispose();
-        text.Dispose();
-        sprites.Dispose();
+        screen.Dispose();
         (audio as IDisposable)?.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -118,14 +101,5 @@ public sealed class WindowHost
         }
         log.Info("no audio device: the game runs silent");
         return new SilentAudioBackend();
-    }
-
-    /// <summary>The camera maps onto the virtual screen; the letterbox alone deals with the window's real size.</summary>
-    private static void KeepCameraOnVirtualScreen(World world)
-    {
-        if (world.MainCamera is { } camera)
-        {
-            camera.ScreenSize = Letterbox.VirtualSize;
-        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -5,58 +6,106 @@ using Sprite = Merlund.Engine.Rendering.Sprite;
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// Textures by sprite name, made on first use: sprites/NAME.png among the assets when there is one,
-/// so that art can be dropped in as files, or else the artist's picture.
+/// Sprite pictures by name (see <see cref="SpritePictures"/>), drawn from one atlas with the font's glyphs and a
+/// white block for shapes. A name first met between two refreshes is drawn from a texture of its own until the
+/// next refresh packs it in.
 /// </summary>
 public sealed class SpriteSource : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly string _spritesDirectory;
-    private readonly ISpriteArtist _artist;
+    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _loose = new(StringComparer.Ordinal);
+    private readonly SpritePictures _pictureMaker;
+    private readonly TextPainter _text;
     private readonly Log _log;
+    private SpriteAtlas? _atlas;
+    private bool _unpacked;
 
-    public SpriteSource(string assetsDirectory, ISpriteArtist artist, Log log)
+    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, Log log)
     {
-        _spritesDirectory = Path.Combine(assetsDirectory, "sprites");
-        _artist = artist;
+        _pictureMaker = new SpritePictures(assetsDirectory, artist, log);
+        _text = text;
         _log = log;
     }
 
-    public Texture2D Texture(Sprite sprite)
+    /// <summary>The atlas packed last; null before the first refresh.</summary>
+    public SpriteAtlas? Atlas => _atlas;
+
+    public int Repacks { get; private set; }
+
+    /// <summary>Makes the pictures of names not seen before and, when there were any, packs a new atlas.</summary>
+    /// <returns>Whether the atlas was packed again.</returns>
+    public bool Refresh(IEnumerable<Sprite> sprites)
     {
-        if (!_textures.TryGetValue(sprite.Name, out var texture))
+        // One picture per name, painted for the largest size it is asked at, so no use of it is enlarged.
+        var fresh = sprites.Where(s => !_pictures.ContainsKey(s.Name)).GroupBy(s => s.Name, StringComparer.Ordinal)
+            .Select(g => g.MaxBy(s => Area(PlaceholderArt.PixelSize(s.Size)))!).ToList();
+        if (fresh.Count == 0 && !_unpacked && _atlas is not null)
         {
-            texture = Load(sprite);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            _textures[sprite.Name] = texture;
+            return false;
         }
-        return texture;
+        var started = Stopwatch.GetTimestamp();
+        foreach (var sprite in fresh)
+        {
+            _pictures[sprite.Name] = _pictureMaker.Make(sprite);
+        }
+        var painted = Stopwatch.GetElapsedTime(started);
+        var atlas = SpriteAtlas.Build(_pictures, _text.FontPicture);
+        _atlas?.Dispose();
+        _atlas = atlas;
+        _unpacked = false;
+        Repacks++;
+        _text.Bind(atlas.Texture, atlas.FontOrigin);
+        Raylib.SetShapesTexture(atlas.Texture, atlas.White);
+        foreach (var name in _loose.Keys.Where(name => !atlas.LeftOut.Contains(name)).ToList())
+        {
+            Raylib.UnloadTexture(_loose[name]);
+            _loose.Remove(name);
+        }
+        if (atlas.LeftOut.Count > 0)
+        {
+            _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
+        }
+        _log.Info($"sprite atlas packed: {_pictures.Count - atlas.LeftOut.Count} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
+            + $"({fresh.Count} painted in {painted.TotalMilliseconds:0} ms, packed in {(Stopwatch.GetElapsedTime(started) - painted).TotalMilliseconds:0} ms)");
+        return true;
     }
 
-    private Texture2D Load(Sprite sprite)
+    /// <summary>The texture to draw a sprite from and the part of it that holds the sprite's picture.</summary>
+    public (Texture2D Texture, Rectangle Source) Find(Sprite sprite)
     {
-        var path = Path.Combine(_spritesDirectory, sprite.Name + ".png");
-        if (File.Exists(path))
+        if (_atlas is { } atlas && atlas.TryFind(sprite.Name, out var source))
         {
-            var loaded = Raylib.LoadTexture(path);
-            if (Raylib.IsTextureValid(loaded))
-            {
-                return loaded;
-            }
-            _log.Warning($"sprite file '{path}' could not be read; drawing a placeholder");
+            return (atlas.Texture, source);
         }
-        var image = _artist.Draw(sprite);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
+        if (!_loose.TryGetValue(sprite.Name, out var texture))
+        {
+            if (!_pictures.TryGetValue(sprite.Name, out var picture))
+            {
+                picture = _pictureMaker.Make(sprite);
+                _pictures[sprite.Name] = picture;
+                _unpacked = true;
+            }
+            var image = picture.ToImage();
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            _loose[sprite.Name] = texture;
+        }
+        return (texture, new Rectangle(0f, 0f, texture.Width, texture.Height));
     }
+
+    private static int Area((int Width, int Height) size) => size.Width * size.Height;
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        // Raylib's own white pixel again: the atlas is about to go.
+        Raylib.SetShapesTexture(default, default);
+        _atlas?.Dispose();
+        _atlas = null;
+        foreach (var texture in _loose.Values)
         {
             Raylib.UnloadTexture(texture);
         }
-        _textures.Clear();
+        _loose.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Raylib_cs;
@@ -6,25 +7,38 @@ using Color = Raylib_cs.Color;
 
 namespace Merlund.Desktop.Rendering;
 
-/// <summary>Draws text with one font loaded large and scaled down, so it stays crisp at any window size.</summary>
-public sealed class TextPainter : IDisposable
+/// <summary>
+/// Draws text with one font loaded large and scaled down, so it stays crisp at any window size. Once bound to
+/// the sprite atlas, its glyphs come from there, so text and sprites share a texture.
+/// </summary>
+public sealed unsafe class TextPainter : IDisposable
 {
     public const int LoadedSize = 96;
     public const string FontFile = "DejaVuSans-Bold.ttf";
 
-    private readonly Font _font;
+    private readonly Font _loaded;
     private readonly bool _owned;
+    private Font _font;
+    private Rectangle* _atlasRecs;
 
     private TextPainter(Font font, bool owned)
     {
+        _loaded = font;
         _font = font;
         _owned = owned;
+        FontPicture = ReadAtlasImage(font);
     }
 
     public uint TextureId => _font.Texture.Id;
 
-    /// <summary>The loaded font; null when only the built-in one could be had.</summary>
-    public Font? LoadedFont => _owned ? _font : null;
+    /// <summary>The font drawn with: its glyphs in the sprite atlas once bound.</summary>
+    public Font Font => _font;
+
+    /// <summary>The loaded font, its glyph images in memory; null when only the built-in one could be had.</summary>
+    public Font? LoadedFont => _owned ? _loaded : null;
+
+    /// <summary>The font's own atlas image, to be copied into the sprite atlas.</summary>
+    public Picture FontPicture { get; }
 
     public static TextPainter Load(string assetsDirectory, Log log)
     {
@@ -35,9 +49,8 @@ public sealed class TextPainter : IDisposable
             var font = Raylib.LoadFontEx(path, LoadedSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
-                // Mipmaps keep small text smooth: the atlas is drawn at a fraction of its size.
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Drawn from the sprite atlas once bound, which is before the first frame; the filter is for until then.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new TextPainter(font, owned: true);
             }
         }
@@ -45,15 +58,38 @@ public sealed class TextPainter : IDisposable
         return new TextPainter(Raylib.GetFontDefault(), owned: false);
     }
 
+    /// <summary>Glyphs Raylib draws for the text: one quad each, blanks and line breaks drawing nothing.</summary>
+    public static int GlyphCount(string text) => text.Count(c => c is not (' ' or '\t' or '\n' or '\r'));
+
+    /// <summary>Draws from now on with the copy of the font's atlas image that lies at <paramref name="origin"/> in <paramref name="atlas"/>.</summary>
+    public void Bind(Texture2D atlas, (int X, int Y) origin)
+    {
+        if (_atlasRecs == null)
+        {
+            _atlasRecs = (Rectangle*)NativeMemory.Alloc((nuint)_loaded.GlyphCount, (nuint)sizeof(Rectangle));
+        }
+        for (var i = 0; i < _loaded.GlyphCount; i++)
+        {
+            var r = _loaded.Recs[i];
+            _atlasRecs[i] = new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
+        }
+        // Same glyph metrics and images; only the texture and where each glyph lies in it change.
+        _font = _loaded;
+        _font.Texture = atlas;
+        _font.Recs = _atlasRecs;
+    }
+
     /// <summary>Draws the lines of <paramref name="text"/> inside the rectangle, centred vertically.</summary>
     /// <param name="centre">Centre of the rectangle in window pixels.</param>
     /// <param name="size">Size of the rectangle in window pixels.</param>
     /// <param name="lineHeight">Height of one line in window pixels.</param>
     /// <param name="rotation">Degrees, clockwise on the screen, about the rectangle's centre.</param>
-    public void Draw(string text, Vector2 centre, Vector2 size, float lineHeight, TextAlign align, float rotation, Color tint)
+    /// <returns>The glyphs drawn: one quad each.</returns>
+    public int Draw(string text, Vector2 centre, Vector2 size, float lineHeight, TextAlign align, float rotation, Color tint)
     {
         var lines = text.Split('\n');
         var top = -lines.Length * lineHeight / 2f;
+        var glyphs = 0;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
@@ -61,6 +97,7 @@ public sealed class TextPainter : IDisposable
             {
                 continue;
             }
+            glyphs += GlyphCount(line);
             var width = Raylib.MeasureTextEx(_font, line, lineHeight, 0f).X;
             var left = align switch
             {
@@ -80,13 +117,40 @@ public sealed class TextPainter : IDisposable
                 Raylib.DrawTextPro(_font, line, centre, -offset, rotation, lineHeight, 0f, tint);
             }
         }
+        return glyphs;
     }
 
     public void Dispose()
     {
+        _font = _loaded;
+        if (_atlasRecs != null)
+        {
+            NativeMemory.Free(_atlasRecs);
+            _atlasRecs = null;
+        }
         if (_owned)
         {
-            Raylib.UnloadFont(_font);
+            Raylib.UnloadFont(_loaded);
+        }
+    }
+
+    /// <summary>The font's atlas image, cut down to the glyphs and their padding: the rest is empty and would only take room.</summary>
+    private static Picture ReadAtlasImage(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            var (right, bottom) = (1f, 1f);
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                right = MathF.Max(right, font.Recs[i].X + font.Recs[i].Width + font.GlyphPadding);
+                bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
+            }
+            return Picture.FromImage(image).Crop((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

@@ -6,7 +6,7 @@ using EngineColor = Merlund.Engine.Rendering.Color;
 
 namespace Merlund.Desktop.Rendering;
 
-/// <summary>Draws the engine's draw items, back to front, straight into the window.</summary>
+/// <summary>Draws the engine's draw items, back to front, straight into the window; sprites, text and shapes all come from the atlas.</summary>
 public sealed class WorldPainter
 {
     private readonly SpriteSource _sprites;
@@ -38,20 +38,20 @@ public sealed class WorldPainter
             switch (item.Kind)
             {
                 case DrawKind.Sprite when item.Sprite is { } sprite:
-                    DrawSprite(_sprites.Texture(sprite), centre, size, rotation, item.FillAmount, tint);
+                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint);
                     break;
                 case DrawKind.Sprite or DrawKind.Rectangle:
                     DrawRectangle(centre, size, rotation, item.FillAmount, tint);
                     break;
                 case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
-                    Stats.Drew(_text.TextureId);
-                    _text.Draw(item.Text, centre, Vector2.Abs(size), item.FontSize * mapping.PixelsPerUnit, item.Align, rotation, tint);
+                    var glyphs = _text.Draw(item.Text, centre, Vector2.Abs(size), item.FontSize * mapping.PixelsPerUnit, item.Align, rotation, tint);
+                    Stats.DrewText(_text.TextureId, glyphs);
                     break;
             }
         }
     }
 
-    private void DrawSprite(Texture2D texture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint)
+    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint)
     {
         fill = Math.Clamp(fill, 0f, 1f);
         var width = MathF.Abs(size.X);
@@ -60,12 +60,13 @@ public sealed class WorldPainter
         {
             return;
         }
-        Stats.Drew(texture.Id);
-        // A negative size mirrors the picture: a negative source width or height flips it.
-        var source = new Rectangle(0f, 0f, texture.Width * fill * MathF.Sign(size.X), texture.Height * MathF.Sign(size.Y));
+        Stats.DrewSprite(picture.Texture.Id);
+        var region = picture.Region;
+        // A negative size mirrors the picture: a negative source width or height flips it within its region.
+        var source = new Rectangle(region.X, region.Y, region.Width * fill * MathF.Sign(size.X), region.Height * MathF.Sign(size.Y));
         // The filled part starts at the left edge; the origin keeps the turn about the whole rectangle's centre.
         var destination = new Rectangle(centre.X, centre.Y, width * fill, height);
-        Raylib.DrawTexturePro(texture, source, destination, new Vector2(width / 2f, height / 2f), rotation, tint);
+        Raylib.DrawTexturePro(picture.Texture, source, destination, new Vector2(width / 2f, height / 2f), rotation, tint);
     }
 
     private void DrawRectangle(Vector2 centre, Vector2 size, float rotation, float fill, Color tint)
@@ -76,7 +77,7 @@ public sealed class WorldPainter
         {
             return;
         }
-        Stats.Drew(Raylib.GetShapesTexture().Id);
+        Stats.DrewRectangle(Raylib.GetShapesTexture().Id);
         var rectangle = new Rectangle(centre.X, centre.Y, width, height);
         Raylib.DrawRectanglePro(rectangle, new Vector2(MathF.Abs(size.X) / 2f, height / 2f), rotation, tint);
     }

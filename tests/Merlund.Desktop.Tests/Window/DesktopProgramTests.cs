@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Merlund.Desktop.Bench;
+
 namespace Merlund.Desktop.Tests.Window;
 
 public sealed class DesktopProgramTests : IDisposable
@@ -17,10 +21,30 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 64, $"only {image.DistinctColours()} colours: the window looks blank");
         // The menu's title label spans x 20-520, y 170-290 of the virtual screen; the top strip holds only background.
-        var background = Average(image.Area(0, 0, 540, 40));
+        var background = Screenshot.Average(image.Area(0, 0, 540, 40));
         var title = image.Area(20, 170, 500, 120).ToList();
         var inked = title.Count(pixel => Screenshot.Difference(pixel, background) > 90);
         Assert.True(inked > title.Count * 3 / 100, $"{inked} of {title.Count} title pixels stand out from the background");
+    }
+
+    [WindowFact]
+    public void The_full_board_with_a_panel_is_drawn_from_one_texture_in_a_handful_of_draw_calls()
+    {
+        Assert.True(WindowEnvironment.CanOpenWindow, WindowEnvironment.MissingMessage);
+        var data = Path.Combine(_folder, "data");
+        BenchBoard.Store(data);
+        var shot = Path.Combine(_folder, "board.png");
+
+        var run = DesktopProgram.Run(["--scene", "PlayGame", "--data-dir", data, "--seed", "1", "--screenshot", shot, "--frames", "60"], inWindow: true);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var counts = Regex.Match(run.Error, @"last frame: (\d+) items, (\d+) texture switches, (\d+) draw calls");
+        Assert.True(counts.Success, run.Describe());
+        var (items, drawCalls) = (int.Parse(counts.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(counts.Groups[3].Value, CultureInfo.InvariantCulture));
+        // Fifty cards, the backdrop, the HUD and the panel: one texture switch each, without the atlas.
+        Assert.True(items > 80, $"only {items} items: the stored board was not restored\n{run.Describe()}");
+        Assert.InRange(drawCalls, 1, 3);
+        Assert.True(Screenshot.Load(shot).DistinctColours() > 64, "the window looks blank");
     }
 
     [Fact]
@@ -34,10 +58,4 @@ public sealed class DesktopProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static int Average(IEnumerable<int> pixels)
-    {
-        var list = pixels.ToList();
-        int Channel(int shift) => (int)list.Average(p => (p >> shift) & 255);
-        return (Channel(16) << 16) | (Channel(8) << 8) | Channel(0);
-    }
 }

@@ -48,6 +48,14 @@ public sealed class Screenshot
     public IEnumerable<int> Area(int x, int y, int width, int height) =>
         Enumerable.Range(y, height).SelectMany(row => Enumerable.Range(x, width).Select(column => _rgb[row * Width + column]));
 
+    /// <summary>The mean colour of some pixels, packed.</summary>
+    public static int Average(IEnumerable<int> pixels)
+    {
+        var list = pixels.ToList();
+        int Channel(int shift) => (int)list.Average(p => (p >> shift) & 255);
+        return (Channel(16) << 16) | (Channel(8) << 8) | Channel(0);
+    }
+
     /// <summary>Sum of the channel differences between two packed colours (0 to 765).</summary>
     public static int Difference(int a, int b) =>
         Math.Abs((a >> 16) - (b >> 16)) + Math.Abs(((a >> 8) & 255) - ((b >> 8) & 255)) + Math.Abs((a & 255) - (b & 255));

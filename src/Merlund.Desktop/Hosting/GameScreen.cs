@@ -1,0 +1,94 @@
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Rendering;
+using Merlund.Engine.Runtime;
+using Merlund.Hosting;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Merlund.Desktop.Hosting;
+
+/// <summary>A running game and what draws it into the open window; shared by the window host and the benchmark.</summary>
+public sealed class GameScreen : IDisposable
+{
+    private readonly TextPainter _text;
+    private readonly SpriteSource _sprites;
+    private readonly WorldPainter _painter;
+    private readonly PointerFeed _pointer = new();
+    private Letterbox _letterbox;
+    private IReadOnlyList<DrawItem> _items = [];
+    private bool _sceneLoaded = true;
+
+    private GameScreen(World world, TextPainter text, SpriteSource sprites)
+    {
+        World = world;
+        _text = text;
+        _sprites = sprites;
+        _painter = new WorldPainter(sprites, text, Stats);
+        // A scene load is when the set of sprites grows; the first scene was loaded before this screen existed.
+        world.Scenes.Loaded += _ => _sceneLoaded = true;
+    }
+
+    public World World { get; }
+
+    /// <summary>Drawing counts (items, texture switches, draw calls) of the last frame and in all.</summary>
+    public DrawStats Stats { get; } = new();
+
+    /// <summary>What the last update asked to be drawn, back to front.</summary>
+    public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>Starts the game; the window must be open already.</summary>
+    /// <param name="artist">Paints the sprites that have no file, given the loaded font (null when only the built-in one could be had).</param>
+    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist)
+    {
+        var world = GameBootstrap.Start(options, audio, log);
+        var text = TextPainter.Load(world.Assets.Directory, log);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log);
+        return new GameScreen(world, text, sprites);
+    }
+
+    /// <summary>Reads the mouse, runs one frame of the game and collects what it shows.</summary>
+    public void Update(float seconds)
+    {
+        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        KeepCameraOnVirtualScreen();
+        _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        World.RunFrame(seconds);
+        KeepCameraOnVirtualScreen();
+        if (_sceneLoaded)
+        {
+            _sceneLoaded = false;
+            _sprites.Refresh(World.Assets.Sprites);
+        }
+        _items = DrawList.Build(World);
+    }
+
+    /// <summary>Times the atlas has been packed.</summary>
+    public int AtlasPacks => _sprites.Repacks;
+
+    /// <summary>Draws the last update's items; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        Raylib.ClearBackground(Color.Black);
+        var (x, y, width, height) = _letterbox.WindowArea;
+        Raylib.BeginScissorMode(x, y, width, height);
+        _painter.Draw(_items, new ScreenMapping(World.MainCamera, _letterbox));
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _text.Dispose();
+        _sprites.Dispose();
+    }
+
+    /// <summary>The camera maps onto the virtual screen; the letterbox alone deals with the window's real size.</summary>
+    private void KeepCameraOnVirtualScreen()
+    {
+        if (World.MainCamera is { } camera)
+        {
+            camera.ScreenSize = Letterbox.VirtualSize;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+namespace Merlund.Desktop.Rendering;
+
+/// <summary>
+/// Places rectangles in the smallest power-of-two atlas that holds them, by skyline packing: each rectangle,
+/// tallest first, goes where its bottom edge ends highest, leftmost on ties.
+/// </summary>
+public static class AtlasPacker
+{
+    public const int MinimumSize = 256;
+
+    /// <summary>The layout of the cells in input order, or null when they do not fit in <paramref name="maximumSize"/> squared.</summary>
+    public static AtlasLayout? Pack(IReadOnlyList<(int Width, int Height)> cells, int maximumSize)
+    {
+        if (cells.Any(c => c.Width <= 0 || c.Height <= 0))
+        {
+            throw new ArgumentException("every cell needs a positive width and height", nameof(cells));
+        }
+        // Growing area: each square, then the one twice as wide, so the first that fits wastes least.
+        for (var height = MinimumSize; height <= maximumSize; height *= 2)
+        {
+            foreach (var width in new[] { height, height * 2 })
+            {
+                if (width <= maximumSize && TryPack(cells, width, height) is { } positions)
+                {
+                    return new AtlasLayout(width, height, positions);
+                }
+            }
+        }
+        return null;
+    }
+
+    private static (int X, int Y)[]? TryPack(IReadOnlyList<(int Width, int Height)> cells, int atlasWidth, int atlasHeight)
+    {
+        var order = Enumerable.Range(0, cells.Count)
+            .OrderByDescending(i => cells[i].Height).ThenByDescending(i => cells[i].Width).ToList();
+        var skyline = new List<SkylineSegment> { new(0, 0, atlasWidth) };
+        var positions = new (int X, int Y)[cells.Count];
+        foreach (var index in order)
+        {
+            var (width, height) = cells[index];
+            var best = -1;
+            var bestY = 0;
+            for (var i = 0; i < skyline.Count; i++)
+            {
+                if (Fit(skyline, i, width, atlasWidth) is { } y && y + height <= atlasHeight && (best < 0 || y < bestY))
+                {
+                    best = i;
+                    bestY = y;
+                }
+            }
+            if (best < 0)
+            {
+                return null;
+            }
+            positions[index] = (skyline[best].X, bestY);
+            Raise(skyline, best, width, bestY + height);
+        }
+        return positions;
+    }
+
+    /// <summary>The top a cell starting at segment <paramref name="first"/> would rest on, or null when it overhangs the right edge.</summary>
+    private static int? Fit(List<SkylineSegment> skyline, int first, int width, int atlasWidth)
+    {
+        var x = skyline[first].X;
+        if (x + width > atlasWidth)
+        {
+            return null;
+        }
+        var y = 0;
+        for (var i = first; i < skyline.Count && skyline[i].X < x + width; i++)
+        {
+            y = Math.Max(y, skyline[i].Y);
+        }
+        return y;
+    }
+
+    /// <summary>Lifts the skyline to <paramref name="top"/> over the cell's span, splitting the segment it ends in.</summary>
+    private static void Raise(List<SkylineSegment> skyline, int first, int width, int top)
+    {
+        var x = skyline[first].X;
+        var end = x + width;
+        var last = first;
+        while (last + 1 < skyline.Count && skyline[last + 1].X < end)
+        {
+            last++;
+        }
+        var tail = skyline[last];
+        skyline.RemoveRange(first, last - first + 1);
+        skyline.Insert(first, new SkylineSegment(x, top, width));
+        if (tail.X + tail.Width > end)
+        {
+            skyline.Insert(first + 1, new SkylineSegment(end, tail.Y, tail.X + tail.Width - end));
+        }
+        // Neighbours at the same height become one segment, so wide cells find room on them.
+        for (var i = skyline.Count - 1; i > 0; i--)
+        {
+            if (skyline[i].Y == skyline[i - 1].Y)
+            {
+                skyline[i - 1] = skyline[i - 1] with { Width = skyline[i - 1].Width + skyline[i].Width };
+                skyline.RemoveAt(i);
+            }
+        }
+    }
+}

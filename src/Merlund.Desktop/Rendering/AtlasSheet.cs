@@ -1,0 +1,70 @@
+namespace Merlund.Desktop.Rendering;
+
+/// <summary>
+/// Named pictures packed into one canvas, each with an edge-repeating margin. Cells are sized and placed in
+/// steps of <see cref="Alignment"/> pixels, so the first mipmap levels never average two cells together.
+/// </summary>
+public sealed class AtlasSheet
+{
+    public const int Margin = 2;
+    public const int Alignment = 4;
+
+    private readonly Dictionary<string, (int X, int Y, int Width, int Height)> _regions;
+
+    private AtlasSheet(AtlasCanvas canvas, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
+    {
+        Canvas = canvas;
+        _regions = regions;
+        LeftOut = leftOut;
+    }
+
+    public AtlasCanvas Canvas { get; }
+
+    /// <summary>Where each placed picture is, margin excluded.</summary>
+    public IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> Regions => _regions;
+
+    /// <summary>Optional pictures that did not fit, largest first.</summary>
+    public IReadOnlyList<string> LeftOut { get; }
+
+    /// <summary>Packs every required picture and as many optional ones as fit, leaving out the largest first.</summary>
+    /// <exception cref="InvalidOperationException">The required pictures alone do not fit.</exception>
+    public static AtlasSheet Make(IReadOnlyList<(string Name, Picture Picture)> required, IReadOnlyList<(string Name, Picture Picture)> optional, int maximumSize)
+    {
+        var kept = optional.OrderBy(e => e.Picture.Width * e.Picture.Height).ToList();
+        var leftOut = new List<string>();
+        while (true)
+        {
+            var entries = required.Concat(kept).ToList();
+            if (AtlasPacker.Pack(entries.Select(e => CellSize(e.Picture)).ToList(), maximumSize) is { } layout)
+            {
+                return Compose(entries, layout, leftOut);
+            }
+            if (kept.Count == 0)
+            {
+                throw new InvalidOperationException($"the atlas's own pictures do not fit in {maximumSize} x {maximumSize} pixels");
+            }
+            leftOut.Add(kept[^1].Name);
+            kept.RemoveAt(kept.Count - 1);
+        }
+    }
+
+    public static (int Width, int Height) CellSize(Picture picture) =>
+        (RoundUp(picture.Width + 2 * Margin), RoundUp(picture.Height + 2 * Margin));
+
+    private static AtlasSheet Compose(List<(string Name, Picture Picture)> entries, AtlasLayout layout, List<string> leftOut)
+    {
+        var canvas = new AtlasCanvas(layout.Width, layout.Height);
+        var regions = new Dictionary<string, (int X, int Y, int Width, int Height)>(StringComparer.Ordinal);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (name, picture) = entries[i];
+            var (x, y) = layout.Positions[i];
+            var (cellWidth, cellHeight) = CellSize(picture);
+            canvas.Place(picture, x, y, cellWidth, cellHeight, Margin);
+            regions[name] = (x + Margin, y + Margin, picture.Width, picture.Height);
+        }
+        return new AtlasSheet(canvas, regions, leftOut);
+    }
+
+    private static int RoundUp(int value) => (value + Alignment - 1) / Alignment * Alignment;
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace Merlund.Desktop.Rendering;
+
+/// <summary>
+/// One texture holding the sprite pictures, the font's glyphs and a white block for plain shapes: Raylib ends
+/// a batch, a draw call, at every change of texture, and here a frame needs none.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int MaximumSize = 4096;
+
+    // Sprite names come from code and never hold a NUL, so these cannot be taken by a sprite.
+    private const string FontKey = "\0font";
+    private const string WhiteKey = "\0white";
+
+    private readonly IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> _regions;
+
+    private SpriteAtlas(Texture2D texture, AtlasSheet sheet)
+    {
+        Texture = texture;
+        _regions = sheet.Regions;
+        var font = sheet.Regions[FontKey];
+        FontOrigin = (font.X, font.Y);
+        var white = sheet.Regions[WhiteKey];
+        // The middle of the block: filtering around it finds only white.
+        White = new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2);
+        LeftOut = sheet.LeftOut;
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Where the font's own atlas image begins; its glyph rectangles are offset by this.</summary>
+    public (int X, int Y) FontOrigin { get; }
+
+    /// <summary>A white region, for shapes drawn through the atlas.</summary>
+    public Rectangle White { get; }
+
+    /// <summary>Sprite names that did not fit.</summary>
+    public IReadOnlyList<string> LeftOut { get; }
+
+    /// <summary>Packs and uploads; the window must be open.</summary>
+    public static SpriteAtlas Build(IReadOnlyDictionary<string, Picture> sprites, Picture font)
+    {
+        var sheet = AtlasSheet.Make(
+            [(FontKey, font), (WhiteKey, Picture.Solid(4, 4, 255, 255, 255, 255))],
+            sprites.Select(pair => (pair.Key, pair.Value)).ToList(),
+            MaximumSize);
+        var texture = Upload(sheet.Canvas);
+        // Text is drawn at a fraction of the size its glyphs were made at; mipmaps keep it smooth. One bilinear
+        // lookup in the nearest level rather than two (trilinear): as smooth to the eye, and software GL pays
+        // per lookup.
+        Raylib.GenTextureMipmaps(ref texture);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new SpriteAtlas(texture, sheet);
+    }
+
+    /// <summary>Hands the canvas's own memory to the GPU: the upload only reads it, so no copy is needed.</summary>
+    private static unsafe Texture2D Upload(AtlasCanvas canvas)
+    {
+        fixed (byte* pixels = canvas.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = canvas.Width,
+                Height = canvas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    /// <summary>The source rectangle of a sprite's picture, when it is in the atlas.</summary>
+    public bool TryFind(string name, out Rectangle source)
+    {
+        if (name.Length > 0 && name[0] != '\0' && _regions.TryGetValue(name, out var r))
+        {
+            source = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            return true;
+        }
+        source = default;
+        return false;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+}

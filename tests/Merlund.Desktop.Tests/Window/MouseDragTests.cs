@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Merlund.Desktop.Tests.Window;
+
+public sealed class MouseDragTests : IDisposable
+{
+    // Long enough for start-up and the drag at 60 frames a second, with room to spare on a slow machine.
+    private const int Frames = 600;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.5);
+
+    // Where the right ready card rests, and column 3's first slot, in world units.
+    private static readonly Vector2 RightReadyCard = new(0.1f, -3.05f);
+    private static readonly Vector2 Column3FirstSlot = new(0f, 2.7f);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("merlund-mouse-").FullName;
+
+    [MouseWindowFact]
+    public void Dragging_the_right_ready_card_onto_column_3_with_the_real_mouse_puts_it_there()
+    {
+        Assert.True(WindowEnvironment.CanDriveMouse, WindowEnvironment.MouseMissingMessage);
+        var shot = Path.Combine(_folder, "dropped.png");
+        using var screen = VirtualScreen.Start();
+        using var program = RunningProgram.Start(screen.Display,
+            ["--scene", "PlayGame", "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot]);
+        var xdotool = new Xdotool(screen.Display);
+
+        // The atlas is packed in the frame after the load: events sent during that long frame would run together.
+        program.WaitForLine("sprite atlas packed", Patience, after: "scene 'PlayGame' loaded");
+        var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var (left, top, width, height) = xdotool.Geometry(window);
+        Assert.Equal((540, 960), (width, height));
+        // The scene deals its ready cards with a short animation; a hand would wait for it too.
+        Thread.Sleep(SettleTime);
+        Drag(xdotool, (left, top), ToClient(RightReadyCard), ToClient(Column3FirstSlot));
+        var joined = program.WaitForLine("joined column", Patience);
+        var run = program.WaitForExit(Patience);
+
+        Assert.Matches(@"^\[info\] card of level \d+ joined column 3$", joined);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var image = Screenshot.Load(shot);
+        Assert.True(image.DistinctColours() > 64, $"only {image.DistinctColours()} colours: the window looks blank");
+        // The card now covers column 3's first slot, which looks unlike the same column's empty slots lower down.
+        var (slotX, slotY) = ToClient(Column3FirstSlot);
+        var (emptyX, emptyY) = ToClient(Column3FirstSlot - new Vector2(0f, 2.4f));
+        var difference = Screenshot.Difference(Screenshot.Average(image.Area(slotX - 20, slotY - 15, 40, 30)), Screenshot.Average(image.Area(emptyX - 20, emptyY - 15, 40, 30)));
+        Assert.True(difference > 30, $"column 3's first slot differs from an empty slot by only {difference}");
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Press on the card, move towards the slot in small steps, rest there, release: as a hand would.</summary>
+    private static void Drag(Xdotool xdotool, (int X, int Y) origin, (int X, int Y) from, (int X, int Y) to)
+    {
+        void MoveTo(float t) => xdotool.Run("mousemove", Pixel(origin.X + from.X + (to.X - from.X) * t), Pixel(origin.Y + from.Y + (to.Y - from.Y) * t));
+        const int steps = 12;
+        MoveTo(0f);
+        Thread.Sleep(250);
+        xdotool.Run("mousedown", "1");
+        Thread.Sleep(150);
+        for (var step = 1; step <= steps; step++)
+        {
+            MoveTo(step / (float)steps);
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(300);
+        xdotool.Run("mouseup", "1");
+    }
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>World units to the pixels of the 540 x 960 client area: the camera is 10 units tall, centred on the origin.</summary>
+    private static (int X, int Y) ToClient(Vector2 world) => ((int)MathF.Round(270f + world.X * 96f), (int)MathF.Round(480f - world.Y * 96f));
+
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Merlund.Desktop.Tests.Window;
+
+/// <summary>A private Xvfb server: the program's window and xdotool's mouse meet on it and nowhere else.</summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private readonly Process _server;
+
+    private VirtualScreen(Process server, string display)
+    {
+        _server = server;
+        Display = display;
+    }
+
+    /// <summary>The value for DISPLAY, such as ":3".</summary>
+    public string Display { get; }
+
+    public static VirtualScreen Start()
+    {
+        var start = new ProcessStartInfo(WindowEnvironment.Xvfb ?? throw new InvalidOperationException(WindowEnvironment.MouseMissingMessage))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // -displayfd: the server picks a free display and writes its number once it accepts clients.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
+            server.Kill();
+            server.WaitForExit();
+            throw new InvalidOperationException($"Xvfb gave no display number (it wrote '{(line.IsCompleted ? line.Result : "nothing")}')");
+        }
+        return new VirtualScreen(server, ":" + number);
+    }
+
+    public void Dispose()
+    {
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+        }
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+}
