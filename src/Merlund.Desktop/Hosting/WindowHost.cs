@@ -1,3 +1,4 @@
+using Merlund.Desktop.Art;
 using Merlund.Desktop.Audio;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
@@ -20,7 +21,9 @@ public sealed class WindowHost
     public WindowHost(HostOptions options) => _options = options;
 
     /// <summary>The painter of the sprites that have no file among the assets; the one place that picks the art.</summary>
-    public static ISpriteArtist CreateArtist(Font? font) => new PlaceholderArtist(font);
+    /// <summary>The game's painted art; names it has no recipe for get captioned placeholders.</summary>
+    public static ISpriteArtist CreateArtist(Font? font) =>
+        new GameArtist(font ?? Raylib.GetFontDefault(), new PlaceholderArtist(font));
 
     public int Run()
     {

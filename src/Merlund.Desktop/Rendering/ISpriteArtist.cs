@@ -7,4 +7,9 @@ public interface ISpriteArtist
 {
     /// <summary>A new image, owned by the caller, which unloads it.</summary>
     Image Draw(Merlund.Engine.Rendering.Sprite sprite);
+
+    /// <summary>A hint that these sprites are about to be drawn, so an artist can paint them ahead, several at a time.</summary>
+    void Prepare(IEnumerable<Merlund.Engine.Rendering.Sprite> sprites)
+    {
+    }
 }

@@ -21,6 +21,10 @@ public sealed class SpritePictures
         _log = log;
     }
 
+    /// <summary>Lets the artist paint ahead the pictures that no file among the assets replaces.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites) =>
+        _artist.Prepare(sprites.Where(s => !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList());
+
     public Picture Make(Sprite sprite)
     {
         var path = Path.Combine(_spritesDirectory, sprite.Name + ".png");

@@ -44,6 +44,7 @@ public sealed class SpriteSource : IDisposable
             return false;
         }
         var started = Stopwatch.GetTimestamp();
+        _pictureMaker.Prepare(fresh);
         foreach (var sprite in fresh)
         {
             _pictures[sprite.Name] = _pictureMaker.Make(sprite);

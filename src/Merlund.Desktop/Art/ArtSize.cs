@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Merlund.Desktop.Art;
+
+/// <summary>How many pixels a picture gets for its sprite size.</summary>
+public static class ArtSize
+{
+    /// <summary>Sizes below this are world units; larger ones are canvas units.</summary>
+    public const float WorldLimit = 32f;
+
+    // World sprites are seen large (a card is about a sixth of the screen width), so they get many pixels per unit.
+    public const float PixelsPerWorldUnit = 192f;
+
+    // Twice the 540 x 960 canvas, so pictures stay sharp in windows up to twice that size.
+    public const float PixelsPerCanvasUnit = 2f;
+
+    // A cap on the longest side, against absurd sizes.
+    public const int Longest = 2048;
+
+    public static (int Width, int Height) Pixels(Vector2 size)
+    {
+        var w = MathF.Abs(size.X);
+        var h = MathF.Abs(size.Y);
+        if (w <= 0f || h <= 0f || !float.IsFinite(w) || !float.IsFinite(h))
+        {
+            return (1, 1);
+        }
+        var unit = MathF.Max(w, h) < WorldLimit ? PixelsPerWorldUnit : PixelsPerCanvasUnit;
+        var fit = MathF.Min(1f, Longest / (MathF.Max(w, h) * unit));
+        return (Math.Max(1, (int)MathF.Round(w * unit * fit)), Math.Max(1, (int)MathF.Round(h * unit * fit)));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using Merlund.Desktop.Rendering;
+using Raylib_cs;
+using Sprite = Merlund.Engine.Rendering.Sprite;
+
+namespace Merlund.Desktop.Art;
+
+/// <summary>The game's own pictures, painted in code; names it has no recipe for go to the fallback artist.</summary>
+public sealed class GameArtist : ISpriteArtist
+{
+    private readonly Lettering _letters;
+    private readonly ISpriteArtist _fallback;
+    private readonly ConcurrentDictionary<(string Name, int Width, int Height), byte[]> _prepared = new();
+
+    /// <param name="font">A font loaded large with its glyph images in memory (as after LoadFontEx); it writes the numbers and banners.</param>
+    /// <param name="fallback">Draws the names without a recipe.</param>
+    public GameArtist(Font font, ISpriteArtist fallback)
+    {
+        _letters = new Lettering(font);
+        _fallback = fallback;
+    }
+
+    public static bool Knows(string name) => Recipes.Find(name) is not null;
+
+    /// <summary>Pictures painted ahead and not yet handed out.</summary>
+    public int Prepared => _prepared.Count;
+
+    /// <summary>
+    /// Paints these sprites ahead, several at a time, so that the <see cref="Draw"/> calls for them that follow
+    /// only copy pixels. A name asked for at several sizes is painted at the largest only, as the sprite atlas
+    /// keeps one picture per name. Each prepared picture is handed out once.
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var jobs = sprites.Where(s => Knows(s.Name)).GroupBy(s => s.Name, StringComparer.Ordinal)
+            .Select(g => g.MaxBy(s => ArtSize.Pixels(s.Size).Width * (long)ArtSize.Pixels(s.Size).Height)!).ToList();
+        Parallel.ForEach(jobs, sprite =>
+        {
+            var canvas = Paint(sprite)!;
+            _prepared[(sprite.Name, canvas.Width, canvas.Height)] = canvas.ToRgba();
+        });
+    }
+
+    /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
+    public Canvas? Paint(Sprite sprite)
+    {
+        if (Recipes.Find(sprite.Name) is not { } recipe)
+        {
+            return null;
+        }
+        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var canvas = new Canvas(width, height);
+        recipe(canvas, _letters);
+        return canvas;
+    }
+
+    public unsafe Image Draw(Sprite sprite)
+    {
+        var (width, height) = ArtSize.Pixels(sprite.Size);
+        if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
+        {
+            if (Paint(sprite) is not { } canvas)
+            {
+                return _fallback.Draw(sprite);
+            }
+            pixels = canvas.ToRgba();
+        }
+        // GenImageColor allocates an RGBA8 image of the right size; its bytes are then replaced with ours.
+        var image = Raylib.GenImageColor(width, height, Color.Blank);
+        Marshal.Copy(pixels, 0, (nint)image.Data, pixels.Length);
+        return image;
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Merlund.Desktop.Art;
+
+/// <summary>Paints an icon <paramref name="size"/> pixels tall centred on <paramref name="at"/>.</summary>
+public delegate void IconOnFace(Canvas canvas, Vector2 at, float size);

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Merlund.Desktop.Art;
+
+/// <summary>Text as shapes: the font renders the letters, which are then fitted into a box and given a distance field.</summary>
+public sealed class Lettering
+{
+    // Room around the ink for outlines, shadows and glows, as a share of the ink height.
+    private const float Margin = 0.28f;
+
+    private readonly Font _font;
+
+    // The same words at the same size come back often (a value on four season cards), so their fields are kept.
+    private readonly Dictionary<(string, float, float), (SignedField Field, int InkWidth, int InkHeight)> _cache = [];
+
+    /// <param name="font">A font whose glyph images are in memory (as after LoadFontEx); without glyphs no text is written.</param>
+    public Lettering(Font font) => _font = font;
+
+    public bool CanWrite => _font.GlyphCount > 0 && _font.BaseSize > 0;
+
+    /// <summary>
+    /// <paramref name="text"/> as large as fits a box of <paramref name="maxWidth"/> by <paramref name="maxHeight"/>
+    /// pixels of ink, centred on <paramref name="centre"/>; an empty shape when the font cannot write.
+    /// </summary>
+    public Shape Text(string text, Vector2 centre, float maxWidth, float maxHeight)
+    {
+        if (!CanWrite || text.Length == 0 || maxWidth < 1f || maxHeight < 1f)
+        {
+            return Shapes.Nothing;
+        }
+        var key = (text, MathF.Round(maxWidth, 1), MathF.Round(maxHeight, 1));
+        (SignedField Field, int InkWidth, int InkHeight) entry;
+        lock (_cache)
+        {
+            if (!_cache.TryGetValue(key, out entry))
+            {
+                entry = Fit(text, maxWidth, maxHeight);
+                _cache[key] = entry;
+            }
+        }
+        var (field, inkWidth, inkHeight) = entry;
+        var origin = new Vector2(MathF.Round(centre.X - inkWidth / 2f) - (field.Width - inkWidth) / 2,
+            MathF.Round(centre.Y - inkHeight / 2f) - (field.Height - inkHeight) / 2);
+        return field.At(origin);
+    }
+
+    private (SignedField Field, int InkWidth, int InkHeight) Fit(string text, float maxWidth, float maxHeight)
+    {
+        // Digits and capitals stand about three quarters of the font size tall: a first guess, then a correction.
+        var guess = maxHeight / 0.73f;
+        var (blank, _, width, height) = Render(text, guess, measureOnly: true);
+        if (blank.Length == 1)
+        {
+            return (SignedField.FromCoverage(blank, 1, 1), 1, 1);
+        }
+        var size = guess * MathF.Min(maxWidth / MathF.Max(width, 1f), maxHeight / MathF.Max(height, 1f));
+        var (coverage, maskWidth, inkWidth, inkHeight) = Render(text, size, measureOnly: false);
+        return (SignedField.FromCoverage(coverage, maskWidth, coverage.Length / maskWidth), inkWidth, inkHeight);
+    }
+
+    /// <summary>The ink cropped and padded by the margin, with the ink's own size; a single clear pixel when there is no ink.</summary>
+    private unsafe (float[] Coverage, int MaskWidth, int InkWidth, int InkHeight) Render(string text, float size, bool measureOnly)
+    {
+        var image = Raylib.ImageTextEx(_font, text, size, size * 0.02f, Color.White);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = (byte*)image.Data;
+            int left = image.Width, top = image.Height, right = -1, bottom = -1;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    if (bytes[(y * image.Width + x) * 4 + 3] > 24)
+                    {
+                        left = x < left ? x : left;
+                        right = x > right ? x : right;
+                        top = y < top ? y : top;
+                        bottom = y;
+                    }
+                }
+            }
+            if (right < left)
+            {
+                return ([0f], 1, 1, 1);
+            }
+            var (inkWidth, inkHeight) = (right - left + 1, bottom - top + 1);
+            if (measureOnly)
+            {
+                return ([], 1, inkWidth, inkHeight);
+            }
+            var pad = (int)MathF.Ceiling(inkHeight * Margin) + 2;
+            var (maskWidth, maskHeight) = (inkWidth + pad * 2, inkHeight + pad * 2);
+            var coverage = new float[maskWidth * maskHeight];
+            for (var y = 0; y < inkHeight; y++)
+            {
+                for (var x = 0; x < inkWidth; x++)
+                {
+                    coverage[(y + pad) * maskWidth + x + pad] = bytes[((y + top) * image.Width + x + left) * 4 + 3] / 255f;
+                }
+            }
+            return (coverage, maskWidth, inkWidth, inkHeight);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Merlund.Desktop.Art;
+
+/// <summary>The title screen's backdrop: the play field's colours with light rays behind the title and cards floating round it.</summary>
+public static class MenuBackdrop
+{
+    // Canvas units: where the title stands, and the floating cards (level, season, centre, turn, width).
+    private static readonly Vector2 Title = new(270f, 235f);
+
+    private static readonly (int Level, int Season, float X, float Y, float Turn, float Width)[] Floating =
+    [
+        (11, 1, 70f, 92f, -0.3f, 92f), (6, 2, 470f, 70f, 0.25f, 84f), (3, 3, 58f, 470f, 0.2f, 78f), (9, 4, 488f, 440f, -0.22f, 86f),
+        (13, 2, 104f, 808f, -0.18f, 118f), (1, 1, 440f, 860f, 0.3f, 100f), (7, 3, 290f, 900f, -0.05f, 70f),
+    ];
+
+    private static readonly (float X, float Y, float Radius, float Alpha)[] Bokeh =
+    [
+        (120f, 300f, 40f, 0.08f), (430f, 330f, 56f, 0.07f), (200f, 700f, 70f, 0.06f), (380f, 720f, 46f, 0.08f), (40f, 640f, 30f, 0.1f),
+        (510f, 620f, 34f, 0.09f), (270f, 70f, 50f, 0.06f),
+    ];
+
+    public static void Paint(Canvas canvas, Lettering letters)
+    {
+        var (w, h) = ((float)canvas.Width, (float)canvas.Height);
+        var u = w / 540f;
+        var title = Title * u;
+        var field = Backdrops.Field(w, h, u);
+        canvas.Fill(canvas.Frame, p =>
+        {
+            var c = field(p);
+            // Soft rays turning round the title, fading with distance.
+            var (dx, dy) = (p.X - title.X, p.Y - title.Y);
+            var rays = MathF.Sin(MathF.Atan2(dy, dx) * 9f);
+            var fade = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy) / (620f * u), 0f, 1f);
+            var lift = Math.Clamp(rays * 4f, 0f, 1f) * 0.06f * fade + 0.12f * fade * fade;
+            return new Vector4(c.X + lift * 1.1f, c.Y + lift * 0.7f, c.Z + lift * 1.2f, 1f);
+        });
+        canvas.Fill(Shapes.Circle(title, 150f * u), Colour.WithAlpha(Colour.Hex("#FF8AD8"), 0.12f), 130f * u);
+        foreach (var (x, y, radius, alpha) in Bokeh)
+        {
+            canvas.Fill(Shapes.Circle(new Vector2(x, y) * u, radius * u), Colour.WithAlpha(Colour.Hex("#D8C8FF"), alpha), radius * u * 0.5f);
+        }
+        foreach (var (level, season, x, y, turn, width) in Floating)
+        {
+            FloatingCard(canvas, letters, level, season, new Vector2(x, y) * u, turn, width * u);
+        }
+        foreach (var (x, y, radius, _) in Bokeh)
+        {
+            Ornaments.Sparkle(canvas, new Vector2(x + radius * 0.7f, y - radius * 0.6f) * u, 16f * u, 0.8f, Colour.Hex("#FFF3C8"));
+        }
+    }
+
+    private static void FloatingCard(Canvas canvas, Lettering letters, int level, int season, Vector2 at, float turn, float width)
+    {
+        var card = new Canvas((int)MathF.Round(width), (int)MathF.Round(width * 1.2f / 1.1f));
+        CardPainter.Number(card, letters, level, season);
+        var (hw, hh) = (card.Width / 2f, card.Height / 2f);
+        var outline = Shapes.Box(at.X - hw, at.Y - hh, card.Width, card.Height, 0f).Rotate(turn, at);
+        canvas.Fill(Shapes.Box(at.X - hw * 0.9f, at.Y - hh * 0.85f, hw * 1.8f, hh * 1.8f, hw * 0.25f).Rotate(turn, at).Move(0f, width * 0.06f),
+            Colour.WithAlpha(Colour.Hex("#0A0418"), 0.4f), width * 0.06f);
+        canvas.Fill(outline, Paints.Picture(card, at, turn, 1f));
+    }
+}

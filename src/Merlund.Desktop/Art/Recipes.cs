@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Merlund.Desktop.Art;
+
+/// <summary>The recipe for each picture name the game asks for.</summary>
+public static class Recipes
+{
+    private const string CardPrefix = "card-";
+
+    private static readonly Dictionary<string, Recipe> ByName = new(StringComparer.Ordinal)
+    {
+        ["empty"] = (_, _) => { },
+        ["card-universal"] = UniversalCardPainter.Paint,
+        ["highlight"] = HighlightPainter.Paint,
+        ["coin"] = CoinPainter.Coin,
+        ["board-background"] = Backdrops.Board,
+        ["menu-background"] = MenuBackdrop.Paint,
+        ["column-guide"] = Backdrops.ColumnGuide,
+        ["warning-banner"] = WarningPainter.Banner,
+        ["bar-back"] = PanelPainter.BarBack,
+        ["bar-fill"] = PanelPainter.BarFill,
+        ["panel-frame"] = PanelPainter.Frame,
+        ["cut-hint"] = PanelPainter.CutHint,
+        ["count-badge"] = ButtonPainter.Badge,
+        ["button-green"] = ButtonPainter.Plain(ButtonFinish.Green),
+        ["button-blue"] = ButtonPainter.Plain(ButtonFinish.Blue),
+        ["button-red"] = ButtonPainter.Plain(ButtonFinish.Red),
+        ["button-delete-green"] = ButtonPainter.Square(ButtonFinish.Green),
+        ["button-delete-red"] = ButtonPainter.Square(ButtonFinish.Red),
+        ["button-cut"] = ButtonPainter.WithIcon(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Colour.White), 0.78f),
+        ["button-universal"] = ButtonPainter.WithIcon(ButtonFinish.Purple, Icons.Star, 0.78f),
+        ["button-pause"] = ButtonPainter.WithIcon(ButtonFinish.Indigo, Icons.Pause, 0.55f),
+        ["button-missions"] = ButtonPainter.WithIcon(ButtonFinish.Teal, Icons.Trophy, 0.8f),
+        ["icon-recycle"] = ButtonPainter.Alone(Icons.TrashCan, 0.62f),
+        ["icon-video"] = ButtonPainter.Alone(Icons.VideoCamera, 0.78f),
+    };
+
+    static Recipes()
+    {
+        foreach (var (name, style) in BannerPainter.Styles)
+        {
+            ByName[name] = BannerPainter.For(style);
+        }
+    }
+
+    /// <summary>Every fixed name (the number cards come on top, one per level and season).</summary>
+    public static IEnumerable<string> FixedNames => ByName.Keys;
+
+    /// <summary>Every number card name: card-LEVEL-sSEASON.</summary>
+    public static IEnumerable<string> CardNames =>
+        from level in Enumerable.Range(1, CardLevels.Count)
+        from season in Enumerable.Range(1, Seasons.Count)
+        select $"{CardPrefix}{level}-s{season}";
+
+    public static Recipe? Find(string name)
+    {
+        if (ByName.TryGetValue(name, out var recipe))
+        {
+            return recipe;
+        }
+        return ParseCard(name) is var (level, season) ? (canvas, letters) => CardPainter.Number(canvas, letters, level, season) : null;
+    }
+
+    /// <summary>Level and season of a name like "card-7-s2", or null when the name is not a known card.</summary>
+    public static (int Level, int Season)? ParseCard(string name)
+    {
+        if (!name.StartsWith(CardPrefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+        var parts = name[CardPrefix.Length..].Split("-s");
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level is >= 1 and <= CardLevels.Count
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var season) && season is >= 1 and <= Seasons.Count
+            ? (level, season)
+            : null;
+    }
+}
