@@ -114,10 +114,15 @@ public sealed class PlayGameScene : IScene
 
     private static GameObject BuildCutHint(AssetLibrary assets)
     {
+        // The hint shows at a local y of -2.75; its anchor lifts that to the strip between the columns and the
+        // ready cards, so it never hides the card the player is about to tap.
+        var anchor = new GameObject("HowToCutAnchor");
+        anchor.Transform.LocalPosition = new Vector3(0f, PlayLayout.CutHintAnchorY, 0f);
         var hint = Canvas.Create("HowToCut", -6f);
-        hint.Transform.LocalPosition = new Vector3(0f, -100f, -6f);
+        hint.Transform.SetParent(anchor.Transform);
+        hint.Transform.Position = new Vector3(0f, -100f, -6f);
         UiFactory.Image(hint.Transform, "HintBanner", Vector2.Zero, new Vector2(440f, 64f), assets.Sprite(SpriteNames.CutHint, 440f, 64f));
-        UiFactory.Label(hint.Transform, "HintText", Vector2.Zero, new Vector2(420f, 60f), "Tap a card in a column to cut it", 26f);
+        UiFactory.Label(hint.Transform, "HintText", new Vector2(26f, 0f), new Vector2(370f, 60f), "Tap a card in a column to cut it", 22f);
         return hint;
     }
 }

@@ -25,6 +25,8 @@ internal static class PlayLayout
     public static readonly Vector2 ZoneCollider = new(0.2f, 1.6f);
     public static readonly Vector2 DeleteCollider = new(1.0f, 1.0f);
 
+    public const float CutHintAnchorY = 0.65f;
+
     public const float HudDepth = -5f;
     public const float BackdropDepth = 20f;
 

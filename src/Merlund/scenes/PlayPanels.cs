@@ -47,8 +47,9 @@ internal static class PlayPanels
         }
         Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelDailyReward, panels);
 
-        panels.restartGame = Framed(hud, assets, "RestartGame", "GAME OVER", out var over);
-        UiFactory.Label(over, "OverText", new Vector2(0f, 60f), new Vector2(400f, 120f), "A column overflowed.\nTry again!", 26f, Palette.Text);
+        panels.restartGame = Framed(hud, assets, "RestartGame", "NO MORE ROOM", out var over);
+        UiFactory.Image(over, "GameOverRibbon", new Vector2(0f, 90f), new Vector2(380f, 136f), controller.gameover);
+        UiFactory.Label(over, "OverText", new Vector2(0f, -20f), new Vector2(400f, 80f), "A column overflowed.\nTry again!", 26f, Palette.Text);
         Buttons.Text(over, "PlayAgain", new Vector2(0f, -130f), WideButton, Sprite(SpriteNames.ButtonGreen), "PLAY AGAIN", panels.buttonRestartGame, panels);
 
         panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
