@@ -1,69 +1,97 @@
 using System.Numerics;
+using Merlund.Engine.Objects;
 using Merlund.Engine.Runtime;
 using Merlund.Engine.UI;
 
 namespace Merlund.Engine.Rendering;
 
 /// <summary>Turns the visible sprites and UI elements of a world into draw items, back to front.</summary>
-/// <remarks>Larger z is farther from the camera and drawn first; at equal depth, hierarchy order decides.</remarks>
+/// <remarks>
+/// Larger z is farther from the camera and drawn first; at equal depth, hierarchy order decides (roots in
+/// creation order, children after their parent). One walk down the tree carries the panels' opacity along,
+/// so nothing is looked up twice.
+/// </remarks>
 public static class DrawList
 {
+    private readonly record struct Entry(DrawItem Item, float Z, int Order);
+
+    private static readonly Comparison<Entry> BackToFront = (a, b) =>
+        a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order.CompareTo(b.Order);
+
     public static List<DrawItem> Build(World world)
     {
-        var entries = new List<(DrawItem Item, float Z, int Order)>();
-        var order = 0;
-        foreach (var go in world.HierarchyOrder())
+        var entries = new List<Entry>(256);
+        foreach (var root in world.RootObjects())
         {
-            foreach (var component in go.Components)
-            {
-                if (!component.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-                order++;
-                var z = go.Transform.Position.Z;
-                switch (component)
-                {
-                    case SpriteRenderer { Sprite: { } sprite } renderer:
-                    {
-                        var p = go.Transform.Position;
-                        var s = go.Transform.LossyScale;
-                        entries.Add((new DrawItem(DrawKind.Sprite, new Vector2(p.X, p.Y), sprite.Size * new Vector2(s.X, s.Y),
-                            go.Transform.AngleZ, renderer.Color, sprite), z, order));
-                        break;
-                    }
-                    case Image image:
-                        AddImage(entries, image, z, order);
-                        break;
-                    case Label label when label.Text.Length > 0:
-                    {
-                        var opacity = label.EffectiveOpacity;
-                        if (opacity <= 0f)
-                        {
-                            break;
-                        }
-                        var (center, size) = label.WorldRect;
-                        var scale = MathF.Abs(go.Transform.LossyScale.Y);
-                        entries.Add((new DrawItem(DrawKind.Text, center, size, go.Transform.AngleZ, label.Color.WithAlpha(opacity),
-                            Text: label.Text, FontSize: label.FontSize * scale, Align: label.Alignment, Bold: label.Bold), z, order));
-                        break;
-                    }
-                }
-            }
+            Visit(root, 1f, entries);
         }
-        return entries.OrderByDescending(e => e.Z).ThenBy(e => e.Order).Select(e => e.Item).ToList();
+        entries.Sort(BackToFront);
+        var items = new List<DrawItem>(entries.Count);
+        foreach (var entry in entries)
+        {
+            items.Add(entry.Item);
+        }
+        return items;
     }
 
-    private static void AddImage(List<(DrawItem, float, int)> entries, Image image, float z, int order)
+    private static void Visit(GameObject go, float opacity, List<Entry> entries)
     {
-        var opacity = image.EffectiveOpacity;
-        if (opacity <= 0f || image.Color.A == 0 || image.FillAmount <= 0f)
+        if (!go.ActiveSelf || go.IsDestroyed)
         {
             return;
         }
-        var (center, size) = image.WorldRect;
-        var kind = image.Sprite is null ? DrawKind.Rectangle : DrawKind.Sprite;
-        entries.Add((new DrawItem(kind, center, size, image.Transform.AngleZ, image.Color.WithAlpha(opacity), image.Sprite,
-            Math.Clamp(image.FillAmount, 0f, 1f)), z, order));
+        var components = go.Components;
+        foreach (var component in components)
+        {
+            if (component is Panel panel && !panel.IsDestroyed)
+            {
+                opacity *= panel.Opacity;
+            }
+        }
+        var transform = go.Transform;
+        var position = Vector3.Zero;
+        var scale = Vector3.One;
+        var angle = 0f;
+        var placed = false;
+        foreach (var component in components)
+        {
+            if (!component.IsActiveAndEnabled || component is not (SpriteRenderer or Image or Label))
+            {
+                continue;
+            }
+            if (!placed)
+            {
+                position = transform.Position;
+                scale = transform.LossyScale;
+                angle = transform.AngleZ;
+                placed = true;
+            }
+            var center = new Vector2(position.X, position.Y);
+            var order = entries.Count;
+            switch (component)
+            {
+                case SpriteRenderer { Sprite: { } sprite } renderer:
+                    entries.Add(new Entry(new DrawItem(DrawKind.Sprite, center, sprite.Size * new Vector2(scale.X, scale.Y), angle,
+                        renderer.Color, sprite), position.Z, order));
+                    break;
+                case Image image when opacity > 0f && image.Color.A > 0 && image.FillAmount > 0f:
+                    entries.Add(new Entry(new DrawItem(image.Sprite is null ? DrawKind.Rectangle : DrawKind.Sprite, center,
+                        RectSize(image, scale), angle, image.Color.WithAlpha(opacity), image.Sprite, Math.Clamp(image.FillAmount, 0f, 1f)),
+                        position.Z, order));
+                    break;
+                case Label label when opacity > 0f && label.Text.Length > 0:
+                    entries.Add(new Entry(new DrawItem(DrawKind.Text, center, RectSize(label, scale), angle, label.Color.WithAlpha(opacity),
+                        Text: label.Text, FontSize: label.FontSize * MathF.Abs(scale.Y), Align: label.Alignment, Bold: label.Bold),
+                        position.Z, order));
+                    break;
+            }
+        }
+        foreach (var child in transform.Children)
+        {
+            Visit(child.GameObject, opacity, entries);
+        }
     }
+
+    private static Vector2 RectSize(UiElement element, Vector3 scale) =>
+        new(element.Size.X * MathF.Abs(scale.X), element.Size.Y * MathF.Abs(scale.Y));
 }

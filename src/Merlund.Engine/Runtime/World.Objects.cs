@@ -393,6 +393,18 @@ public sealed partial class World
     public GameObject? FindByName(string name) =>
         _objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed && !o.IsDestroyPending);
 
+    /// <summary>Objects without a parent, in creation order.</summary>
+    internal IEnumerable<GameObject> RootObjects()
+    {
+        foreach (var go in _objects)
+        {
+            if (go.Transform.Parent is null)
+            {
+                yield return go;
+            }
+        }
+    }
+
     /// <summary>Active objects in the order they are drawn at equal depth: roots in creation order, children after parents.</summary>
     internal IEnumerable<GameObject> HierarchyOrder()
     {
