@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
 using Merlund.Engine.Physics;
@@ -141,7 +139,7 @@ public sealed partial class World
         Assemble(() =>
         {
             var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            root = CloneHierarchy(template, map);
+            root = TemplateCopier.CloneHierarchy(this, template, map);
             root.Transform.SetParent(parent);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
@@ -149,99 +147,11 @@ public sealed partial class World
             {
                 if (copy is Component component && original is Component)
                 {
-                    RemapFields(component, map);
+                    TemplateCopier.RemapFields(component, map);
                 }
             }
         });
         return root!;
-    }
-
-    private GameObject CloneHierarchy(GameObject source, Dictionary<object, object> map)
-    {
-        var copy = new GameObject(source.Name, this) { Tag = source.Tag };
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotation = source.Transform.LocalRotation;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        if (!source.ActiveSelf)
-        {
-            copy.SetActive(false);
-        }
-        foreach (var component in source.Components)
-        {
-            if (component.IsDestroyed)
-            {
-                continue;
-            }
-            var clone = component.CloneShallow();
-            clone.ResetForClone();
-            map[component] = clone;
-            copy.AddComponent(clone);
-        }
-        foreach (var child in source.Transform.Children)
-        {
-            var childCopy = CloneHierarchy(child.GameObject, map);
-            childCopy.Transform.SetParent(copy.Transform);
-        }
-        return copy;
-    }
-
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-
-    private static FieldInfo[] FieldsOf(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-            var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            {
-                fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            }
-            return FieldCache[type] = fields.ToArray();
-        }
-    }
-
-    private static void RemapFields(Component clone, Dictionary<object, object> map)
-    {
-        foreach (var field in FieldsOf(clone.GetType()))
-        {
-            var value = field.GetValue(clone);
-            if (value is null || field.FieldType.IsValueType || value is string)
-            {
-                continue;
-            }
-            if (map.TryGetValue(value, out var mapped))
-            {
-                field.SetValue(clone, mapped);
-            }
-            else if (value is Array array)
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                {
-                    if (copy.GetValue(i) is { } item && map.TryGetValue(item, out var m))
-                    {
-                        copy.SetValue(m, i);
-                    }
-                }
-                field.SetValue(clone, copy);
-            }
-            else if (value is IList list && value.GetType().IsGenericType
-                && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list)
-                {
-                    copy.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
-                }
-                field.SetValue(clone, copy);
-            }
-        }
     }
 
     /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
