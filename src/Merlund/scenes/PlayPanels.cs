@@ -38,10 +38,10 @@ internal static class PlayPanels
         for (var i = 0; i < missionRows.Length; i++)
         {
             var (level, assign) = missionRows[i];
-            var y = 140f - i * 62f;
-            UiFactory.Label(missions, "Mission" + level, new Vector2(-10f, y + 14f), new Vector2(380f, 26f),
-                $"Merge ten {1 << level} cards", 22f, Palette.Title, TextAlign.Left);
-            var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(-10f, y - 12f), new Vector2(380f, 24f), string.Empty, 19f,
+            var y = 118f - i * 58f;
+            UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
+                $"Make a {1 << level} ten times", 22f, Palette.Title, TextAlign.Left);
+            var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
             assign(progress);
         }
