@@ -57,11 +57,11 @@ internal static class PlayPanels
         UiFactory.Label(collect, "CollectText", new Vector2(0f, -40f), new Vector2(400f, 40f), "Well merged! Coins for you.", 24f, Palette.Text);
         Buttons.Text(collect, "Collect", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonGreen), "COLLECT", controller.collectButton, panels);
 
-        panels.cut = Offer(hud, assets, panels, "Cut", "CUT", "Remove any card from a column.", ControllGame.BoosterPrice,
-            controller.buyCutCard, panels.closePanelCut);
-        panels.recycle = Offer(hud, assets, panels, "Recycle", "DELETE", "Throw away the card in your hand.", ControllGame.BoosterPrice,
-            controller.buyDeleteCard, panels.closePanelRecycle);
-        panels.universal = Offer(hud, assets, panels, "Universal", "UNIVERSAL", "A card that merges with any card.",
+        panels.cut = Offer(hud, assets, panels, "Cut", "CUT", (SpriteNames.ButtonCut, null), "Remove any card from a column.",
+            ControllGame.BoosterPrice, controller.buyCutCard, panels.closePanelCut);
+        panels.recycle = Offer(hud, assets, panels, "Recycle", "DELETE", (SpriteNames.DeleteGreen, SpriteNames.IconRecycle), "Throw away the card in your hand.",
+            ControllGame.BoosterPrice, controller.buyDeleteCard, panels.closePanelRecycle);
+        panels.universal = Offer(hud, assets, panels, "Universal", "UNIVERSAL", (SpriteNames.ButtonUniversal, null), "A card that merges with any card.",
             ControllGame.UniversalCardPrice, controller.buyUniverCard, panels.closePanelUniversal);
 
         panels.continueOrRestart = Framed(hud, assets, "ContinueOrRestart", "WELCOME BACK", out var resume);
@@ -74,11 +74,17 @@ internal static class PlayPanels
         panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out _);
     }
 
-    private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title, string text,
-        int price, Action buy, Action close)
+    private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title,
+        (string Button, string? Sign) icon, string text, int price, Action buy, Action close)
     {
         var panel = Framed(hud, assets, name, title, out var body);
-        UiFactory.Label(body, "OfferText", new Vector2(0f, 80f), new Vector2(400f, 60f), text, 24f, Palette.Text);
+        // The booster's own button picture, with the sign it carries on the board when it has one.
+        UiFactory.Image(body, "OfferIcon", new Vector2(0f, 120f), new Vector2(96f, 86f), assets.Sprite(icon.Button, 96f, 86f));
+        if (icon.Sign is { } sign)
+        {
+            UiFactory.Image(body, "OfferIconSign", new Vector2(0f, 122f), new Vector2(80f, 80f), assets.Sprite(sign, 100f, 100f));
+        }
+        UiFactory.Label(body, "OfferText", new Vector2(0f, 50f), new Vector2(400f, 60f), text, 24f, Palette.Text);
         var buyButton = Buttons.Text(body, "Buy", new Vector2(0f, -30f), WideButton, assets.Sprite(SpriteNames.ButtonGreen, WideButton.X, WideButton.Y),
             $"BUY  {price}", buy, panels);
         UiFactory.Image(buyButton.Transform, "PriceCoin", new Vector2(100f, 0f), new Vector2(36f, 36f), assets.Sprite(SpriteNames.Coin, 36f, 36f));
