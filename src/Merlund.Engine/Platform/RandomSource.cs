@@ -5,9 +5,19 @@ public sealed class RandomSource
 {
     private Random _random;
 
-    public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
+    public RandomSource(int? seed = null) => _random = seed is int s ? new Random(Scramble(s)) : new Random();
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed) => _random = new Random(Scramble(seed));
+
+    // A seeded System.Random starts nearly the same way for neighbouring seeds (seeds 2, 4, 6 all dealt the same
+    // first draws), so the seed is scrambled first: every seed still gives one repeatable run.
+    private static int Scramble(int seed)
+    {
+        var z = (ulong)seed + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)((z ^ (z >> 31)) & 0x7FFFFFFF);
+    }
 
     /// <summary>An integer from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> - 1.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
