@@ -164,24 +164,11 @@ public sealed class EncryptedPreferenceStore
         }
     }
 
-    private void Load()
+    private void Load() => _dataFile.Load(Parse, () =>
     {
-        var bytes = _dataFile.Read();
-        if (bytes is null)
-        {
-            return;
-        }
-        try
-        {
-            Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            _values.Clear();
-            _sealed.Clear();
-            _dataFile.SetAside($"the secure preferences in {_dataFile.FullPath} are corrupt ({e.Message})");
-        }
-    }
+        _values.Clear();
+        _sealed.Clear();
+    }, "secure preferences");
 
     private void Parse(byte[] bytes)
     {

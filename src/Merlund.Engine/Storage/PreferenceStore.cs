@@ -109,23 +109,7 @@ public sealed class PreferenceStore
         _ => current.Equals(value),
     };
 
-    private void Load()
-    {
-        var bytes = _file.Read();
-        if (bytes is null)
-        {
-            return;
-        }
-        try
-        {
-            Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            _values.Clear();
-            _file.SetAside($"the preferences in {_file.FullPath} are corrupt ({e.Message})");
-        }
-    }
+    private void Load() => _file.Load(Parse, _values.Clear, "preferences");
 
     private void Parse(byte[] bytes)
     {

@@ -33,6 +33,28 @@ internal sealed class StoreFile
         }
     }
 
+    /// <summary>
+    /// Reads the file and hands its bytes to <paramref name="parse"/>; a file that does not parse is set aside
+    /// after <paramref name="discard"/> has thrown away whatever was parsed of it.
+    /// </summary>
+    public void Load(Action<byte[]> parse, Action discard, string what)
+    {
+        var bytes = Read();
+        if (bytes is null)
+        {
+            return;
+        }
+        try
+        {
+            parse(bytes);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            discard();
+            SetAside($"the {what} in {FullPath} are corrupt ({e.Message})");
+        }
+    }
+
     /// <summary>Moves the file out of the way, keeping its bytes for a person to inspect, and warns.</summary>
     public void SetAside(string reason)
     {
