@@ -28,24 +28,13 @@ public sealed partial class ControllGame
         if (record.HoldsGame)
         {
             controllButton.openContinueOrRestartPanel();
-            levelGame = record.levelGame;
-            scoreToNextLevel = record.scoreToNextLevel;
-            score = record.score;
-            countCombo = record.countCombo;
-            for (var column = 1; column <= 5; column++)
-            {
-                var levels = record.Column(column);
-                for (var i = 0; i < levels.Length; i++)
-                {
-                    LevelsOf(column).Add(levels[i]);
-                    createOldCard(levels[i] - 1, CardsOf(column), new Vector3(ColumnX[column - 1], SlotY(i), 8.5f - i / 10f));
-                }
-            }
+            BoardSnapshot.Restore(record, this);
         }
         loadData = true;
     }
 
-    private void createOldCard(int index, List<GameObject> cards, Vector3 position)
+    /// <summary>Places one restored card: a settled copy of the template for <paramref name="index"/> (level minus 1).</summary>
+    public void createOldCard(int index, List<GameObject> cards, Vector3 position)
     {
         randomCard(index);
         var restored = Instantiate(cardNext!, position, Quaternion.Identity);

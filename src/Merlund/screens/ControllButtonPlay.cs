@@ -120,20 +120,7 @@ public sealed class ControllButtonPlay : Component
     /// <summary>Stores the board as the snapshot to resume, when it holds a game.</summary>
     private void saveScene()
     {
-        scene.levelGame = controll.levelGame;
-        scene.score = controll.score;
-        scene.scoreToNextLevel = controll.scoreToNextLevel;
-        scene.countCombo = controll.countCombo;
-        scene.countRow1 = controll.countRow1;
-        scene.countRow2 = controll.countRow2;
-        scene.countRow3 = controll.countRow3;
-        scene.countRow4 = controll.countRow4;
-        scene.countRow5 = controll.countRow5;
-        scene.B1 = controll.B1.Take(controll.countRow1).ToArray();
-        scene.B2 = controll.B2.Take(controll.countRow2).ToArray();
-        scene.B3 = controll.B3.Take(controll.countRow3).ToArray();
-        scene.B4 = controll.B4.Take(controll.countRow4).ToArray();
-        scene.B5 = controll.B5.Take(controll.countRow5).ToArray();
+        BoardSnapshot.Capture(controll, scene);
         if (scene.HoldsGame)
         {
             saveData.setStringDataRow(SnapshotJson.Write(scene));
