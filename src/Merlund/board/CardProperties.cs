@@ -77,6 +77,11 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             season = Controll!.season;
             takeSprite(season);
         }
+        // A right card dealt in the frame a panel opened (a resumed game's panel does) stays locked as the panel left it.
+        if (IsRightReady && Controll!.openCanvas)
+        {
+            canMove = true;
+        }
     }
 
     private bool IsLeftReady => Controll is not null && Controll.C1 == GameObject;

@@ -29,16 +29,27 @@ public sealed partial class ControllGame
         {
             controllButton.openContinueOrRestartPanel();
             BoardSnapshot.Restore(record, this);
+            World.Log.Info("resumed the stored game: " + BoardSnapshot.Describe(record));
         }
         loadData = true;
     }
 
     /// <summary>Places one restored card: a settled copy of the template for <paramref name="index"/> (level minus 1).</summary>
+    /// <remarks>
+    /// Index -1 is a universal card (level 0). It has no template of its own: like the booster, it is a card piece
+    /// marked special, which shows the universal face and merges with whatever lands on it.
+    /// </remarks>
     public void createOldCard(int index, List<GameObject> cards, Vector3 position)
     {
-        randomCard(index);
+        var universal = index == -1;
+        randomCard(universal ? 0 : index);
         var restored = Instantiate(cardNext!, position, Quaternion.Identity);
         var piece = restored.GetComponent<CardProperties>()!;
+        if (universal)
+        {
+            piece.special = true;
+            piece.Level = 0;
+        }
         piece.canMove = true;
         piece.Collider!.IsTrigger = false;
         cards.Add(restored);

@@ -40,6 +40,13 @@ public static class BoardSnapshot
         }
     }
 
+    /// <summary>The record in a few words, for the log.</summary>
+    public static string Describe(PropetiesScene record)
+    {
+        var cards = Enumerable.Range(1, ControllGame.Columns).Sum(column => record.Column(column).Length);
+        return $"score {record.score}, level {record.levelGame}, {cards} card{(cards == 1 ? "" : "s")}";
+    }
+
     /// <summary>Where the card at index <paramref name="index"/> of a column is restored, in world units.</summary>
     public static Vector3 RestoredPosition(int column, int index) =>
         new(ControllGame.ColumnX[column - 1], ControllGame.SlotY(index), FirstRestoredDepth - index / 10f);

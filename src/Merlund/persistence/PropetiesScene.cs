@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 /// <summary>The snapshot of a game in progress, stored as compact JSON under "dataJson".</summary>
 /// <remarks>The fields are the stored members, in their stored order; the column accessors number columns 1 to 5.</remarks>
 public sealed class PropetiesScene
@@ -18,6 +20,8 @@ public sealed class PropetiesScene
     public int[] B5 = Array.Empty<int>();
 
     /// <summary>A record holds a game when some column has cards or the score is not 0.</summary>
+    /// <remarks>Not a stored member: the text holds exactly the fields. Texts that an earlier build wrote with it still read.</remarks>
+    [JsonIgnore]
     public bool HoldsGame => score != 0 || Enumerable.Range(1, 5).Any(column => CountRow(column) != 0);
 
     /// <summary>The stored card levels of column 1..5.</summary>

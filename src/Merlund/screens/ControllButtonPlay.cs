@@ -1,3 +1,4 @@
+using System.Globalization;
 using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
@@ -31,9 +32,18 @@ public sealed class ControllButtonPlay : Component
     public ControllGame controll = null!;
     private readonly PropetiesScene scene = new();
     public Label? _textSound;
+
+    /// <summary>The stored game's score and level on the continue-or-restart panel.</summary>
+    public Label? storedScore;
+    public Label? storedLevel;
     public Label?[] _textGameNames = Array.Empty<Label?>();
 
     public PropetiesScene Scene => scene;
+
+    /// <summary>Set once the game-over panel has opened: from then on nothing of this game is stored.</summary>
+    private bool gameOver;
+
+    public bool GameOver => gameOver;
 
     protected override void OnEnable()
     {
@@ -42,6 +52,9 @@ public sealed class ControllButtonPlay : Component
     }
 
     protected override void OnDisable() => AudioManager.OnChangeSfxValue -= AudioManager_OnChangeSfxValue;
+
+    /// <summary>Closing the window is how a desktop player leaves: the game is kept as the exit button keeps it.</summary>
+    protected override void OnApplicationQuit() => saveScene();
 
     private void AudioManager_OnChangeSfxValue(AudioReachedEventArgs _) => setSoundLabel();
 
@@ -78,7 +91,22 @@ public sealed class ControllButtonPlay : Component
         controll.openCanvas = locked;
     }
 
-    public void openContinueOrRestartPanel() => activePanel(continueOrRestart);
+    public void openContinueOrRestartPanel()
+    {
+        var stored = controll.DataScene;
+        SetText(storedScore, stored.score);
+        SetText(storedLevel, stored.levelGame);
+        activePanel(continueOrRestart);
+    }
+
+    private static void SetText(Label? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     public void closeContinueOrRestartPanel() => hidePanel(continueOrRestart);
     public void openPanelPause() => activePanel(pause);
     public void closePanelPause() => hidePanel(pause);
@@ -95,7 +123,17 @@ public sealed class ControllButtonPlay : Component
     public void closePanelLeaderBoard() => hidePanel(leaderBoard);
     public void openPanelCollect() => activePanel(collectCoin);
     public void hidePanelCollect() => hidePanel(collectCoin);
-    public void openRestarPanel() => activePanel(restartGame);
+
+    /// <summary>Shows the game-over panel; the finished game is forgotten, so no later visit offers it again.</summary>
+    public void openRestarPanel()
+    {
+        activePanel(restartGame);
+        if (!gameOver)
+        {
+            gameOver = true;
+            saveData.setStringDataRow(string.Empty);
+        }
+    }
 
     public void soundClick() => AudioManager.Instance?.PlaySfx(VynGameUtils.SfxClickButton, true);
 
@@ -117,13 +155,18 @@ public sealed class ControllButtonPlay : Component
         World.Scenes.Load(VynGameUtils.MenuGameScene);
     }
 
-    /// <summary>Stores the board as the snapshot to resume, when it holds a game.</summary>
+    /// <summary>Stores the board as the snapshot to resume, when it holds a game that is not over.</summary>
     private void saveScene()
     {
+        if (gameOver)
+        {
+            return;
+        }
         BoardSnapshot.Capture(controll, scene);
         if (scene.HoldsGame)
         {
             saveData.setStringDataRow(SnapshotJson.Write(scene));
+            World.Log.Info("stored the game: " + BoardSnapshot.Describe(scene));
         }
     }
 }

@@ -84,4 +84,38 @@ public sealed class ResumeRoundTripTests : IDisposable
         Assert.Equal(0f, fresh.Panels.continueOrRestart.Opacity);
         Assert.False(fresh.Board.openCanvas);
     }
+
+    [Fact]
+    public void Exit_on_an_empty_board_stores_nothing_and_the_next_visit_starts_fresh()
+    {
+        var game = _fixture.Game;
+        new BoardDriver(game).Settle();
+        var resume = new ResumeDriver(game);
+
+        resume.LeaveByMenu();
+        var back = resume.ComeBack();
+
+        Assert.Null(resume.StoredText);
+        Assert.Equal(0f, back.Panels.continueOrRestart.Opacity);
+        Assert.False(game.Log.Contains("stored the game"));
+    }
+
+    [Fact]
+    public void Resuming_playing_on_and_exiting_again_replaces_the_stored_text()
+    {
+        var (_, resume) = PlayAFewCards();
+        resume.LeaveByMenu();
+        var first = resume.StoredText;
+        var back = resume.ComeBack();
+        resume.Continue();
+        back.Drop(3, 7);
+
+        resume.LeaveByMenu();
+
+        var stored = SnapshotJson.Read(resume.StoredText, out _)!;
+        Assert.NotEqual(first, resume.StoredText);
+        Assert.Equal(new[] { 7 }, stored.B3);
+        Assert.Equal(new[] { 3, 1 }, stored.B1);
+        Assert.Equal(1, stored.countRow3);
+    }
 }
