@@ -22,12 +22,7 @@ internal static class PlayPanels
         Buttons.Text(pause, "Exit", new Vector2(80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
             panels, 26f);
 
-        panels.rules = Framed(hud, assets, "Rules", "HOW TO PLAY", out var rules);
-        UiFactory.Label(rules, "RulesText", new Vector2(0f, 20f), new Vector2(400f, 300f),
-            "Drag the right card onto a column.\nTwo equal cards merge into\nthe next number, and merges chain.\n"
-            + "Make 8192 to clear it and\nraise your score multiplier.\nA column of 11 cards ends the game.",
-            22f, Palette.Text);
-        Buttons.Text(rules, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "GOT IT", panels.closePanelRules, panels);
+        panels.rules = RulesPanel.Build(hud, assets, panels);
 
         panels.dailyReward = Framed(hud, assets, "DailyReward", "MISSIONS", out var missions);
         var missionRows = new (int Level, Action<Label> Assign)[]
