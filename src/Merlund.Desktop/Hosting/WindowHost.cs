@@ -34,6 +34,7 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
         Raylib.SetTargetFPS(60);
         var log = new Log();
+        using var signals = new CloseSignals();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = OpenAudio(assets, log);
         var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
@@ -48,7 +49,7 @@ public sealed class WindowHost
 
         // Main loop
         var frame = 0;
-        while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose())
+        while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose() && !signals.CloseRequested)
         {
             // Update
             screen.Update(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
@@ -74,6 +75,10 @@ public sealed class WindowHost
                     + $"{stats.DrawCalls} draw calls; {(double)stats.TotalDrawCalls / stats.Frames:0.#} draw calls a frame on average");
                 break;
             }
+        }
+        if (signals.Received is { } signal)
+        {
+            log.Info($"{signal} received: closing the game");
         }
         if (exitCode == ExitCodes.Success && _options.Frames is { } frames && frame < frames)
         {
