@@ -63,7 +63,8 @@ internal static class PlayPanels
 
         // Present and hidden; what they offer arrives with the advertising and game-services features.
         panels.tips = Framed(hud, assets, "Tips", "FREE COINS", out _);
-        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out _);
+        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out var leaderBoard);
+        Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelLeaderBoard, panels);
     }
 
     private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title,
