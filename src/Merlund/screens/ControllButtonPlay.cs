@@ -132,6 +132,7 @@ public sealed class ControllButtonPlay : Component
         {
             gameOver = true;
             saveData.setStringDataRow(string.Empty);
+            World.Log.Info("the game is over: the stored game is cleared");
         }
     }
 
