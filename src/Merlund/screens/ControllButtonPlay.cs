@@ -168,6 +168,8 @@ public sealed class ControllButtonPlay : Component
         {
             saveData.setStringDataRow(SnapshotJson.Write(scene));
             World.Log.Info("stored the game: " + BoardSnapshot.Describe(scene));
+            // The reader looks for a stored game every frame until it finds one; this board must not find its own.
+            controll.loadData = true;
         }
     }
 }

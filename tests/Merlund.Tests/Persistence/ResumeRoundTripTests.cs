@@ -86,6 +86,25 @@ public sealed class ResumeRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void Regression_self_restore_leaving_by_menu_does_not_restore_the_stored_game_onto_the_board_that_stored_it()
+    {
+        var (driver, resume) = PlayAFewCards();
+        var board = driver.Board;
+        var cards = board.B4.Count;
+
+        _fixture.Game.Press(driver.Panels.Transform.ButtonNamed("PauseButton"));
+        _fixture.Game.Run(ButtonPresses.Reaction);
+        var exit = driver.Panels.pause.Transform.ButtonNamed("Exit").WorldRect.Center;
+        _fixture.Game.PointerDown(exit);
+        // The release presses MENU; the scene is replaced at the end of that frame, after the board's frame step.
+        _fixture.Game.PointerUp(exit);
+
+        Assert.Equal(cards, board.B4.Count);
+        Assert.Equal(0f, board.controllButton.continueOrRestart.Opacity);
+        Assert.False(_fixture.Game.Log.Contains("resumed the stored game"));
+    }
+
+    [Fact]
     public void Exit_on_an_empty_board_stores_nothing_and_the_next_visit_starts_fresh()
     {
         var game = _fixture.Game;
