@@ -19,6 +19,7 @@ public sealed class ClosingWindowTests : IDisposable
     [CloseRequestTheory]
     [InlineData("close request")]
     [InlineData("TERM")]
+    [InlineData("INT")]
     public void A_game_closed_mid_play_comes_back_on_the_next_start(string how)
     {
         Assert.True(WindowEnvironment.CanSendCloseRequest, WindowEnvironment.CloseRequestMissingMessage);
