@@ -10,7 +10,7 @@ internal static class ContinueOrRestartPanel
         UiFactory.Label(body, "ResumeText", new Vector2(0f, 135f), new Vector2(400f, 40f), "Your last game is waiting.", 24f, Palette.Text);
 
         // The stored score on a dark strip, the level in the same badge as on the level bar.
-        UiFactory.Image(body, "StoredScoreBack", new Vector2(-50f, 55f), new Vector2(220f, 84f), assets.Sprite(SpriteNames.BarBack, 220f, 84f));
+        UiFactory.Image(body, "StoredScoreBack", new Vector2(-50f, 55f), new Vector2(220f, 84f), assets.Sprite(SpriteNames.StatBox, 220f, 84f));
         UiFactory.Label(body, "StoredScoreCaption", new Vector2(-50f, 80f), new Vector2(200f, 22f), "SCORE", 18f, Palette.Dim);
         panels.storedScore = UiFactory.Label(body, "StoredScore", new Vector2(-50f, 45f), new Vector2(210f, 46f), "0", 40f);
         UiFactory.Label(body, "StoredLevelCaption", new Vector2(120f, 100f), new Vector2(120f, 22f), "LEVEL", 18f, Palette.Dim);

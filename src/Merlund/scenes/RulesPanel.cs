@@ -28,7 +28,7 @@ internal static class RulesPanel
         var panel = PlayPanels.Framed(hud, assets, "Rules", "HOW TO PLAY", out var body, Size);
         UiFactory.Label(body, "RulesText", new Vector2(0f, 203f), new Vector2(440f, 160f), Rules, 21f, Palette.Text);
         UiFactory.Label(body, "KeysCaption", new Vector2(0f, 95f), new Vector2(400f, 30f), "KEYS", 24f, Palette.Subtitle);
-        var keyPill = assets.Sprite(SpriteNames.BarBack, 112f, 32f);
+        var keyPill = assets.Sprite(SpriteNames.KeyPill, 112f, 32f);
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, action) = Keys[i];

@@ -16,7 +16,8 @@ public static class ArtNames
         ("icon-recycle", 100f, 100f, 200, 200), ("icon-video", 100f, 50f, 200, 100),
         ("button-cut", 96f, 86f, 192, 172), ("button-universal", 96f, 86f, 192, 172), ("button-pause", 72f, 72f, 144, 144),
         ("button-missions", 96f, 86f, 192, 172), ("count-badge", 38f, 38f, 76, 76), ("count-badge", 50f, 50f, 100, 100),
-        ("panel-frame", 450f, 520f, 900, 1040), ("button-green", 300f, 78f, 600, 156), ("button-green", 145f, 70f, 290, 140),
+        ("panel-frame", 450f, 520f, 900, 1040), ("panel-frame-tall", 490f, 800f, 980, 1600),
+        ("stat-box", 220f, 84f, 440, 168), ("key-pill", 112f, 32f, 224, 64), ("count-badge", 70f, 70f, 140, 140), ("button-green", 300f, 78f, 600, 156), ("button-green", 145f, 70f, 290, 140),
         ("button-green", 260f, 96f, 520, 192), ("button-blue", 300f, 78f, 600, 156), ("button-red", 145f, 70f, 290, 140),
         ("cut-hint", 440f, 64f, 880, 128),
     ];
