@@ -33,8 +33,7 @@ public sealed class GameArtist : ISpriteArtist
     /// </summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
-        var jobs = sprites.Where(s => Knows(s.Name)).GroupBy(s => s.Name, StringComparer.Ordinal)
-            .Select(g => g.MaxBy(s => ArtSize.Pixels(s.Size).Width * (long)ArtSize.Pixels(s.Size).Height)!).ToList();
+        var jobs = ArtSize.Largest(sprites.Where(s => Knows(s.Name)));
         Parallel.ForEach(jobs, sprite =>
         {
             var canvas = Paint(sprite)!;

@@ -17,21 +17,6 @@ public static class PlaceholderArt
         ("gray", new(150, 150, 150)), ("white", new(235, 235, 235)), ("black", new(50, 50, 50)),
     ];
 
-    /// <summary>Texture size for a sprite size: small sizes are world units (96 px each), larger ones canvas units (1 px each).</summary>
-    public static (int Width, int Height) PixelSize(Vector2 size)
-    {
-        var w = MathF.Abs(size.X);
-        var h = MathF.Abs(size.Y);
-        if (w <= 0f || h <= 0f)
-        {
-            return (64, 64);
-        }
-        var unit = MathF.Max(w, h) < 32f ? 96f : 1f;
-        var longest = MathF.Max(w, h) * unit;
-        var fit = Math.Clamp(longest, 32f, 1024f) / longest;
-        return (Math.Max(4, (int)MathF.Round(w * unit * fit)), Math.Max(4, (int)MathF.Round(h * unit * fit)));
-    }
-
     /// <summary>The first number in the name ("card-7-s2" gives "7"), or null when it has none.</summary>
     public static string? Caption(string name)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Merlund.Desktop.Art;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Rendering;
@@ -14,7 +15,7 @@ public sealed class PlaceholderArtist : ISpriteArtist
 
     public unsafe Image Draw(Merlund.Engine.Rendering.Sprite sprite)
     {
-        var (width, height) = PlaceholderArt.PixelSize(sprite.Size);
+        var (width, height) = ArtSize.Pixels(sprite.Size);
         var pixels = PlaceholderArt.Paint(sprite.Name, width, height);
         // GenImageColor allocates an RGBA8 image of the right size; its bytes are then replaced with ours.
         var image = Raylib.GenImageColor(width, height, Color.Blank);

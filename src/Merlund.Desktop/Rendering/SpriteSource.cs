@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merlund.Desktop.Art;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -36,9 +37,7 @@ public sealed class SpriteSource : IDisposable
     /// <returns>Whether the atlas was packed again.</returns>
     public bool Refresh(IEnumerable<Sprite> sprites)
     {
-        // One picture per name, painted for the largest size it is asked at, so no use of it is enlarged.
-        var fresh = sprites.Where(s => !_pictures.ContainsKey(s.Name)).GroupBy(s => s.Name, StringComparer.Ordinal)
-            .Select(g => g.MaxBy(s => Area(PlaceholderArt.PixelSize(s.Size)))!).ToList();
+        var fresh = ArtSize.Largest(sprites.Where(s => !_pictures.ContainsKey(s.Name)));
         if (fresh.Count == 0 && !_unpacked && _atlas is not null)
         {
             return false;
@@ -94,8 +93,6 @@ public sealed class SpriteSource : IDisposable
         }
         return (texture, new Rectangle(0f, 0f, texture.Width, texture.Height));
     }
-
-    private static int Area((int Width, int Height) size) => size.Width * size.Height;
 
     public void Dispose()
     {
