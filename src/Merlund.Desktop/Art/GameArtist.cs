@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -54,7 +53,7 @@ public sealed class GameArtist : ISpriteArtist
         return canvas;
     }
 
-    public unsafe Image Draw(Sprite sprite)
+    public Picture Draw(Sprite sprite)
     {
         var (width, height) = ArtSize.Pixels(sprite.Size);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
@@ -65,9 +64,6 @@ public sealed class GameArtist : ISpriteArtist
             }
             pixels = canvas.ToRgba();
         }
-        // GenImageColor allocates an RGBA8 image of the right size; its bytes are then replaced with ours.
-        var image = Raylib.GenImageColor(width, height, Color.Blank);
-        Marshal.Copy(pixels, 0, (nint)image.Data, pixels.Length);
-        return image;
+        return new Picture(width, height, pixels);
     }
 }

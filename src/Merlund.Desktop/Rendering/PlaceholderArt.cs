@@ -1,4 +1,5 @@
 using System.Numerics;
+using Merlund.Desktop.Art;
 
 namespace Merlund.Desktop.Rendering;
 
@@ -83,24 +84,8 @@ public static class PlaceholderArt
         {
             hash = (hash ^ c) * 16777619u;
         }
-        return FromHsv(hash % 360u, background ? 0.55f : 0.45f, background ? 0.36f : 0.82f);
-    }
-
-    private static Vector3 FromHsv(float hue, float saturation, float value)
-    {
-        var c = value * saturation;
-        var x = c * (1f - MathF.Abs(hue / 60f % 2f - 1f));
-        var m = value - c;
-        var (r, g, b) = (int)(hue / 60f) switch
-        {
-            0 => (c, x, 0f),
-            1 => (x, c, 0f),
-            2 => (0f, c, x),
-            3 => (0f, x, c),
-            4 => (x, 0f, c),
-            _ => (c, 0f, x),
-        };
-        return new Vector3(r + m, g + m, b + m) * 255f;
+        var hsv = Colour.Hsv(hash % 360u, background ? 0.55f : 0.45f, background ? 0.36f : 0.82f);
+        return new Vector3(hsv.X, hsv.Y, hsv.Z) * 255f;
     }
 
     /// <summary>Signed distance to a rounded box centred on the origin: negative inside.</summary>
