@@ -35,22 +35,22 @@ public sealed class GameArtist : ISpriteArtist
         var jobs = ArtSize.Largest(sprites.Where(s => Knows(s.Name)));
         Parallel.ForEach(jobs, sprite =>
         {
-            var canvas = Paint(sprite)!;
-            _prepared[(sprite.Name, canvas.Width, canvas.Height)] = canvas.ToRgba();
+            var painting = Paint(sprite)!;
+            _prepared[(sprite.Name, painting.Width, painting.Height)] = painting.ToRgba();
         });
     }
 
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
-    public Canvas? Paint(Sprite sprite)
+    public Painting? Paint(Sprite sprite)
     {
         if (Recipes.Find(sprite.Name) is not { } recipe)
         {
             return null;
         }
         var (width, height) = ArtSize.Pixels(sprite.Size);
-        var canvas = new Canvas(width, height);
-        recipe(canvas, _letters);
-        return canvas;
+        var painting = new Painting(width, height);
+        recipe(painting, _letters);
+        return painting;
     }
 
     public Picture Draw(Sprite sprite)
@@ -58,11 +58,11 @@ public sealed class GameArtist : ISpriteArtist
         var (width, height) = ArtSize.Pixels(sprite.Size);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
-            if (Paint(sprite) is not { } canvas)
+            if (Paint(sprite) is not { } painting)
             {
                 return _fallback.Draw(sprite);
             }
-            pixels = canvas.ToRgba();
+            pixels = painting.ToRgba();
         }
         return new Picture(width, height, pixels);
     }

@@ -10,7 +10,7 @@ namespace Merlund.Desktop.Rendering;
 /// </summary>
 public static class PlaceholderArt
 {
-    private static readonly (string Word, Vector3 Rgb)[] ColourWords =
+    private static readonly (string Word, Vector3 Rgb)[] ColorWords =
     [
         ("red", new(214, 72, 72)), ("green", new(76, 175, 80)), ("blue", new(66, 133, 244)),
         ("yellow", new(244, 196, 48)), ("orange", new(245, 140, 40)), ("purple", new(150, 90, 200)),
@@ -34,7 +34,7 @@ public static class PlaceholderArt
             return pixels;
         }
         var background = name.Contains("background", StringComparison.OrdinalIgnoreCase);
-        var colour = BaseColour(name, background);
+        var color = BaseColor(name, background);
         var half = new Vector2(width, height) / 2f;
         var shortest = MathF.Min(width, height);
         var radius = shortest * 0.18f;
@@ -49,7 +49,7 @@ public static class PlaceholderArt
                 float alpha;
                 if (background)
                 {
-                    rgb = colour * (shade + 0.1f);
+                    rgb = color * (shade + 0.1f);
                     alpha = 1f;
                 }
                 else
@@ -57,7 +57,7 @@ public static class PlaceholderArt
                     var d = RoundedBoxDistance(new Vector2(x + 0.5f, y + 0.5f) - half, half - new Vector2(radius), radius);
                     alpha = Math.Clamp(0.5f - d, 0f, 1f);
                     var inner = Math.Clamp(-d - border + 0.5f, 0f, 1f);
-                    rgb = Vector3.Lerp(colour * 0.62f, colour * shade, inner);
+                    rgb = Vector3.Lerp(color * 0.62f, color * shade, inner);
                 }
                 var i = (y * width + x) * 4;
                 pixels[i] = ToByte(rgb.X);
@@ -69,9 +69,9 @@ public static class PlaceholderArt
         return pixels;
     }
 
-    private static Vector3 BaseColour(string name, bool background)
+    private static Vector3 BaseColor(string name, bool background)
     {
-        foreach (var (word, rgb) in ColourWords)
+        foreach (var (word, rgb) in ColorWords)
         {
             if (name.Contains(word, StringComparison.OrdinalIgnoreCase))
             {
@@ -84,7 +84,7 @@ public static class PlaceholderArt
         {
             hash = (hash ^ c) * 16777619u;
         }
-        var hsv = Colour.Hsv(hash % 360u, background ? 0.55f : 0.45f, background ? 0.36f : 0.82f);
+        var hsv = Rgba.Hsv(hash % 360u, background ? 0.55f : 0.45f, background ? 0.36f : 0.82f);
         return new Vector3(hsv.X, hsv.Y, hsv.Z) * 255f;
     }
 

@@ -13,8 +13,8 @@ public sealed class GameArtistTests(ArtFixture art)
         var picture = art.Artist.Draw(new Sprite(name, width, height));
 
         Assert.Equal((pixelWidth, pixelHeight), (picture.Width, picture.Height));
-        var colours = Pixels.Colours(picture.Rgba);
-        Assert.True(name == "empty" ? colours == 0 : colours >= 32, $"{name} has {colours} colours");
+        var colors = Pixels.Colors(picture.Rgba);
+        Assert.True(name == "empty" ? colors == 0 : colors >= 32, $"{name} has {colors} colours");
         Assert.DoesNotContain(art.Fallback.Asked, s => s.Name == name);
     }
 
@@ -22,12 +22,12 @@ public sealed class GameArtistTests(ArtFixture art)
     [MemberData(nameof(ArtNames.CardRows), MemberType = typeof(ArtNames))]
     public void Every_card_is_a_rounded_opaque_tile_of_many_colours(string name)
     {
-        var canvas = art.Artist.Paint(new Sprite(name, 1.1f, 1.2f))!;
+        var painting = art.Artist.Paint(new Sprite(name, 1.1f, 1.2f))!;
 
-        Assert.Equal((211, 230), (canvas.Width, canvas.Height));
-        Assert.Equal(0f, canvas.Pixel(0, 0).W);
-        Assert.Equal(1f, canvas.Pixel(20, 115).W, 3);
-        Assert.True(Pixels.Colours(canvas.ToRgba()) >= 200);
+        Assert.Equal((211, 230), (painting.Width, painting.Height));
+        Assert.Equal(0f, painting.Pixel(0, 0).W);
+        Assert.Equal(1f, painting.Pixel(20, 115).W, 3);
+        Assert.True(Pixels.Colors(painting.ToRgba()) >= 200);
     }
 
     [Theory]

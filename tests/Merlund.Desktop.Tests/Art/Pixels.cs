@@ -6,7 +6,7 @@ namespace Merlund.Desktop.Tests.Art;
 public static class Pixels
 {
     /// <summary>How many different colours the picture has, ignoring clear pixels.</summary>
-    public static int Colours(byte[] rgba) =>
+    public static int Colors(byte[] rgba) =>
         Enumerable.Range(0, rgba.Length / 4).Where(i => rgba[i * 4 + 3] > 0).Select(i => BitConverter.ToInt32(rgba, i * 4)).Distinct().Count();
 
     /// <summary>The share of pixels in rows <paramref name="top"/> to <paramref name="bottom"/> that differ between two pictures of one size.</summary>
