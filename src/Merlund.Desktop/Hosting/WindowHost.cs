@@ -11,8 +11,6 @@ namespace Merlund.Desktop.Hosting;
 /// <summary>The game in a resizable portrait window: initialisation, then the loop (update, then draw), then de-initialisation.</summary>
 public sealed class WindowHost
 {
-    public const string Title = "Merlund";
-
     // Runs that stop after a set number of frames advance by a fixed step, so their pictures are repeatable.
     private const float FixedFrameSeconds = 1f / 60f;
 
@@ -28,13 +26,9 @@ public sealed class WindowHost
     public int Run()
     {
         // Initialisation
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, Title);
-        Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
-        Raylib.SetTargetFPS(60);
+        GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
         var log = new Log();
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
         var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
         var world = screen.World;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Merlund.Desktop.Bench;
+using Merlund.Bench;
 
 namespace Merlund.Desktop.Tests.Window;
 
