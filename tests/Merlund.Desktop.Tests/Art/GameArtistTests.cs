@@ -8,11 +8,11 @@ public sealed class GameArtistTests(ArtFixture art)
 {
     [Theory]
     [MemberData(nameof(ArtNames.FixedRows), MemberType = typeof(ArtNames))]
-    public void Every_named_picture_is_painted_at_its_pixel_size_and_is_not_one_colour(string name, float width, float height, int pixelWidth, int pixelHeight)
+    public void Every_named_picture_is_painted_at_its_pixel_size_and_is_not_one_colour(string name, float width, float height)
     {
         var picture = art.Artist.Draw(new Sprite(name, width, height));
 
-        Assert.Equal((pixelWidth, pixelHeight), (picture.Width, picture.Height));
+        Assert.Equal(ArtSize.Pixels(new(width, height)), (picture.Width, picture.Height));
         var colors = Pixels.Colors(picture.Rgba);
         Assert.True(name == "empty" ? colors == 0 : colors >= 32, $"{name} has {colors} colours");
         Assert.DoesNotContain(art.Fallback.Asked, s => s.Name == name);
