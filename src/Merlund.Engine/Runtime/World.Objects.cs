@@ -15,6 +15,7 @@ public sealed partial class World
     private readonly List<Component> _pendingWake = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private int _assembling;
+    private int _lastColliderId;
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -26,6 +27,10 @@ public sealed partial class World
     internal void OnComponentAdded(Component component)
     {
         _components.Add(component);
+        if (component is BoxCollider2D collider)
+        {
+            collider.Id = ++_lastColliderId;
+        }
         if (_assembling > 0)
         {
             _pendingWake.Add(component);
