@@ -2,8 +2,8 @@ namespace Merlund.Engine.Diagnostics;
 
 /// <summary>The engine log: information and warning lines, with one global on/off switch.</summary>
 /// <remarks>
-/// Lines go to every attached sink (standard error by default). The switch silences every line of
-/// the process, the game's included, which is what the remote configuration's debug flag relies on.
+/// Lines go to every attached sink (standard error by default). The switch silences every line written
+/// through this log, the engine's and the game's alike.
 /// </remarks>
 public sealed class Log
 {
