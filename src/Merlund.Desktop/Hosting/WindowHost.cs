@@ -18,8 +18,7 @@ public sealed class WindowHost
 
     public WindowHost(HostOptions options) => _options = options;
 
-    /// <summary>The painter of the sprites that have no file among the assets; the one place that picks the art.</summary>
-    /// <summary>The game's painted art; names it has no recipe for get captioned placeholders.</summary>
+    /// <summary>The painter of the sprites that have no file among the assets: the game's painted art, with captioned placeholders for names it has no recipe for.</summary>
     public static ISpriteArtist CreateArtist(Font? font) =>
         new GameArtist(font ?? Raylib.GetFontDefault(), new PlaceholderArtist(font));
 

@@ -1,6 +1,6 @@
 namespace Merlund.Engine.Diagnostics;
 
-/// <summary>The engine log: information and warning lines, with one global on/off switch.</summary>
+/// <summary>The engine log: information and warning lines, with an on/off switch for all of them.</summary>
 /// <remarks>
 /// Lines go to every attached sink (standard error by default). The switch silences every line written
 /// through this log, the engine's and the game's alike.
