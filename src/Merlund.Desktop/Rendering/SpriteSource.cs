@@ -28,9 +28,6 @@ public sealed class SpriteSource : IDisposable
         _log = log;
     }
 
-    /// <summary>The atlas packed last; null before the first refresh.</summary>
-    public SpriteAtlas? Atlas => _atlas;
-
     public int Repacks { get; private set; }
 
     /// <summary>Makes the pictures of names not seen before and, when there were any, packs a new atlas.</summary>
