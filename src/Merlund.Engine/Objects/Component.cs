@@ -89,9 +89,5 @@ public abstract class Component : EngineObject
         EnableCalled = false;
         IsDestroyed = false;
         IsDestroyPending = false;
-        OnCloned();
     }
-
-    /// <summary>Lets an engine component renew what must not be shared with the component it was copied from.</summary>
-    internal virtual void OnCloned() { }
 }

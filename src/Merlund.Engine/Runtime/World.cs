@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     public World(WorldOptions options)
     {
         Log = options.Log ?? new Log();
+        ScreenSize = options.ScreenSize;
         DataDirectory = options.DataDirectory;
         System.IO.Directory.CreateDirectory(DataDirectory);
         Random = new RandomSource(options.Seed);
@@ -46,6 +47,9 @@ public sealed partial class World : IDisposable
     public static World? Current { get; private set; }
 
     public string DataDirectory { get; }
+
+    /// <summary>The screen in pixels that cameras map onto until a host tells them the real one.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; }
     public Log Log { get; }
     public RandomSource Random { get; }
     public IClock Clock { get; }

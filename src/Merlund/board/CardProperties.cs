@@ -33,6 +33,9 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
 
+    /// <summary>Forgets the drag state the cards share, as a new game starts.</summary>
+    internal static void ClearSharedState() => (frames, nextFrames) = (false, false);
+
     public bool IsStaying => stay;
     public bool IsReleased => moveUp;
 

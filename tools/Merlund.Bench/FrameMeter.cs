@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>
 /// CPU time (of the process, and of the thread that runs the frames) and wall time over a run of frames:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>A frame of the game reduced to rectangles and strings in window pixels, for the bare loop to draw again.</summary>
 public sealed class BareScene

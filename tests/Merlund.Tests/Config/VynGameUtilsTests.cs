@@ -1,8 +1,9 @@
 using com.Qel.Halvex;
 using com.Qel.Merlund;
+using Merlund.Tests.Services;
 using Merlund.Tests.TestSupport;
 
-namespace Merlund.Tests.Services;
+namespace Merlund.Tests.Config;
 
 public sealed class VynGameUtilsTests
 {

@@ -1,8 +1,8 @@
 using com.Qel.Merlund;
-using Merlund.Desktop.Bench;
+using Merlund.Bench;
 using Merlund.Hosting;
 
-namespace Merlund.Desktop.Tests.Bench;
+namespace Merlund.Bench.Tests;
 
 public sealed class BenchBoardTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Merlund.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>
 /// Raylib alone, as the yardstick: the game's last frame drawn again with no game behind it, every sprite

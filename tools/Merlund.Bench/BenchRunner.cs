@@ -2,28 +2,24 @@ using Merlund.Desktop.Hosting;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
-/// <summary>The --bench run: the headless step, then in one window the game and the bare Raylib loop; the table goes to stdout.</summary>
+/// <summary>The benchmark: the headless step, then in one window the game and the bare Raylib loop; the table goes to stdout.</summary>
 public static class BenchRunner
 {
-    public const int DefaultWindowFrames = 600;
     public const int WindowWarmUpFrames = 120;
     public const int HeadlessWarmUpFrames = 300;
     public const int HeadlessFramesPerWindowFrame = 10;
 
-    public static int Run(HostOptions options)
+    public static int Run(BenchOptions options)
     {
-        var frames = options.Frames ?? DefaultWindowFrames;
+        var frames = options.Frames;
         var headless = HeadlessBench.Measure(HeadlessWarmUpFrames, frames * HeadlessFramesPerWindowFrame);
 
         // Initialisation: no vsync and no frame cap, so the loops measure work rather than waiting.
         var log = new Log();
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, WindowHost.Title + " benchmark");
-        Raylib.SetTargetFPS(0);
+        var assets = GameWindow.AssetsDirectory;
+        GameWindow.Open(GameWindow.Title + " benchmark", resizable: false, targetFps: 0);
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // The two loops, one after the other in the same window

@@ -3,7 +3,7 @@ using Merlund.Desktop.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 
-public sealed class CanvasTests
+public sealed class PaintingTests
 {
     public static TheoryData<string> ShapeNames => new(Samples.Keys);
 
@@ -23,15 +23,15 @@ public sealed class CanvasTests
     public void A_fill_covers_each_pixel_by_its_distance_to_the_edge_whatever_the_tiles_skip(string name)
     {
         var shape = Samples[name];
-        var canvas = new Canvas(80, 80);
-        canvas.Fill(shape, Colour.White);
+        var painting = new Painting(80, 80);
+        painting.Fill(shape, Rgba.White);
 
         for (var y = 0; y < 80; y++)
         {
             for (var x = 0; x < 80; x++)
             {
                 var expected = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                Assert.Equal(expected, canvas.Pixel(x, y).W, 4);
+                Assert.Equal(expected, painting.Pixel(x, y).W, 4);
             }
         }
     }
@@ -39,31 +39,31 @@ public sealed class CanvasTests
     [Fact]
     public void Layers_blend_over_one_another()
     {
-        var canvas = new Canvas(10, 10);
-        canvas.Fill(canvas.Frame, new Vector4(1f, 0f, 0f, 1f));
-        canvas.Fill(canvas.Frame, new Vector4(0f, 0f, 1f, 0.25f));
+        var painting = new Painting(10, 10);
+        painting.Fill(painting.Frame, new Vector4(1f, 0f, 0f, 1f));
+        painting.Fill(painting.Frame, new Vector4(0f, 0f, 1f, 0.25f));
 
-        Assert.Equal(new Vector4(0.75f, 0f, 0.25f, 1f), canvas.Pixel(5, 5));
+        Assert.Equal(new Vector4(0.75f, 0f, 0.25f, 1f), painting.Pixel(5, 5));
     }
 
     [Fact]
     public void An_outline_lies_only_outside_the_fill_so_a_clear_fill_does_not_show_it()
     {
-        var canvas = new Canvas(40, 40);
+        var painting = new Painting(40, 40);
         var box = Shapes.Box(10f, 10f, 20f, 20f, 0f);
-        canvas.Fill(box, new Vector4(1f, 1f, 1f, 0.5f), new Vector4(1f, 0f, 0f, 1f), 4f);
+        painting.Fill(box, new Vector4(1f, 1f, 1f, 0.5f), new Vector4(1f, 0f, 0f, 1f), 4f);
 
-        Assert.Equal(new Vector4(1f, 1f, 1f, 0.5f), canvas.Pixel(20, 20));
-        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), canvas.Pixel(20, 7));
-        Assert.Equal(0f, canvas.Pixel(20, 4).W);
+        Assert.Equal(new Vector4(1f, 1f, 1f, 0.5f), painting.Pixel(20, 20));
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), painting.Pixel(20, 7));
+        Assert.Equal(0f, painting.Pixel(20, 4).W);
     }
 
     [Fact]
     public void A_soft_fill_fades_steadily_across_its_ramp()
     {
-        var canvas = new Canvas(60, 1);
-        canvas.Fill(Shapes.Box(-100f, -10f, 130f, 20f, 0f), Colour.White, 8f);
-        var alphas = Enumerable.Range(0, 60).Select(x => canvas.Pixel(x, 0).W).ToList();
+        var painting = new Painting(60, 1);
+        painting.Fill(Shapes.Box(-100f, -10f, 130f, 20f, 0f), Rgba.White, 8f);
+        var alphas = Enumerable.Range(0, 60).Select(x => painting.Pixel(x, 0).W).ToList();
 
         Assert.Equal(1f, alphas[20], 4);
         Assert.Equal(0.5f, alphas[30] + (alphas[29] - alphas[30]) / 2f, 2);
@@ -74,22 +74,22 @@ public sealed class CanvasTests
     [Fact]
     public void Bytes_come_out_straight_not_premultiplied()
     {
-        var canvas = new Canvas(2, 1);
-        canvas.Fill(Shapes.Box(0f, 0f, 1f, 1f, 0f), new Vector4(1f, 0.5f, 0f, 0.5f));
+        var painting = new Painting(2, 1);
+        painting.Fill(Shapes.Box(0f, 0f, 1f, 1f, 0f), new Vector4(1f, 0.5f, 0f, 0.5f));
 
-        Assert.Equal(new byte[] { 255, 128, 0, 128, 0, 0, 0, 0 }, canvas.ToRgba());
+        Assert.Equal(new byte[] { 255, 128, 0, 128, 0, 0, 0, 0 }, painting.ToRgba());
     }
 
     [Fact]
     public void A_turned_picture_is_sampled_where_it_was_turned_to()
     {
-        var picture = new Canvas(20, 10);
+        var picture = new Painting(20, 10);
         picture.Fill(Shapes.Box(10f, 0f, 10f, 10f, 0f), new Vector4(0f, 1f, 0f, 1f));
-        var canvas = new Canvas(40, 40);
-        canvas.Fill(canvas.Frame, Paints.Picture(picture, new Vector2(20f, 20f), MathF.PI / 2f, 1f));
+        var painting = new Painting(40, 40);
+        painting.Fill(painting.Frame, Paints.FromPainting(picture, new Vector2(20f, 20f), MathF.PI / 2f, 1f));
 
         // A quarter turn clockwise carries the picture's right half below its centre.
-        Assert.Equal(1f, canvas.Pixel(20, 25).Y, 3);
-        Assert.Equal(0f, canvas.Pixel(20, 14).W, 3);
+        Assert.Equal(1f, painting.Pixel(20, 25).Y, 3);
+        Assert.Equal(0f, painting.Pixel(20, 14).W, 3);
     }
 }

@@ -1,4 +1,4 @@
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>What one drawing loop cost, in milliseconds a frame (process CPU, CPU of the looping thread, wall), and what a frame drew.</summary>
 public sealed record WindowResult(

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Merlund.Desktop.Art;
 
 /// <summary>A picture being painted: premultiplied float RGBA, so layers blend without fringes.</summary>
-public sealed class Canvas
+public sealed class Painting
 {
     private readonly float[] _rgba;
 
-    public Canvas(int width, int height)
+    public Painting(int width, int height)
     {
         Width = width;
         Height = height;
@@ -18,7 +18,7 @@ public sealed class Canvas
 
     public int Height { get; }
 
-    /// <summary>The whole canvas as a shape, for full-frame fills.</summary>
+    /// <summary>The whole painting as a shape, for full-frame fills.</summary>
     public Shape Frame => Shapes.Box(0f, 0f, Width, Height, 0f);
 
     /// <summary>Straight colour of one pixel.</summary>
@@ -55,10 +55,10 @@ public sealed class Canvas
         return sum.W > 1e-5f ? new Vector4(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Vector4.Zero;
     }
 
-    public void Fill(Shape shape, Vector4 colour, float soften = 0f) => Rasteriser.Fill(_rgba, Width, Height, shape, null, colour, soften, default, 0f);
+    public void Fill(Shape shape, Vector4 color, float soften = 0f) => Rasteriser.Fill(_rgba, Width, Height, shape, null, color, soften, default, 0f);
 
     /// <summary>
-    /// Lays <paramref name="paint"/> over the canvas inside <paramref name="shape"/>. The edge is one pixel wide,
+    /// Lays <paramref name="paint"/> over the painting inside <paramref name="shape"/>. The edge is one pixel wide,
     /// or a smooth ramp <paramref name="soften"/> pixels each side of it (for shadows and glows).
     /// </summary>
     public void Fill(Shape shape, Paint paint, float soften = 0f) => Rasteriser.Fill(_rgba, Width, Height, shape, paint, default, soften, default, 0f);
@@ -66,7 +66,7 @@ public sealed class Canvas
     /// <summary>Fills the shape and rings it with an outline <paramref name="width"/> pixels wide, as two fills would but in one pass.</summary>
     public void Fill(Shape shape, Paint paint, Vector4 outline, float width) => Rasteriser.Fill(_rgba, Width, Height, shape, paint, default, 0f, outline, width);
 
-    public void Fill(Shape shape, Vector4 colour, Vector4 outline, float width) => Rasteriser.Fill(_rgba, Width, Height, shape, null, colour, 0f, outline, width);
+    public void Fill(Shape shape, Vector4 color, Vector4 outline, float width) => Rasteriser.Fill(_rgba, Width, Height, shape, null, color, 0f, outline, width);
 
     /// <summary>RGBA8 bytes row by row from the top, straight alpha, as images expect.</summary>
     public byte[] ToRgba()

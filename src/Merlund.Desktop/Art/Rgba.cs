@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Merlund.Desktop.Art;
 
 /// <summary>Colours as straight (not premultiplied) RGBA in 0..1, kept in a <see cref="Vector4"/>.</summary>
-public static class Colour
+public static class Rgba
 {
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 Black = new(0f, 0f, 0f, 1f);

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>The benchmark's table, in plain text for a terminal.</summary>
 public static class BenchReport

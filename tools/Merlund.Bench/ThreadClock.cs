@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>
 /// CPU time of the calling thread, from the C library's per-thread clock. Software GL renders on worker threads

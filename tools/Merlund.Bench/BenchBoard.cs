@@ -1,7 +1,7 @@
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Storage;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>
 /// The benchmark's board: a stored game of five full columns. The play scene restores it from the preference

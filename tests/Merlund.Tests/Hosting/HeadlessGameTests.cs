@@ -5,9 +5,10 @@ using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
 using Merlund.Engine.Physics;
 using Merlund.Hosting;
+using Merlund.Tests.Services;
 using Merlund.Tests.TestSupport;
 
-namespace Merlund.Tests.Services;
+namespace Merlund.Tests.Hosting;
 
 public sealed class HeadlessGameTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Merlund.Engine.Diagnostics;
 using Merlund.Hosting;
 using Raylib_cs;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>The game in the open window on the full board, timed; silent, since the bare loop has no sound to mix either.</summary>
 public static class GameLoop

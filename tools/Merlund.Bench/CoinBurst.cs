@@ -1,6 +1,6 @@
 using com.Qel.Merlund;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>Keeps coins flying, as after a combo: a new burst every half second of game time.</summary>
 public sealed class CoinBurst

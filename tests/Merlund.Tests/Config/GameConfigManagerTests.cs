@@ -1,7 +1,7 @@
 using com.Qel.Merlund;
 using Merlund.Tests.TestSupport;
 
-namespace Merlund.Tests.Services;
+namespace Merlund.Tests.Config;
 
 public sealed class GameConfigManagerTests
 {

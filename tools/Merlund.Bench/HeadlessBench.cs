@@ -3,7 +3,7 @@ using com.Qel.Merlund;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
 
-namespace Merlund.Desktop.Bench;
+namespace Merlund.Bench;
 
 /// <summary>Times the game's frame step on the full board without a window.</summary>
 public static class HeadlessBench
