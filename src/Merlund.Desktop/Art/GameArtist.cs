@@ -20,6 +20,9 @@ public sealed class GameArtist : ISpriteArtist
         _fallback = fallback;
     }
 
+    /// <summary>This build's recipes, and the fallback's own key.</summary>
+    public string CacheKey => $"{nameof(GameArtist)} {GetType().Assembly.ManifestModule.ModuleVersionId:N} / {_fallback.CacheKey}";
+
     public static bool Knows(string name) => Recipes.Find(name) is not null;
 
     /// <summary>Pictures painted ahead and not yet handed out.</summary>

@@ -1,7 +1,9 @@
+using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Runtime;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -43,7 +45,9 @@ public sealed class GameScreen : IDisposable
     {
         var world = GameBootstrap.Start(options, audio, log);
         var text = TextPainter.Load(world.Assets.Directory, log);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log);
+        var chosenData = options.DataDirectory ?? Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable);
+        var cache = new AtlasCache(CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosenData) ? null : world.DataDirectory), log);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log);
         return new GameScreen(world, text, sprites);
     }
 

@@ -11,7 +11,8 @@ public sealed class AtlasSheet
 
     private readonly Dictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
-    private AtlasSheet(Picture picture, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
+    /// <summary>A sheet packed before, as read back from the cache.</summary>
+    public AtlasSheet(Picture picture, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
     {
         Picture = picture;
         _regions = regions;

@@ -11,8 +11,8 @@ public sealed class SpriteAtlas : IDisposable
     public const int MaximumSize = 4096;
 
     // Sprite names come from code and never hold a NUL, so these cannot be taken by a sprite.
-    private const string FontKey = "\0font";
-    private const string WhiteKey = "\0white";
+    internal const string FontKey = "\0font";
+    internal const string WhiteKey = "\0white";
 
     private readonly IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
@@ -36,17 +36,26 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>A white region, for shapes drawn through the atlas.</summary>
     public Rectangle White { get; }
 
+    /// <summary>Sprite pictures in the atlas (the font and the white block are regions of their own).</summary>
+    public int Pictures => _regions.Count - 2;
+
     /// <summary>Sprite names that did not fit.</summary>
     public IReadOnlyList<string> LeftOut { get; }
 
     /// <summary>Packs and uploads; the window must be open.</summary>
-    public static SpriteAtlas Build(IReadOnlyDictionary<string, Picture> sprites, Picture font)
-    {
-        var sheet = AtlasSheet.Make(
+    public static SpriteAtlas Build(IReadOnlyDictionary<string, Picture> sprites, Picture font) => Upload(Pack(sprites, font));
+
+    /// <summary>The sprites' pictures, the font's and a white block in one sheet; needs no window.</summary>
+    public static AtlasSheet Pack(IReadOnlyDictionary<string, Picture> sprites, Picture font) =>
+        AtlasSheet.Make(
             [(FontKey, font), (WhiteKey, Picture.Solid(4, 4, 255, 255, 255, 255))],
             sprites.Select(pair => (pair.Key, pair.Value)).ToList(),
             MaximumSize);
-        var texture = Upload(sheet.Picture);
+
+    /// <summary>Uploads a packed sheet; the window must be open.</summary>
+    public static SpriteAtlas Upload(AtlasSheet sheet)
+    {
+        var texture = UploadPixels(sheet.Picture);
         // Text is drawn at a fraction of the size its glyphs were made at; mipmaps keep it smooth. One bilinear
         // lookup in the nearest level rather than two (trilinear): as smooth to the eye, and software GL pays
         // per lookup.
@@ -58,7 +67,7 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Hands the picture's own memory to the GPU: the upload only reads it, so no copy is needed.</summary>
-    private static unsafe Texture2D Upload(Picture sheet)
+    private static unsafe Texture2D UploadPixels(Picture sheet)
     {
         fixed (byte* pixels = sheet.Rgba)
         {

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -19,6 +20,24 @@ public sealed class SpritePictures
         _spritesDirectory = Path.Combine(assetsDirectory, "sprites");
         _artist = artist;
         _log = log;
+    }
+
+    /// <summary>What decides the artist's pictures besides name and size (see <see cref="ISpriteArtist.CacheKey"/>).</summary>
+    public string ArtistKey => _artist.CacheKey;
+
+    /// <summary>A hash of the file that replaces the sprite's painted picture, or "painted" when there is none.</summary>
+    public string FileFingerprint(string name)
+    {
+        var path = Path.Combine(_spritesDirectory, name + ".png");
+        try
+        {
+            return File.Exists(path) ? "file " + Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path))) : "painted";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Make cannot read it either and paints a placeholder; a fresh key keeps that out of the cache's way.
+            return "unreadable " + Guid.NewGuid().ToString("N");
+        }
     }
 
     /// <summary>Lets the artist paint ahead the pictures that no file among the assets replaces.</summary>
