@@ -7,7 +7,7 @@ namespace Merlund.Desktop.Caching;
 
 /// <summary>
 /// The bytes of a cached atlas sheet: a tag, the header's length, the header (key, size, regions, names left out),
-/// the pixels, then a SHA-256 of header and pixels, so a torn or altered file is told from a whole one.
+/// the pixels, every mipmap level, then a SHA-256 of all but the tag, so a torn or altered file is told from a whole one.
 /// </summary>
 public static class AtlasFile
 {
@@ -45,12 +45,20 @@ public static class AtlasFile
         var headerBytes = header.ToArray();
         hash.AppendData(headerBytes);
         hash.AppendData(sheet.Picture.Rgba);
+        foreach (var level in sheet.Mipmaps)
+        {
+            hash.AppendData(level.Rgba);
+        }
         stream.Write(Tag);
         Span<byte> length = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
         stream.Write(length);
         stream.Write(headerBytes);
         stream.Write(sheet.Picture.Rgba);
+        foreach (var level in sheet.Mipmaps)
+        {
+            stream.Write(level.Rgba);
+        }
         stream.Write(hash.GetHashAndReset());
     }
 
@@ -78,6 +86,14 @@ public static class AtlasFile
             var pixels = new byte[header.Width * header.Height * 4];
             ReadAll(stream, pixels, "the pixels are cut short");
             hash.AppendData(pixels);
+            var mipmaps = new List<Picture>();
+            foreach (var (width, height) in MipChain.SizesBelow(header.Width, header.Height))
+            {
+                var level = new byte[width * height * 4];
+                ReadAll(stream, level, "the mipmaps are cut short");
+                hash.AppendData(level);
+                mipmaps.Add(new Picture(width, height, level));
+            }
             var stored = new byte[32];
             ReadAll(stream, stored, "the checksum is missing");
             if (stream.ReadByte() != -1)
@@ -88,7 +104,7 @@ public static class AtlasFile
             {
                 throw new InvalidDataException("its checksum does not match its content");
             }
-            return new AtlasSheet(new Picture(header.Width, header.Height, pixels), header.Regions, header.LeftOut);
+            return new AtlasSheet(new Picture(header.Width, header.Height, pixels), mipmaps, header.Regions, header.LeftOut);
         }
         catch (Exception ex) when (ex is EndOfStreamException or FormatException)
         {

@@ -58,8 +58,15 @@ public sealed class SpriteAtlas : IDisposable
         var texture = UploadPixels(sheet.Picture);
         // Text is drawn at a fraction of the size its glyphs were made at; mipmaps keep it smooth. One bilinear
         // lookup in the nearest level rather than two (trilinear): as smooth to the eye, and software GL pays
-        // per lookup.
-        Raylib.GenTextureMipmaps(ref texture);
+        // per lookup. The sheet's own levels when GL takes them, which saves the GPU making them at every start.
+        if (sheet.Mipmaps.Count > 0 && GlTextureLevels.TryUpload(texture, sheet.Mipmaps))
+        {
+            texture.Mipmaps = sheet.Mipmaps.Count + 1;
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -58,7 +58,7 @@ public sealed class SpriteSource : IDisposable
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
         }
         var how = made == 0 ? "read from the art cache" : $"{made} pictures made and packed";
-        _log.Info($"sprite atlas ready: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
+        _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
             + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {(Stopwatch.GetElapsedTime(started) - prepared).TotalMilliseconds:0} ms)");
         return true;
     }

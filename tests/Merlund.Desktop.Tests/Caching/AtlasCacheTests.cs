@@ -37,6 +37,7 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Empty(secondArtist.Asked);
         Assert.Equal(first.Regions, second.Regions);
         Assert.Equal(first.Picture.Rgba, second.Picture.Rgba);
+        Assert.Equal(first.Mipmaps.Select(m => m.Rgba), second.Mipmaps.Select(m => m.Rgba));
         Assert.Equal(new byte[] { 10, 200, 30, 255 }, PixelOf(second, "coin"));
         Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
     }
