@@ -31,8 +31,20 @@ public sealed class AtlasCache
 
     public string PathOf(byte[] key) => Path.Combine(_folder, FilePrefix + Convert.ToHexStringLower(key) + FileExtension);
 
-    /// <summary>The sheet stored under the key; null when there is none or it cannot be trusted.</summary>
+    /// <summary>The sheet stored under the key, in memory; null when there is none or it cannot be trusted.</summary>
     public AtlasSheet? TryLoad(byte[] key)
+    {
+        var pixels = new PicturePixels();
+        return TryLoad(key, pixels) is { } header
+            ? new AtlasSheet(pixels.Levels[0], pixels.Levels.Skip(1).ToList(), header.Regions, header.LeftOut)
+            : null;
+    }
+
+    /// <summary>
+    /// Hands the pixels of the sheet stored under the key to <paramref name="pixels"/> as they are read; null when
+    /// there is none or it cannot be trusted, in which case what was handed over is to be dropped.
+    /// </summary>
+    public AtlasHeader? TryLoad(byte[] key, IAtlasPixels pixels)
     {
         var path = PathOf(key);
         try
@@ -41,14 +53,14 @@ public sealed class AtlasCache
             {
                 return null;
             }
-            AtlasSheet sheet;
+            AtlasHeader header;
             using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
             {
-                sheet = AtlasFile.Read(stream, key);
+                header = AtlasFile.Read(stream, key, pixels);
             }
             // Marks it as used, for the pruning.
             File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
-            return sheet;
+            return header;
         }
         catch (InvalidDataException ex)
         {

@@ -16,6 +16,9 @@ public static class AtlasFile
     // No real header comes near this; a larger length means a damaged file.
     private const int MaximumHeaderBytes = 1 << 20;
 
+    // Pixels are read in bands of about this many bytes.
+    private const int BandBytes = 4 << 20;
+
     public static void Write(Stream stream, byte[] key, AtlasSheet sheet)
     {
         var header = new MemoryStream();
@@ -62,8 +65,22 @@ public static class AtlasFile
         stream.Write(hash.GetHashAndReset());
     }
 
+    /// <summary>The sheet stored under <paramref name="key"/>, read into memory.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
     public static AtlasSheet Read(Stream stream, byte[] key)
+    {
+        var pixels = new PicturePixels();
+        var header = Read(stream, key, pixels);
+        return new AtlasSheet(pixels.Levels[0], pixels.Levels.Skip(1).ToList(), header.Regions, header.LeftOut);
+    }
+
+    /// <summary>
+    /// Reads the sheet stored under <paramref name="key"/>, handing its pixels on a band of rows at a time, so no
+    /// copy of the whole needs to be held. The checksum is known only at the end: a caller drops what it was handed
+    /// when this throws.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
+    public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
     {
         var start = new byte[Tag.Length + 4];
         ReadAll(stream, start, "the file is shorter than its tag");
@@ -80,36 +97,45 @@ public static class AtlasFile
         ReadAll(stream, headerBytes, "the header is cut short");
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(headerBytes);
+        AtlasHeader header;
         try
         {
-            var header = AtlasHeader.Parse(headerBytes, key);
-            var pixels = new byte[header.Width * header.Height * 4];
-            ReadAll(stream, pixels, "the pixels are cut short");
-            hash.AppendData(pixels);
-            var mipmaps = new List<Picture>();
-            foreach (var (width, height) in MipChain.SizesBelow(header.Width, header.Height))
-            {
-                var level = new byte[width * height * 4];
-                ReadAll(stream, level, "the mipmaps are cut short");
-                hash.AppendData(level);
-                mipmaps.Add(new Picture(width, height, level));
-            }
-            var stored = new byte[32];
-            ReadAll(stream, stored, "the checksum is missing");
-            if (stream.ReadByte() != -1)
-            {
-                throw new InvalidDataException("bytes follow the checksum");
-            }
-            if (!CryptographicOperations.FixedTimeEquals(stored, hash.GetHashAndReset()))
-            {
-                throw new InvalidDataException("its checksum does not match its content");
-            }
-            return new AtlasSheet(new Picture(header.Width, header.Height, pixels), mipmaps, header.Regions, header.LeftOut);
+            header = AtlasHeader.Parse(headerBytes, key);
         }
         catch (Exception ex) when (ex is EndOfStreamException or FormatException)
         {
             throw new InvalidDataException("the header is cut short or garbled");
         }
+        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
+        var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
+        for (var level = 0; level < sizes.Count; level++)
+        {
+            var (width, height) = sizes[level];
+            pixels.Level(level, width, height);
+            var rowsPerBand = band.Length / (width * 4);
+            for (var top = 0; top < height; top += rowsPerBand)
+            {
+                var rows = Math.Min(rowsPerBand, height - top);
+                var bytes = band.AsSpan(0, rows * width * 4);
+                if (stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) != bytes.Length)
+                {
+                    throw new InvalidDataException("the pixels are cut short");
+                }
+                hash.AppendData(bytes);
+                pixels.Rows(level, top, rows, bytes);
+            }
+        }
+        var stored = new byte[32];
+        ReadAll(stream, stored, "the checksum is missing");
+        if (stream.ReadByte() != -1)
+        {
+            throw new InvalidDataException("bytes follow the checksum");
+        }
+        if (!CryptographicOperations.FixedTimeEquals(stored, hash.GetHashAndReset()))
+        {
+            throw new InvalidDataException("its checksum does not match its content");
+        }
+        return header;
     }
 
     private static void ReadAll(Stream stream, byte[] buffer, string whenShort)

@@ -43,11 +43,16 @@ public sealed class AtlasSheets
     /// <summary>The sheet of every name added so far, and how many pictures had to be made for it (none when it came from the cache).</summary>
     public (AtlasSheet Sheet, int Made) Build(Picture font)
     {
-        var key = _cache is null ? null : AtlasKey.For(_known.Values, font, _maker);
-        if (key is not null && _cache!.TryLoad(key) is { } cached)
-        {
-            return (cached, 0);
-        }
+        var key = Key(font);
+        return key is not null && _cache!.TryLoad(key) is { } cached ? (cached, 0) : Make(font, key);
+    }
+
+    /// <summary>The cache's name for the sheet of every name added so far; null without a cache.</summary>
+    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(_known.Values, font, _maker);
+
+    /// <summary>Makes and packs the sheet without looking in the cache, then stores it under <paramref name="key"/> unless null.</summary>
+    public (AtlasSheet Sheet, int Made) Make(Picture font, byte[]? key)
+    {
         var missing = _known.Values.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
         _maker.Prepare(missing);
         foreach (var sprite in missing)

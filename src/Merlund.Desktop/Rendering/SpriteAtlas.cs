@@ -1,3 +1,4 @@
+using Merlund.Desktop.Caching;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Rendering;
@@ -16,16 +17,16 @@ public sealed class SpriteAtlas : IDisposable
 
     private readonly IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
-    private SpriteAtlas(Texture2D texture, AtlasSheet sheet)
+    private SpriteAtlas(Texture2D texture, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
     {
         Texture = texture;
-        _regions = sheet.Regions;
-        var font = sheet.Regions[FontKey];
+        _regions = regions;
+        var font = regions[FontKey];
         FontOrigin = (font.X, font.Y);
-        var white = sheet.Regions[WhiteKey];
+        var white = regions[WhiteKey];
         // The middle of the block: filtering around it finds only white.
         White = new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2);
-        LeftOut = sheet.LeftOut;
+        LeftOut = leftOut;
     }
 
     public Texture2D Texture { get; }
@@ -67,10 +68,32 @@ public sealed class SpriteAtlas : IDisposable
         {
             Raylib.GenTextureMipmaps(ref texture);
         }
+        return Finish(texture, sheet.Regions, sheet.LeftOut);
+    }
+
+    /// <summary>The sheet stored under the key, read from the cache straight into a texture; null when it is not there or not whole.</summary>
+    public static SpriteAtlas? Load(AtlasCache cache, byte[] key)
+    {
+        if (!GlTextureLevels.Available)
+        {
+            return cache.TryLoad(key) is { } sheet ? Upload(sheet) : null;
+        }
+        var pixels = new GlAtlasPixels();
+        if (cache.TryLoad(key, pixels) is not { } header)
+        {
+            pixels.Discard();
+            return null;
+        }
+        Rlgl.DisableTexture();
+        return Finish(pixels.Texture, header.Regions, header.LeftOut);
+    }
+
+    private static SpriteAtlas Finish(Texture2D texture, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
+    {
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteAtlas(texture, sheet);
+        return new SpriteAtlas(texture, regions, leftOut);
     }
 
     /// <summary>Hands the picture's own memory to the GPU: the upload only reads it, so no copy is needed.</summary>

@@ -15,6 +15,7 @@ public sealed class SpriteSource : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _loose = new(StringComparer.Ordinal);
     private readonly AtlasSheets _sheets;
+    private readonly AtlasCache? _cache;
     private readonly TextPainter _text;
     private readonly Log _log;
     private SpriteAtlas? _atlas;
@@ -24,6 +25,7 @@ public sealed class SpriteSource : IDisposable
     public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log), cache);
+        _cache = cache;
         _text = text;
         _log = log;
     }
@@ -39,10 +41,19 @@ public sealed class SpriteSource : IDisposable
             return false;
         }
         var started = Stopwatch.GetTimestamp();
-        var (sheet, made) = _sheets.Build(_text.FontPicture);
-        var prepared = Stopwatch.GetElapsedTime(started);
-        var atlas = SpriteAtlas.Upload(sheet);
+        var key = _sheets.Key(_text.FontPicture);
+        // The old atlas goes first, so the two never take memory at once.
         _atlas?.Dispose();
+        _atlas = null;
+        var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key);
+        var made = 0;
+        var prepared = Stopwatch.GetElapsedTime(started);
+        if (atlas is null)
+        {
+            (var sheet, made) = _sheets.Make(_text.FontPicture, key);
+            prepared = Stopwatch.GetElapsedTime(started);
+            atlas = SpriteAtlas.Upload(sheet);
+        }
         _atlas = atlas;
         _unpacked = false;
         Repacks++;
