@@ -19,4 +19,7 @@ public sealed class WorldOptions
     public string? AssetsDirectory { get; init; }
 
     public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>The folder of the bundle download cache; "bundles" in the data folder when null.</summary>
+    public string? BundleCacheDirectory { get; init; }
 }
