@@ -18,6 +18,10 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
+        if (options.MakeBundle is not null)
+        {
+            return BundleTool.Run(options);
+        }
         return options.Bench ? BenchRunner.Run(options) : new WindowHost(options).Run();
     }
 }
