@@ -92,6 +92,10 @@ public static class BundleArchive
     }
 
     /// <summary>Inflates an entry, stopping as soon as it gives more than it declared.</summary>
+    /// <remarks>
+    /// The checksum catches what the size cannot: an entry cut off at its declared size (which a bomb's
+    /// lying header leads to) or damaged on the way.
+    /// </remarks>
     private static byte[] ReadCapped(ZipArchiveEntry entry)
     {
         var declared = entry.Length;
@@ -111,6 +115,10 @@ public static class BundleArchive
         if (input.Read(probe) != 0)
         {
             throw new BundleFormatException($"the archive entry '{entry.FullName}' inflates beyond its declared {declared} bytes");
+        }
+        if (Crc32.Of(buffer) != entry.Crc32)
+        {
+            throw new BundleFormatException($"the archive entry '{entry.FullName}' does not match its checksum: damaged, or it inflates beyond its declared {declared} bytes");
         }
         return buffer;
     }

@@ -32,9 +32,8 @@ public sealed class BundleDownload
     public string? Error => !IsDone || _task.IsCompletedSuccessfully ? null
         : _task.Exception?.GetBaseException() switch
         {
-            OperationCanceledException => "the download took longer than its time limit",
+            null or OperationCanceledException => "the download took longer than its time limit",
             { } ex => ex.Message,
-            null => "cancelled",
         };
 
     /// <summary>The loaded bundle; null while running or after a failure.</summary>

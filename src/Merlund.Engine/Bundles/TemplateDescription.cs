@@ -43,7 +43,7 @@ public sealed record TemplateDescription
         [property: JsonPropertyName("name")] string Name,
         [property: JsonPropertyName("width")] float Width,
         [property: JsonPropertyName("height")] float Height,
-        [property: JsonPropertyName("color")] byte[]? Color);
+        [property: JsonPropertyName("color")] int[]? Color);
 
     /// <summary>A box collider, a trigger unless said otherwise.</summary>
     public sealed record ColliderPart(
@@ -85,7 +85,7 @@ public sealed record TemplateDescription
             renderer.Sprite = new Sprite(sprite.Name, sprite.Width, sprite.Height);
             if (sprite.Color is { Length: 4 } c)
             {
-                renderer.Color = new Color(c[0], c[1], c[2], c[3]);
+                renderer.Color = new Color((byte)c[0], (byte)c[1], (byte)c[2], (byte)c[3]);
             }
         }
         if (Collider is { } box)
@@ -115,9 +115,9 @@ public sealed record TemplateDescription
         {
             throw new BundleFormatException($"template '{assetName}': position and scale need three finite numbers");
         }
-        if (Sprite is { } sprite && (!SafeName.IsSafe(sprite.Name) || !(sprite.Width > 0 && sprite.Height > 0) || sprite.Color is { Length: not 4 }))
+        if (Sprite is { } sprite && (!SafeName.IsSafe(sprite.Name) || !(sprite.Width > 0 && sprite.Height > 0) || sprite.Color is { Length: not 4 } || sprite.Color?.Any(v => v is < 0 or > 255) == true))
         {
-            throw new BundleFormatException($"template '{assetName}': a sprite needs a plain name, a positive size and four colour bytes");
+            throw new BundleFormatException($"template '{assetName}': a sprite needs a plain name, a positive size and four colour values from 0 to 255");
         }
         if (Collider is { } box && !(box.Width > 0 && box.Height > 0))
         {
