@@ -1,3 +1,4 @@
+using com.Qel.Halvex;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Platform;
 
@@ -7,7 +8,8 @@ namespace com.Qel.AssetBundles;
 /// <remarks>
 /// A skin bundle is a catalogue entry of type "prefab" whose sub-type is <see cref="skinSubType"/>. Its sprites
 /// take the place of the pictures of the same names (cards, banners, buttons) as files under assets/sprites do.
-/// A load starts only when there is something to load: an http(s) address for the configuration, or a
+/// The load starts once the remote configuration has been announced (it may carry the configuration's
+/// address), and only when there is something to load: an http(s) address for the configuration, or a
 /// configuration kept from an earlier load, whose bundles the cache then serves without the network.
 /// </remarks>
 public sealed class BundleSkin : Component
@@ -24,13 +26,31 @@ public sealed class BundleSkin : Component
             return;
         }
         QelAssetBundleManager.OnLoadAssetCompleted += QelAssetBundleManager_OnLoadAssetCompleted;
-        if (HasSomethingToLoad(_manager))
+        if (QelCoreManager.Instance is null)
+        {
+            StartLoad();
+            return;
+        }
+        QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
+    }
+
+    protected override void OnDestroy()
+    {
+        QelAssetBundleManager.OnLoadAssetCompleted -= QelAssetBundleManager_OnLoadAssetCompleted;
+        QelCoreManager.OnDownloadQelConfigCompleted -= QelCoreManager_OnDownloadQelConfigCompleted;
+    }
+
+    // A frame later, so the bundle manager has taken the address from the same announcement first.
+    private void QelCoreManager_OnDownloadQelConfigCompleted(QelConfigData configData, bool success) =>
+        World.Scheduler.Delay(0f, StartLoad, owner: this);
+
+    private void StartLoad()
+    {
+        if (_manager is not null && HasSomethingToLoad(_manager))
         {
             _manager.StartDownloadAssetBundle();
         }
     }
-
-    protected override void OnDestroy() => QelAssetBundleManager.OnLoadAssetCompleted -= QelAssetBundleManager_OnLoadAssetCompleted;
 
     private bool HasSomethingToLoad(QelAssetBundleManager manager) =>
         manager.typeLoadConfigAB == ETypeLoadConfigAssetBundle.FileFromServer

@@ -1,4 +1,5 @@
 using System.Collections;
+using com.Qel.Halvex;
 using Merlund.Engine.Bundles;
 
 namespace com.Qel.AssetBundles;
@@ -96,7 +97,8 @@ public sealed partial class QelAssetBundleManager
     private IEnumerator AsyncLoadConfigAsset(string urlConfig)
     {
         isLoadConfigTextSuccess = false;
-        World.Log.Info("AsyncLoadConfigAsset url: " + urlConfig);
+        // An address may carry a key in its query; only scheme, host and path are logged.
+        World.Log.Info("AsyncLoadConfigAsset url: " + Printable(urlConfig));
         if (string.IsNullOrEmpty(urlConfig))
         {
             textConfig = string.Empty;
@@ -109,7 +111,7 @@ public sealed partial class QelAssetBundleManager
         }
         if (request.HasError)
         {
-            World.Log.Info($"bundle configuration not downloaded from {urlConfig}: {request.Error}");
+            World.Log.Info($"bundle configuration not downloaded from {Printable(urlConfig)}: {request.Error}");
             textConfig = string.Empty;
             isLoadConfigTextSuccess = false;
         }
@@ -134,7 +136,7 @@ public sealed partial class QelAssetBundleManager
                 yield return null;
                 continue;
             }
-            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {address}");
+            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {Printable(address)}");
             var request = World.Bundles.LoadFromCacheOrDownload(address, name, bundle.Version);
             // Watched inside this routine, so the next bundle's reports never reach this bundle's subscribers.
             yield return WatchDownloadingProgress(name, request);
@@ -147,7 +149,7 @@ public sealed partial class QelAssetBundleManager
             else
             {
                 isLoadAllAssetSuccess = false;
-                World.Log.Warning($"bundle '{name}' from {address} refused: {request.Error}");
+                World.Log.Warning($"bundle '{name}' from {Printable(address)} refused: {request.Error}");
                 World.Log.Info("<color=green>Load Asset " + name + " Failed!</color>");
                 OnLoadAssetFailed?.Invoke(name);
             }
@@ -168,4 +170,6 @@ public sealed partial class QelAssetBundleManager
         }
         World.Log.Info("<color=green>WatchDownloadingProgress " + bundleName + " is complete</color>");
     }
+
+    private static string Printable(string address) => string.IsNullOrEmpty(address) ? string.Empty : QelUtils.SafeAddress(address);
 }

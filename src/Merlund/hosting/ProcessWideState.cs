@@ -12,6 +12,7 @@ internal static class ProcessWideState
         SingletonSlots.ClearAll();
         AudioManager.ClearSubscribers();
         QelAssetBundleManager.ClearSubscribers();
+        ServiceEvents.ClearSubscribers();
         VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
     }
 }

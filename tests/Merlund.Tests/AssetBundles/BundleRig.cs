@@ -16,8 +16,8 @@ internal sealed class BundleRig : IDisposable
         Fixture = new GameFixture();
         Server = new LoopbackServer();
         Listen();
-        // The first frame has passed before the address is set, so the skin starts no load of its own.
-        Fixture.Game.Step();
+        // The skin would start loads of its own.
+        Manager.GetComponent<BundleSkin>()!.Enabled = false;
         Manager.urlConfigAssetBundle = Server.Url("config.json");
         Manager.typeLoadConfigAB = ETypeLoadConfigAssetBundle.FileFromServer;
     }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using com.Qel.AssetBundles;
+using com.Qel.Halvex;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Tests.Support;
 using Merlund.Tests.TestSupport;
@@ -36,26 +38,44 @@ public sealed class BundleSkinTests : IDisposable
     }
 
     [Fact]
-    public void A_skin_bundle_replaces_the_pictures_of_its_names_and_comes_back_after_a_restart_without_the_server()
+    public void A_skin_bundle_named_through_the_remote_configuration_replaces_the_pictures_and_comes_back_offline_after_a_restart()
     {
+        _server.Serve("core.json", $$"""{"IsDebug":true,"urlAssetBundle":"{{_server.Url("bundles.json")}}"}""");
         _server.Serve("bundles.json", Config(("winter", "skin"), ("extras", "")));
         _server.Serve("Linux/winter", BundleFiles.Bundle("winter", 1, BundleFiles.Sprite("card-1-s0", 10), BundleFiles.Sprite("button-green", 20)));
         _server.Serve("Linux/extras", BundleFiles.Bundle("extras", 1, BundleFiles.Sprite("coin", 30)));
-        using var fixture = new GameFixture(configure: options => options.BundleConfigUrl = _server.Url("bundles.json"));
+        using var fixture = new GameFixture();
+        QelCoreManager.Instance!.urlConfig = _server.Url("core.json");
 
-        RunUntil(fixture, () => fixture.Game.World.Assets.SpriteOverrides.Count > 0);
-        fixture.Game.Run(0.5f);
+        RunUntil(fixture, () => fixture.Game.Log.Contains("OnLoadAllAssetCompleted") && fixture.Game.World.Assets.SpriteOverrides.Count > 0);
         var first = fixture.Game.World.Assets.SpriteOverrides;
 
+        Assert.Equal(_server.Url("bundles.json"), QelAssetBundleManager.Instance!.urlConfigAssetBundle);
         Assert.Equal(["button-green", "card-1-s0"], first.Keys.Order());
+        Assert.Contains(fixture.Game.Log.Recent, line => line.Contains("Qel: <color=green>OnLoadAllAssetCompleted</color>"));
         Assert.Equal(BundleFiles.Png(4, 4, 10, 40, 40), first["card-1-s0"].Png);
 
         _server.Dispose();
         var restarted = fixture.Restart();
+        QelCoreManager.Instance!.urlConfig = "http://127.0.0.1:1/core.json";
         RunUntil(fixture, () => restarted.World.Assets.SpriteOverrides.Count == 2);
 
         Assert.Contains(restarted.Log.Recent, line => line.Contains("skin bundle 'winter': 2 pictures"));
         Assert.True(restarted.World.Bundles.IsCached("winter", 1));
+    }
+
+    [Fact]
+    public void The_address_given_at_start_stays_when_the_remote_configuration_names_none()
+    {
+        _server.Serve("bundles.json", Config(("winter", "skin")));
+        _server.Serve("Linux/winter", BundleFiles.Bundle("winter", 1, BundleFiles.Sprite("card-2-s0", 10)));
+        using var fixture = new GameFixture(configure: options => options.BundleConfigUrl = _server.Url("bundles.json"));
+
+        RunUntil(fixture, () => fixture.Game.World.Assets.SpriteOverrides.ContainsKey("card-2-s0"));
+
+        Assert.Equal(string.Empty, QelCoreManager.Instance!.ConfigData.urlAssetBundle);
+        Assert.Equal(_server.Url("bundles.json"), QelAssetBundleManager.Instance!.urlConfigAssetBundle);
+        Assert.Equal(1, _server.Requests("bundles.json"));
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class QelAssetBundleManagerTests : IDisposable
     {
         _rig.Manager.urlConfigAssetBundle = ClosedPortUrl();
         _rig.Manager.StartDownloadAssetBundle();
-        _rig.RunUntil(() => !_rig.Manager.isLoadConfigTextSuccess && _rig.Fixture.Game.World.Scheduler.RoutineCount == 0);
+        _rig.RunUntil(() => _rig.Fixture.Game.Log.Contains("bundle configuration not downloaded"));
 
         _rig.Fixture.Game.Run(1.9f);
         var early = _rig.Events.ToList();
