@@ -17,8 +17,6 @@ public sealed class HostOptions
           --frames N          run N frames, then exit
           --screenshot FILE   write the window as a PNG after the last frame, then exit
                               (runs 30 frames unless --frames says otherwise)
-          --bench             measure the frame cost of a full board, print a table, exit
-                              (--frames sets the measured window frames, 600 by default)
           --bundle-config URL read the bundle configuration from URL (a skin bundle listed there
                               replaces the pictures of the same names)
           --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
@@ -33,7 +31,6 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
-    public bool Bench { get; private init; }
     public string? BundleConfigUrl { get; private init; }
 
     /// <summary>The folder to build a bundle from; null when no bundle is to be made.</summary>
@@ -52,7 +49,6 @@ public sealed class HostOptions
         var bundleVersion = 1;
         int? seed = null, frames = null;
         var help = false;
-        var bench = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -66,11 +62,6 @@ public sealed class HostOptions
             if (name is "--help" or "-h")
             {
                 help = true;
-                continue;
-            }
-            if (name == "--bench")
-            {
-                bench = true;
                 continue;
             }
             if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"
@@ -162,7 +153,6 @@ public sealed class HostOptions
             Frames = frames ?? (screenshot is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
-            Bench = bench,
         };
         return true;
     }
