@@ -74,6 +74,36 @@ public sealed class QelAssetBundleManagerTests : IDisposable
         Assert.False(_rig.Fixture.Game.World.Bundles.IsCached("skin", 1));
     }
 
+    [Theory]
+    [InlineData("no manifest")]
+    [InlineData("manifest of another bundle")]
+    [InlineData("zip slip")]
+    public void A_refused_new_version_fails_its_bundle_and_the_cache_keeps_the_last_good_copy(string fault)
+    {
+        _rig.ServeConfig(_rig.Config(("skin", 1, "prefab", "")));
+        _rig.ServeBundle("skin", 1, BundleFiles.Sprite("a"));
+        _rig.Load();
+        _rig.ServeConfig(_rig.Config(("skin", 2, "prefab", "")));
+        _rig.Server.Serve($"{BundleRig.Platform}/skin", fault switch
+        {
+            "no manifest" => BundleFiles.Zip(("a.png", BundleFiles.Png(2, 2, 0, 0, 0))),
+            "manifest of another bundle" => BundleFiles.Bundle("other", 2, BundleFiles.Sprite("a")),
+            _ => BundleFiles.Zip((Merlund.Engine.Bundles.BundleManifest.FileName, BundleFiles.Manifest("skin", 2)), ("../../../escape.png", BundleFiles.Png(2, 2, 0, 0, 0))),
+        });
+
+        _rig.Load();
+        var cache = _rig.Fixture.Game.World.Bundles;
+        var cachedAfterRefusal = (cache.IsCached("skin", 1), cache.IsCached("skin", 2));
+        _rig.ServeConfig(_rig.Config(("skin", 1, "prefab", "")));
+        _rig.Load();
+
+        Assert.Equal(["LoadAllAssetStart", "LoadAssetFailed:skin", "LoadAllAssetFailed"], _rig.Events.Skip(3).Take(3));
+        Assert.Equal((true, false), cachedAfterRefusal);
+        Assert.Equal("LoadAssetCompleted:skin", _rig.Events[^2]);
+        Assert.Equal(2, _rig.Server.Requests($"{BundleRig.Platform}/skin"));
+        Assert.Empty(Directory.GetFileSystemEntries(_rig.Fixture.DataDirectory, "escape*", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void A_progress_subscriber_hears_the_first_bundle_only_ending_with_1()
     {
