@@ -111,6 +111,10 @@ public sealed record TemplateDescription
         {
             throw new BundleFormatException($"template '{assetName}' nests deeper than {MaxDepth} or holds more than {MaxObjects} objects");
         }
+        if (Name is null || Tag is null)
+        {
+            throw new BundleFormatException($"template '{assetName}': every object needs a name and a tag");
+        }
         if (Position is not { Length: 3 } || Scale is not { Length: 3 } || Position.Concat(Scale).Any(v => !float.IsFinite(v)))
         {
             throw new BundleFormatException($"template '{assetName}': position and scale need three finite numbers");

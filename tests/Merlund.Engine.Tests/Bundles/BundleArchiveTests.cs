@@ -101,6 +101,9 @@ public sealed class BundleArchiveTests
             BundleFiles.Zip((BundleManifest.FileName, BundleFiles.Manifest("skin", 1, """[{"name":"a","kind":"sprite","file":"a.png"}]""")), ("a.png", PngHeader(100_000, 2))),
             "at most"
         },
+        { "template object without a name", Template("""{"name":null}"""), "needs a name" },
+        { "template nested too deep", Template(string.Concat(Enumerable.Repeat("""{"children":[""", 20)) + "{}" + string.Concat(Enumerable.Repeat("]}", 20))), "nests deeper" },
+        { "template with a bad colour", Template("""{"sprite":{"name":"a","width":1,"height":1,"color":[300,0,0,255]}}"""), "colour values" },
         { "damaged archive", BundleFiles.Bundle("skin", 1, BundleFiles.Sprite("a"))[..40], "damaged" },
         { "not an archive", "<html>not found</html>"u8.ToArray(), "damaged" },
     };
@@ -172,6 +175,9 @@ public sealed class BundleArchiveTests
         Assert.Equal(safe, SafeName.IsSafe(name));
         Assert.False(SafeName.IsSafe(new string('a', SafeName.MaxLength + 1)));
     }
+
+    private static byte[] Template(string json) =>
+        BundleFiles.Zip((BundleManifest.FileName, BundleFiles.Manifest("skin", 1, """[{"name":"t","kind":"template","file":"t.json"}]""")), ("t.json", Encoding.UTF8.GetBytes(json)));
 
     private static byte[] PngHeader(int width, int height)
     {

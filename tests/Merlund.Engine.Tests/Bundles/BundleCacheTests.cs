@@ -161,7 +161,6 @@ public sealed class BundleCacheTests : IDisposable
         Finish(download);
 
         Assert.InRange(halfway, 0.3f, 0.99f);
-        Assert.False(download.IsDone && halfway >= 1f);
         Assert.Equal(1f, download.Progress);
         Assert.NotNull(download.Bundle);
     }
