@@ -40,7 +40,7 @@ public sealed class BundleSkin : Component
         QelCoreManager.OnDownloadQelConfigCompleted -= QelCoreManager_OnDownloadQelConfigCompleted;
     }
 
-    // A frame later, so the bundle manager has taken the address from the same announcement first.
+    // Once every handler of the announcement has run, so the bundle manager has taken the address first.
     private void QelCoreManager_OnDownloadQelConfigCompleted(QelConfigData configData, bool success) =>
         World.Scheduler.Delay(0f, StartLoad, owner: this);
 
