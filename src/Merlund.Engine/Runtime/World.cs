@@ -20,8 +20,7 @@ public sealed partial class World : IDisposable
     public World(WorldOptions options)
     {
         Log = options.Log ?? new Log();
-        DataDirectory = options.DataDirectory;
-        System.IO.Directory.CreateDirectory(DataDirectory);
+        DataDirectory = Storage.DataDirectory.Resolve(options.DataDirectory, options.DataLocation);
         Random = new RandomSource(options.Seed);
         Clock = options.Clock ?? new LocalClock();
         Audio = options.Audio ?? new HeadlessAudioBackend();

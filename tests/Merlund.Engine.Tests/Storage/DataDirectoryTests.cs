@@ -4,6 +4,9 @@ namespace Merlund.Engine.Tests.Storage;
 
 public sealed class DataDirectoryTests : IDisposable
 {
+    private const string FolderName = "Merlund";
+    private static readonly DataLocation Location = new(FolderName, "MERLUND_DATA_DIR", "--data-dir");
+
     private readonly TempDirectory _dir = new();
 
     public void Dispose() => _dir.Dispose();
@@ -13,8 +16,8 @@ public sealed class DataDirectoryTests : IDisposable
     [InlineData("from-cli", null, "from-cli")]
     [InlineData(null, "from-env", "from-env")]
     [InlineData("", "from-env", "from-env")]
-    [InlineData(null, "", DataDirectory.FolderName)]
-    [InlineData(null, null, DataDirectory.FolderName)]
+    [InlineData(null, "", FolderName)]
+    [InlineData(null, null, FolderName)]
     public void Resolve_prefers_the_command_line_then_the_environment_then_the_user_folder(
         string? commandLine, string? environment, string expected)
     {
@@ -22,7 +25,7 @@ public sealed class DataDirectoryTests : IDisposable
         string? GetEnvironment(string name) => name == "MERLUND_DATA_DIR" ? InTemp(environment) : null;
 
         // The temp directory stands in for the user's data folder.
-        var resolved = DataDirectory.Resolve(InTemp(commandLine), GetEnvironment, _dir.Root);
+        var resolved = DataDirectory.Resolve(InTemp(commandLine), Location, GetEnvironment, _dir.Root);
 
         Assert.Equal(_dir.Combine(expected), resolved);
         Assert.True(Directory.Exists(resolved));
@@ -32,7 +35,7 @@ public sealed class DataDirectoryTests : IDisposable
     public void The_public_overload_reads_the_given_environment()
     {
         var fromEnvironment = _dir.Combine("nested/data");
-        var resolved = DataDirectory.Resolve(null, name => name == "MERLUND_DATA_DIR" ? fromEnvironment : null);
+        var resolved = DataDirectory.Resolve(null, Location, name => name == "MERLUND_DATA_DIR" ? fromEnvironment : null);
         Assert.Equal(Path.GetFullPath(fromEnvironment), resolved);
         Assert.True(Directory.Exists(resolved));
     }
