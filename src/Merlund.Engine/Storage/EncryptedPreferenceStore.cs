@@ -105,31 +105,43 @@ public sealed class EncryptedPreferenceStore
         IsDirty = true;
     }
 
-    private void Load() => _dataFile.Load(Parse, () =>
+    private void Load()
     {
-        _values.Clear();
-        _sealed.Clear();
-    }, "secure preferences");
+        var rewrite = _dataFile.Load(Parse, () =>
+        {
+            _values.Clear();
+            _sealed.Clear();
+        }, "secure preferences");
+        IsDirty |= rewrite;
+    }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Takes every value that opens; returns how many were dropped.</summary>
+    private int Parse(byte[] bytes)
     {
         using var document = JsonDocument.Parse(JsonFormat.WithoutByteOrderMark(bytes));
         var values = JsonFormat.ValuesOf(document.RootElement, FormatVersion);
+        var dropped = 0;
         foreach (var entry in values.EnumerateObject())
         {
-            var text = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() : null;
-            var value = text is null ? null : _codec.Open(entry.Name, text);
+            var name = JsonFormat.NameOf(entry);
+            var text = name is not null && entry.Value.ValueKind == JsonValueKind.String ? JsonFormat.TextOf(entry.Value) : null;
+            var value = text is null ? null : _codec.Open(name!, text);
             if (value is null)
             {
                 // Dropped rather than kept: it can never be read, and the next save cleans it out.
-                _values.Remove(entry.Name);
-                _sealed.Remove(entry.Name);
-                _log.Warning($"the secure preference '{entry.Name}' in {_dataFile.FullPath} failed verification and reads as missing");
+                if (name is not null)
+                {
+                    _values.Remove(name);
+                    _sealed.Remove(name);
+                }
+                _log.Warning($"the secure preference {JsonFormat.Quote(name)} in {_dataFile.FullPath} failed verification and reads as missing");
+                dropped++;
                 continue;
             }
-            _values[entry.Name] = value;
-            _sealed[entry.Name] = text!;
+            _values[name!] = value;
+            _sealed[name!] = text!;
         }
+        return dropped;
     }
 
     private byte[] Serialize() => JsonFormat.Write(FormatVersion, writer =>

@@ -24,11 +24,16 @@ internal sealed class KeyFile
 
     /// <summary>
     /// The stored key, or a fresh one (not yet written) when it is missing or damaged; a damaged key file is set
-    /// aside, and so is the data file, whose values could never be opened again.
+    /// aside, and so is the data file, whose values could never be opened again. A key file that cannot be
+    /// read leaves both files alone: the fresh key is then never written, so nothing is saved over them.
     /// </summary>
     public byte[] Load(StoreFile dataFile)
     {
         var stored = _file.Read();
+        if (_file.IsUnreadable)
+        {
+            return RandomNumberGenerator.GetBytes(SecureValueCodec.KeySize);
+        }
         if (stored is { Length: SecureValueCodec.KeySize })
         {
             IsStored = true;
