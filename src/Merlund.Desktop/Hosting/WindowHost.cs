@@ -3,6 +3,7 @@ using Merlund.Desktop.Audio;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 
@@ -27,7 +28,17 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Initialisation
+        // Initialisation: the data folder first, so an unusable one ends the run before a window opens.
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"Merlund: {e.Message}");
+            return ExitCodes.DataDirectoryUnusable;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, Title);
@@ -36,7 +47,7 @@ public sealed class WindowHost
         var log = new Log();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
+        var screen = GameScreen.Open(new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

@@ -12,6 +12,7 @@ public static class DataDirectory
     /// folder inside the platform's per-user data folder (on Linux ~/.local/share). The directory exists
     /// afterwards; the path is absolute. Without a location only the command-line value is looked at.
     /// </summary>
+    /// <exception cref="DataDirectoryException">The folder is a file or cannot be created.</exception>
     public static string Resolve(string? commandLineValue, DataLocation? location, Func<string, string?>? getEnvironment = null) =>
         Resolve(
             commandLineValue,
@@ -47,8 +48,25 @@ public static class DataDirectory
                 $"This system reports no per-user data folder; pass {location.CommandLineOption} <path> or set {location.EnvironmentVariable}.");
         }
 
-        var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(fullPath);
-        return fullPath;
+        return Create(path);
+    }
+
+    private static string Create(string path)
+    {
+        try
+        {
+            var fullPath = Path.GetFullPath(path);
+            if (File.Exists(fullPath))
+            {
+                throw new DataDirectoryException(fullPath, "it is a file");
+            }
+            Directory.CreateDirectory(fullPath);
+            return fullPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+            && e is not DataDirectoryException)
+        {
+            throw new DataDirectoryException(path, e.Message, e);
+        }
     }
 }

@@ -39,4 +39,19 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(Path.GetFullPath(fromEnvironment), resolved);
         Assert.True(Directory.Exists(resolved));
     }
+
+    [Theory]
+    [InlineData("taken", "it is a file")]
+    [InlineData("taken/inner", "")]
+    public void A_folder_that_cannot_be_used_is_refused_with_its_path_and_the_reason(string name, string reason)
+    {
+        File.WriteAllText(_dir.Combine("taken"), "a file where the folder should be");
+        var path = _dir.Combine(name);
+
+        var refused = Assert.Throws<DataDirectoryException>(() => DataDirectory.Resolve(path, Location));
+
+        Assert.StartsWith($"the data folder {path} cannot be used: {reason}", refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.Equal("a file where the folder should be", File.ReadAllText(_dir.Combine("taken")));
+    }
 }
