@@ -118,7 +118,7 @@ public sealed partial class ControllGame : Component
         cutButton = false;
         waitTime = 0.5f;
         timeWaitCombo = 1.25f;
-        scoreToNextLevel += LevelThresholdStep(levelGame, Ratio);
+        scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
         deleteCard = false;
         accepDelete = false;
         waitComboCard = false;
@@ -228,7 +228,7 @@ public sealed partial class ControllGame : Component
         if (score > scoreToNextLevel)
         {
             levelGame += 1;
-            scoreToNextLevel += LevelThresholdStep(levelGame, Ratio);
+            scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
             ShowStatus(levelUp);
             PlaySound(VynGameUtils.SfxLevelUp);
             StartRoutine(comeBackNull(0.5f));
