@@ -181,6 +181,7 @@ public sealed partial class ControllGame : Component
         countRow5 = B5.Count;
     }
 
+    /// <summary>A column of ten warns and holds off the end; one of eleven or more (a restored game can hold more) ends the game.</summary>
     private void checkMaxCard()
     {
         var counts = Counts;
@@ -190,11 +191,12 @@ public sealed partial class ControllGame : Component
             onWarningGame();
             return;
         }
-        if (!counts.Contains(11))
+        if (!counts.Any(count => count >= 11))
         {
             offWarningGame();
             return;
         }
+        onWarningGame();
         if (waitTime >= 0f)
         {
             waitTime -= Time.DeltaTime;
