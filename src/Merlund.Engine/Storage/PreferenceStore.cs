@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     private const string TextType = "text";
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly List<(string? Key, object? Value)> _withheld = new();
     private readonly HashSet<string> _mismatchWarned = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
     private readonly Log _log;
@@ -63,6 +64,7 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Withhold(key, null);
         if (_values.Remove(key))
         {
             IsDirty = true;
@@ -71,6 +73,7 @@ public sealed class PreferenceStore
 
     public void DeleteAll()
     {
+        Withhold(null, null);
         if (_values.Count > 0)
         {
             _values.Clear();
@@ -79,9 +82,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Writes the file when something changed; on failure warns and stays dirty so a later save retries.</summary>
+    /// <remarks>While the file cannot be read, each save first tries to read it again, and then writes this run's changes over its values.</remarks>
     public void Save()
     {
-        if (!IsDirty)
+        if (!IsDirty || (_file.IsUnreadable && !TryReadWithheldFile()))
         {
             return;
         }
@@ -104,8 +108,52 @@ public sealed class PreferenceStore
         {
             return;
         }
+        Withhold(key, value);
         _values[key] = value;
         IsDirty = true;
+    }
+
+    /// <summary>Records a change made while the file cannot be read (a null key clears everything, a null value deletes).</summary>
+    private void Withhold(string? key, object? value)
+    {
+        if (_file.IsUnreadable)
+        {
+            _withheld.Add((key, value));
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Loads the file that could not be read before and replays this run's changes over it; false while it still cannot be read.</summary>
+    private bool TryReadWithheldFile()
+    {
+        var inMemory = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        _values.Clear();
+        Load();
+        if (_file.IsUnreadable)
+        {
+            foreach (var (key, value) in inMemory)
+            {
+                _values[key] = value;
+            }
+            return false;
+        }
+        foreach (var (key, value) in _withheld)
+        {
+            if (key is null)
+            {
+                _values.Clear();
+            }
+            else if (value is null)
+            {
+                _values.Remove(key);
+            }
+            else
+            {
+                _values[key] = value;
+            }
+        }
+        _withheld.Clear();
+        return true;
     }
 
     private static bool SameValue(object current, object value) => (current, value) switch

@@ -6,7 +6,7 @@ namespace Merlund.Engine.Storage;
 /// <summary>The file behind a store: reading, setting bad files aside, and saving with warnings instead of exceptions.</summary>
 /// <remarks>
 /// Only content that was read and is bad is set aside. A file that exists but cannot be read stays where it
-/// is, and nothing is written over it for the rest of the run: the store keeps its changes in memory.
+/// is, and nothing is written over it until a later read succeeds: the store keeps its changes in memory.
 /// </remarks>
 internal sealed class StoreFile
 {
@@ -31,7 +31,7 @@ internal sealed class StoreFile
 
     public bool Exists => File.Exists(FullPath);
 
-    /// <summary>True when the file exists but could not be read; writes are then withheld so it is not lost.</summary>
+    /// <summary>True when the file exists but the last read failed; writes are then withheld so it is not lost.</summary>
     public bool IsUnreadable { get; private set; }
 
     /// <summary>The file's bytes, or null when there is none, it is too large (it is then set aside) or it cannot be read.</summary>
@@ -49,6 +49,11 @@ internal sealed class StoreFile
             }
             var data = new byte[length];
             stream.ReadExactly(data);
+            if (IsUnreadable)
+            {
+                _log.Info($"{FullPath} can be read again");
+                IsUnreadable = false;
+            }
             return data;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -57,9 +62,12 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (!IsUnreadable)
+            {
+                _log.Warning($"{FullPath} could not be read ({e.Message}); it is left in place, the game plays on "
+                    + "without its values and saves nothing over it until it can be read");
+            }
             IsUnreadable = true;
-            _log.Warning($"{FullPath} could not be read ({e.Message}); it is left in place, the game plays on "
-                + "without its values and does not save over it in this run");
             return null;
         }
     }

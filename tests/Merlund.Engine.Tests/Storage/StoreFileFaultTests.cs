@@ -40,6 +40,32 @@ public sealed class StoreFileFaultTests : IDisposable
         LogAssert.Warned(_log, PrefsPath, "could not be read");
     }
 
+    [Fact]
+    public void Changes_made_while_the_profile_could_not_be_read_are_saved_over_it_once_it_can_be()
+    {
+        MakeUnreadable(PrefsPath);
+        var store = new PreferenceStore(PrefsPath, _log);
+        store.SetInt("coin", 40);
+        store.DeleteKey("old");
+        store.Save();
+        store.Save();
+        Assert.Single(LogAssert.Warnings(_log));
+
+        Directory.Delete(PrefsPath, recursive: true);
+        var earlier = new PreferenceStore(PrefsPath, new Log(writeToStandardError: false));
+        earlier.SetInt("coin", 5);
+        earlier.SetInt("best", 9);
+        earlier.SetInt("old", 1);
+        earlier.Save();
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(40, reopened.GetInt("coin"));
+        Assert.Equal(9, reopened.GetInt("best"));
+        Assert.False(reopened.HasKey("old"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
