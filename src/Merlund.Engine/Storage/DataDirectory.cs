@@ -60,6 +60,13 @@ public static class DataDirectory
             {
                 throw new DataDirectoryException(fullPath, "it is a file");
             }
+            for (var above = Path.GetDirectoryName(fullPath); above is not null; above = Path.GetDirectoryName(above))
+            {
+                if (File.Exists(above))
+                {
+                    throw new DataDirectoryException(fullPath, $"{above} is a file");
+                }
+            }
             Directory.CreateDirectory(fullPath);
             return fullPath;
         }

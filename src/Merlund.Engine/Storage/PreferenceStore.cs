@@ -82,7 +82,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Writes the file when something changed; on failure warns and stays dirty so a later save retries.</summary>
-    /// <remarks>While the file cannot be read, each save first tries to read it again, and then writes this run's changes over its values.</remarks>
+    /// <remarks>
+    /// While the file cannot be read, each save first tries to read it again; once it can, the file is copied
+    /// aside and this run's changes are written over its values.
+    /// </remarks>
     public void Save()
     {
         if (!IsDirty || (_file.IsUnreadable && !TryReadWithheldFile()))
@@ -137,6 +140,8 @@ public sealed class PreferenceStore
             }
             return false;
         }
+        // This run's values were worked out without the file's, so the file is kept as it was.
+        _file.KeepCopy($"{_file.FullPath} can be read now and this run's changes are written over it");
         foreach (var (key, value) in _withheld)
         {
             if (key is null)

@@ -100,7 +100,7 @@ internal sealed class StoreFile
         {
             return false;
         }
-        KeepCopy($"{dropped} entr{(dropped == 1 ? "y" : "ies")} of the {what} in {FullPath} could not be read");
+        KeepCopy($"{dropped} entr{(dropped == 1 ? "y" : "ies")} of the {what} in {FullPath} could not be read and the others are used");
         return true;
     }
 
@@ -120,18 +120,18 @@ internal sealed class StoreFile
         }
     }
 
-    /// <summary>Copies the file aside before a save rewrites it without the entries that could not be read.</summary>
-    private void KeepCopy(string reason)
+    /// <summary>Copies the file aside before a save rewrites it, so none of its values is destroyed.</summary>
+    public void KeepCopy(string reason)
     {
         var asidePath = FreeAsidePath();
         try
         {
             File.Copy(FullPath, asidePath, overwrite: false);
-            _log.Warning($"{reason}; kept the original as {asidePath} and started with the other entries");
+            _log.Warning($"{reason}; kept the original as {asidePath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"{reason}; could not copy {FullPath} to {asidePath} ({e.Message}); started with the other entries");
+            _log.Warning($"{reason}; could not copy {FullPath} to {asidePath} ({e.Message})");
         }
     }
 

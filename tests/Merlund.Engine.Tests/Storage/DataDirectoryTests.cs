@@ -42,7 +42,7 @@ public sealed class DataDirectoryTests : IDisposable
 
     [Theory]
     [InlineData("taken", "it is a file")]
-    [InlineData("taken/inner", "")]
+    [InlineData("taken/inner", "{0} is a file")]
     public void A_folder_that_cannot_be_used_is_refused_with_its_path_and_the_reason(string name, string reason)
     {
         File.WriteAllText(_dir.Combine("taken"), "a file where the folder should be");
@@ -50,7 +50,8 @@ public sealed class DataDirectoryTests : IDisposable
 
         var refused = Assert.Throws<DataDirectoryException>(() => DataDirectory.Resolve(path, Location));
 
-        Assert.StartsWith($"the data folder {path} cannot be used: {reason}", refused.Message, StringComparison.Ordinal);
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, _dir.Combine("taken"));
+        Assert.Equal($"the data folder {path} cannot be used: {expected}", refused.Message);
         Assert.DoesNotContain('\n', refused.Message);
         Assert.Equal("a file where the folder should be", File.ReadAllText(_dir.Combine("taken")));
     }

@@ -60,6 +60,8 @@ public sealed class StoreFileFaultTests : IDisposable
         store.Save();
 
         Assert.False(store.IsDirty);
+        var copy = Assert.Single(Directory.GetFiles(_dir.Root, "prefs.json.corrupt-*"));
+        Assert.Equal(5, new PreferenceStore(copy, _log).GetInt("coin"));
         var reopened = new PreferenceStore(PrefsPath, _log);
         Assert.Equal(40, reopened.GetInt("coin"));
         Assert.Equal(9, reopened.GetInt("best"));
