@@ -22,8 +22,7 @@ public sealed partial class World : IDisposable
     {
         Log = options.Log ?? new Log();
         ScreenSize = options.ScreenSize;
-        DataDirectory = options.DataDirectory;
-        System.IO.Directory.CreateDirectory(DataDirectory);
+        DataDirectory = Storage.DataDirectory.Resolve(options.DataDirectory, options.DataLocation);
         Random = new RandomSource(options.Seed);
         Clock = options.Clock ?? new LocalClock();
         Audio = options.Audio ?? new HeadlessAudioBackend();
