@@ -2,7 +2,17 @@ namespace com.Qel.Merlund;
 
 /// <summary>A card piece: shows its face, is dragged from the right ready slot, snaps into a column, or is deleted or cut.</summary>
 /// <remarks>
-/// A drop is decided at the physics step after the release, from the zone overlap the step before recorded.
+/// A move takes four steps:
+/// 1. Press on the right ready card (<see cref="OnPointerDown"/>): "click-button" plays, the card keeps its offset
+///    to the pointer and the HUD steps behind it.
+/// 2. Drag (<see cref="OnPointerDrag"/>): the card follows the pointer; over a column the zone's overlap records
+///    the column in the board's columnCard (<see cref="Box"/>) and the zone's slot in <see cref="target"/>,
+///    and the highlight shows.
+/// 3. Release (<see cref="OnPointerUp"/>): over the delete zone <see cref="dropOnDeleteZone"/> throws the card away
+///    at once; otherwise the card marks itself released.
+/// 4. The next physics step (<see cref="checkInput"/>) decides the drop from the overlap the step before recorded:
+///    <see cref="dropOnColumn"/> snaps the card into the slot and appends it to the column's lists, or the card
+///    goes back to the ready slot. The board's next frame step refills the ready cards and runs the merge pass.
 /// canMove true means locked: the card stands in a column, was made by a merge, or a panel holds it.
 /// </remarks>
 public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
@@ -32,9 +42,6 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private BoxCollider2D? _collider;
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
-
-    public bool IsStaying => stay;
-    public bool IsReleased => moveUp;
 
     protected override void Awake()
     {
@@ -127,7 +134,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         }
     }
 
-    private void checkInput()
+    public void checkInput()
     {
         var controll = Controll!;
         var column = controll.columnCard;
@@ -147,20 +154,41 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
                 ReturnToReadySlot();
                 return;
             }
-            if (IsTrigger)
-            {
-                Transform.Position = target;
-                PlaySound(VynGameUtils.SfxSetCard);
-            }
-            addList(column);
-            stay = false;
-            moveUp = false;
-            canMove = true;
+            dropOnColumn(column);
         }
         else if (moveUp)
         {
             ReturnToReadySlot();
         }
+    }
+
+    /// <summary>Snaps the released card into the slot of the zone it overlaps and appends it to that column.</summary>
+    public void dropOnColumn(int column)
+    {
+        if (IsTrigger)
+        {
+            Transform.Position = target;
+            PlaySound(VynGameUtils.SfxSetCard);
+        }
+        addList(column);
+        stay = false;
+        moveUp = false;
+        canMove = true;
+    }
+
+    /// <summary>Throws the released card away over the delete zone, using one delete booster.</summary>
+    public void dropOnDeleteZone()
+    {
+        var controll = Controll!;
+        Destroy(GameObject);
+        controll.deleteCard = false;
+        // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
+        controll.accepDelete = false;
+        SetDeleteButtonColor(Color.White);
+        controll.newCard = true;
+        controll.checkNextBox();
+        controll.saveData.setDeleteCard(controll.countDelete - 1);
+        PlaySound(VynGameUtils.SfxDelete);
     }
 
     private void ReturnToReadySlot()
@@ -191,13 +219,13 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             return;
         }
         PlaySound(VynGameUtils.SfxClickButton);
-        if (!Controll!.openCanvas && controllPlay.IsPresent())
+        if (controllPlay.IsPresent())
         {
-            controllPlay!.Transform.Position = new Vector3(0f, 0f, 1f);
+            controllPlay!.cardHeld();
         }
         if (!IsLeftReady && !canMove && IsTrigger)
         {
-            mOffset = Transform.Position - World.Pointer.WorldPosition;
+            mOffset = Transform.Position - e.WorldPosition;
             Transform.ShakeScale(0.2f, 1f, 10, 90f, true);
         }
         cutCard();
@@ -209,7 +237,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         {
             return;
         }
-        var pointer = World.Pointer.WorldPosition;
+        var pointer = e.WorldPosition;
         Transform.Position = new Vector3(pointer.X + mOffset.X, pointer.Y + mOffset.Y, pointer.Z + mOffset.Z);
     }
 
@@ -220,9 +248,9 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             return;
         }
         var controll = Controll!;
-        if (!controll.openCanvas && controllPlay.IsPresent())
+        if (controllPlay.IsPresent())
         {
-            controllPlay!.Transform.Position = new Vector3(0f, 0f, -5f);
+            controllPlay!.cardReleased();
         }
         if (IsTrigger)
         {
@@ -235,15 +263,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         frames = false;
         if (controll.accepDelete && controll.deleteCard)
         {
-            Destroy(GameObject);
-            controll.deleteCard = false;
-            // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
-            controll.accepDelete = false;
-            SetDeleteButtonColor(Color.White);
-            controll.newCard = true;
-            controll.checkNextBox();
-            controll.saveData.setDeleteCard(controll.countDelete - 1);
-            PlaySound(VynGameUtils.SfxDelete);
+            dropOnDeleteZone();
         }
     }
 

@@ -78,6 +78,23 @@ public sealed class ControllButtonPlay : Component
         controll.openCanvas = locked;
     }
 
+    /// <summary>While no panel is open, a card held on the board is drawn above the HUD canvas.</summary>
+    public void cardHeld() => SetHudDepth(HeldCardHudDepth);
+
+    /// <summary>Puts the HUD canvas back in front of the board once the card is let go.</summary>
+    public void cardReleased() => SetHudDepth(RestingHudDepth);
+
+    private const float HeldCardHudDepth = 1f;
+    private const float RestingHudDepth = -5f;
+
+    private void SetHudDepth(float depth)
+    {
+        if (!controll.openCanvas)
+        {
+            Transform.Position = new Vector3(0f, 0f, depth);
+        }
+    }
+
     public void openContinueOrRestartPanel() => activePanel(continueOrRestart);
     public void closeContinueOrRestartPanel() => hidePanel(continueOrRestart);
     public void openPanelPause() => activePanel(pause);
