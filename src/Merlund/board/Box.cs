@@ -33,9 +33,10 @@ public sealed class Box : Component, IOverlapHandler
         {
             return;
         }
-        // Cards that already stand in a column touch the zone whenever it moves; only a loose card may
-        // choose the column, or a merge during a drag could send the dragged card to the wrong column.
-        if (other.GameObject.GetComponent<CardProperties>() is { canMove: true })
+        // Cards that already stand in a column touch the zone whenever it moves; they must not choose the
+        // column, or a merge during a drag could send the dragged card to the wrong column. The right ready
+        // card chooses even while a panel locks it, so it joins the column whose slot it takes.
+        if (other.GameObject.GetComponent<CardProperties>() is { canMove: true } && other.GameObject != Controll!.C2)
         {
             return;
         }

@@ -282,15 +282,21 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
 
     public void OnOverlapStay(BoxCollider2D other)
     {
-        // A locked card only ever overlaps its own column's zone; letting it keep the shared highlight flag set
-        // would leave the highlight on screen for good.
-        if (other.GameObject.Tag == DeleteTag || canMove)
+        if (other.GameObject.Tag == DeleteTag)
         {
             return;
         }
+        // A card held while a panel locks it keeps following the zone, which moves when its column merges:
+        // the slot it lands in is then the one its column's lists give it.
         stay = true;
         var zone = other.Transform.Position;
         target = zone;
+        // A locked card only ever overlaps its own column's zone; letting it keep the shared highlight flag set
+        // would leave the highlight on screen for good.
+        if (canMove)
+        {
+            return;
+        }
         if (Transform.Position.Z == 0f)
         {
             createBold(zone);
