@@ -351,12 +351,12 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Destroy(GameObject);
             controll.cutButton = true;
             controll.checkMissingAll();
-            controll.howToCut.Transform.MoveY(-100f, 0.1f);
+            controll.hideCutHint();
             PlaySound(VynGameUtils.SfxCut);
         }
         else
         {
-            controll.howToCut.Transform.MoveY(-100f, 0.1f);
+            controll.hideCutHint();
             controll.cutButton = false;
         }
     }
