@@ -40,7 +40,7 @@ internal static class PlayPanels
             var (level, assign) = missionRows[i];
             var y = 118f - i * 58f;
             UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
-                $"Make a {1 << level} ten times", 22f, Palette.Title, TextAlign.Left);
+                $"Make a {Numbers.Show(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
             var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
             assign(progress);
@@ -86,7 +86,7 @@ internal static class PlayPanels
         }
         UiFactory.Label(body, "OfferText", new Vector2(0f, 50f), new Vector2(400f, 60f), text, 24f, Palette.Text);
         var buyButton = Buttons.Text(body, "Buy", new Vector2(0f, -30f), WideButton, assets.Sprite(SpriteNames.ButtonGreen, WideButton.X, WideButton.Y),
-            $"BUY  {price}", buy, panels);
+            $"BUY  {Numbers.Show(price)}", buy, panels);
         UiFactory.Image(buyButton.Transform, "PriceCoin", new Vector2(100f, 0f), new Vector2(36f, 36f), assets.Sprite(SpriteNames.Coin, 36f, 36f));
         Buttons.Text(body, "Close", new Vector2(0f, -130f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
             "NO, THANKS", close, panels);
