@@ -33,6 +33,8 @@ public sealed class WindowHost
         Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, Title);
         Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
         Raylib.SetTargetFPS(60);
+        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var log = new Log();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = OpenAudio(assets, log);
