@@ -51,12 +51,13 @@ public sealed class GameScreen : IDisposable
         return new GameScreen(world, text, sprites);
     }
 
-    /// <summary>Reads the mouse, runs one frame of the game and collects what it shows.</summary>
+    /// <summary>Reads the mouse and the keys, runs one frame of the game and collects what it shows.</summary>
     public void Update(float seconds)
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         KeepCameraOnVirtualScreen();
         FeedPointer();
+        KeyFeed.Feed(World.KeyInput);
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
         if (_sceneLoaded)

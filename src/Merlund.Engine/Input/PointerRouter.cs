@@ -141,7 +141,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>Whether the scene and every panel the element lies in have been there long enough to take a press.</summary>
-    private bool IsSettled(UiElement element)
+    internal bool IsSettled(UiElement element)
     {
         var appeared = _world.Scenes.LoadedAt;
         for (var t = element.Transform; t is not null; t = t.Parent)

@@ -33,6 +33,8 @@ public sealed partial class World : IDisposable
         Physics = new Physics2D();
         Input = new PointerInput();
         Pointer = new PointerRouter(this);
+        KeyInput = new KeyInput();
+        Keys = new KeyRouter(this);
         Scenes = new SceneManager(this);
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, Storage.DataDirectory.PreferencesFile), Log);
         SecurePreferences = new EncryptedPreferenceStore(
@@ -58,6 +60,11 @@ public sealed partial class World : IDisposable
     public Physics2D Physics { get; }
     public PointerInput Input { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>Key presses waiting for the next frame; the host or a test fills it.</summary>
+    public KeyInput KeyInput { get; }
+
+    public KeyRouter Keys { get; }
     public SceneManager Scenes { get; }
     public PreferenceStore Preferences { get; }
     public EncryptedPreferenceStore SecurePreferences { get; }
@@ -89,8 +96,9 @@ public sealed partial class World : IDisposable
             Time.InPhysicsStep = false;
         }
 
-        // 4. Pointer events: press, drag, release.
+        // 4. Pointer events (press, drag, release), then key presses.
         Pointer.Dispatch(Input);
+        Keys.Dispatch(KeyInput);
 
         // 5. Before-first-frame calls of components made since phase 2, then the frame steps.
         RunPendingStarts();
@@ -117,6 +125,8 @@ public sealed partial class World : IDisposable
     }
 
     private float _physicsAccumulator;
+
+    internal Component[] RunningComponents() => Running();
 
     /// <summary>Ends the world: every object is destroyed (so components can store what they still hold), then the stores are saved.</summary>
     public void Dispose()

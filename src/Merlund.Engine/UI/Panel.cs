@@ -32,6 +32,9 @@ public sealed class Panel : UiElement
 
     public bool IsShown => Opacity > 0f;
 
+    /// <summary>Keys that click a button of this panel while it is the open panel on top.</summary>
+    public Dictionary<Input.Key, Button> Shortcuts { get; } = new();
+
     /// <summary>Shown, interactable and catching presses: what a player sees as an open panel.</summary>
     public bool IsOpen => IsShown && Interactable && BlocksInput;
 

@@ -40,6 +40,10 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private GameObject? bold;
     private SpriteRenderer? spriteRenderer;
     private BoxCollider2D? _collider;
+    // A drop asked for by a key: the card waits over the zone until the zone's overlap has recorded it, then lets go.
+    private bool _releaseWhenOver;
+    private int _keyDropSteps;
+    private const int KeyDropPatience = 5;
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
 
@@ -119,6 +123,11 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             spriteRenderer.Sprite = Controll!.specialCard;
         }
         checkInput();
+        if (_releaseWhenOver && ++_keyDropSteps > KeyDropPatience)
+        {
+            // Nothing recorded the card where it was put: let go, and it goes back as a miss does.
+            releaseAfterKey();
+        }
         if (!frames)
         {
             if (bold.IsEmpty())
@@ -189,6 +198,36 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         controll.checkNextBox();
         controll.saveData.setDeleteCard(controll.countDelete - 1);
         PlaySound(VynGameUtils.SfxDelete);
+    }
+
+    /// <summary>Drops the ready card over a point by key: pressed, dragged there and released, as a hand would.</summary>
+    /// <returns>False when the card cannot be dragged now (it is the left card, or locked).</returns>
+    public bool dropByKey(Vector3 over)
+    {
+        if (Controll.IsEmpty() || IsLeftReady || canMove || !IsTrigger)
+        {
+            return false;
+        }
+        var here = Transform.Position;
+        OnPointerDown(new PointerEvent(Vector2.Zero, here));
+        OnPointerDrag(new PointerEvent(Vector2.Zero, new Vector3(over.X, over.Y, here.Z)));
+        _releaseWhenOver = true;
+        _keyDropSteps = 0;
+        return true;
+    }
+
+    /// <summary>A press and release on the card where it lies, as a tap would.</summary>
+    public void tapCard()
+    {
+        var e = new PointerEvent(Vector2.Zero, Transform.Position);
+        OnPointerDown(e);
+        OnPointerUp(e);
+    }
+
+    private void releaseAfterKey()
+    {
+        _releaseWhenOver = false;
+        OnPointerUp(new PointerEvent(Vector2.Zero, Transform.Position));
     }
 
     private void ReturnToReadySlot()
@@ -278,6 +317,10 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Controll.accepDelete = true;
         }
         SetDeleteButtonColor(Color.Grey);
+        if (_releaseWhenOver)
+        {
+            releaseAfterKey();
+        }
     }
 
     public void OnOverlapStay(BoxCollider2D other)
@@ -302,6 +345,10 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             createBold(zone);
         }
         frames = true;
+        if (_releaseWhenOver)
+        {
+            releaseAfterKey();
+        }
     }
 
     public void OnOverlapEnd(BoxCollider2D other)

@@ -75,5 +75,12 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Presses a key, then runs a frame.</summary>
+    public void Key(Key key)
+    {
+        World.KeyInput.Push(key);
+        Step();
+    }
+
     public void Dispose() => World.Dispose();
 }

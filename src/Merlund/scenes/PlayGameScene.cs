@@ -33,6 +33,7 @@ public sealed class PlayGameScene : IScene
 
         var panels = PlayHud.Build(world, controller, saveData);
         PlayPanels.Build(world, panels, controller);
+        PlayKeys.Build(panels, controller);
     }
 
     private static void BuildBackdrop(AssetLibrary assets)
