@@ -42,6 +42,8 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private BoxCollider2D? _collider;
     // A drop asked for by a key: the card waits over the zone until the zone's overlap has recorded it, then lets go.
     private bool _releaseWhenOver;
+    // The zone whose lane holds the card's centre; stay and target refer to it.
+    private BoxCollider2D? _zone;
     private int _keyDropSteps;
     private const int KeyDropPatience = 5;
 
@@ -329,6 +331,22 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         {
             return;
         }
+        if (other.GameObject.GetComponent<Box>() is { } box && !box.Holds(this))
+        {
+            // The lane's edge touches the card but its centre is over another lane, or off the board.
+            if (other == _zone)
+            {
+                LeaveZone();
+            }
+            return;
+        }
+        if (other != _zone && _zone is not null && !canMove)
+        {
+            // Moved on to the next lane while still touching the last: the highlight moves along.
+            Destroy(World.FindWithTag(BoldTag));
+            nextFrames = true;
+        }
+        _zone = other;
         // A card held while a panel locks it keeps following the zone, which moves when its column merges:
         // the slot it lands in is then the one its column's lists give it.
         stay = true;
@@ -353,8 +371,12 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
 
     public void OnOverlapEnd(BoxCollider2D other)
     {
-        frames = false;
-        stay = false;
+        if (other.GameObject.GetComponent<Box>() is not null && other != _zone)
+        {
+            // The edge of a neighbouring lane, which never held the card.
+            return;
+        }
+        LeaveZone();
         if (other.GameObject.Tag != DeleteTag || Controll.IsEmpty())
         {
             return;
@@ -364,6 +386,13 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Controll.accepDelete = false;
         }
         SetDeleteButtonColor(Color.White);
+    }
+
+    private void LeaveZone()
+    {
+        frames = false;
+        stay = false;
+        _zone = null;
     }
 
     private void SetDeleteButtonColor(Color color)

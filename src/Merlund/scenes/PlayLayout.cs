@@ -21,7 +21,7 @@ internal static class PlayLayout
     public static readonly Vector2 CardSprite = new(1.1f, 1.2f);
     public static readonly Vector2 CardCollider = new(1.0f, 1.1f);
 
-    // Narrow zones: a card (0.85 units wide once scaled) can never touch two columns' zones at once.
+    // The zone's collider is resized to its column's whole lane every frame (see Box); this is its size until then.
     public static readonly Vector2 ZoneCollider = new(0.2f, 1.6f);
     public static readonly Vector2 DeleteCollider = new(1.0f, 1.0f);
 
