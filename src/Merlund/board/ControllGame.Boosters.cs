@@ -66,6 +66,7 @@ public sealed partial class ControllGame
         var balance = saveData.coin;
         if (balance < BoosterPrice)
         {
+            refusePurchase(controllButton.cut);
             return;
         }
         saveData.setCutCard(countCut + 1);
@@ -78,6 +79,7 @@ public sealed partial class ControllGame
         var balance = saveData.coin;
         if (balance < BoosterPrice)
         {
+            refusePurchase(controllButton.recycle);
             return;
         }
         saveData.setDeleteCard(countDelete + 1);
@@ -90,6 +92,7 @@ public sealed partial class ControllGame
         var balance = saveData.coin;
         if (balance < UniversalCardPrice)
         {
+            refusePurchase(controllButton.universal);
             return;
         }
         saveData.setCoin(balance - UniversalCardPrice);

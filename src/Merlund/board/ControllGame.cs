@@ -125,6 +125,7 @@ public sealed partial class ControllGame : Component
         coin = saveData.coin;
         openCanvas = false;
         loadData = false;
+        rememberBest();
     }
 
     protected override void Update()
@@ -220,7 +221,11 @@ public sealed partial class ControllGame : Component
         warning.Text = string.Empty;
     }
 
-    private void endGame() => controllButton.openRestarPanel();
+    private void endGame()
+    {
+        showFinalScore();
+        controllButton.openRestarPanel();
+    }
 
     private void addMoreCard_Level()
     {
