@@ -18,7 +18,7 @@ public static class ArtNames
         ("button-missions", 96f, 86f, 192, 172), ("count-badge", 38f, 38f, 76, 76), ("count-badge", 50f, 50f, 100, 100),
         ("panel-frame", 450f, 520f, 900, 1040), ("button-green", 300f, 78f, 600, 156), ("button-green", 145f, 70f, 290, 140),
         ("button-green", 260f, 96f, 520, 192), ("button-blue", 300f, 78f, 600, 156), ("button-red", 145f, 70f, 290, 140),
-        ("cut-hint", 440f, 64f, 880, 128),
+        ("cut-hint", 440f, 64f, 880, 128), ("hand-pointer", 0.8f, 0.8f, 154, 154),
     ];
 
     public static IEnumerable<object[]> FixedRows => Fixed.Select(f => new object[] { f.Name, f.Width, f.Height, f.PixelWidth, f.PixelHeight });
