@@ -59,6 +59,7 @@ public sealed class ControllButtonPlay : Component
         panel.BlocksInput = true;
         panel.Interactable = true;
         LockReadyCard(true);
+        World.Log.Info($"panel '{panel.GameObject.Name}' opened");
     }
 
     private void hidePanel(Panel panel)
@@ -67,6 +68,7 @@ public sealed class ControllButtonPlay : Component
         panel.BlocksInput = false;
         panel.Interactable = false;
         LockReadyCard(false);
+        World.Log.Info($"panel '{panel.GameObject.Name}' closed");
     }
 
     private void LockReadyCard(bool locked)
