@@ -55,20 +55,28 @@ public sealed class ControllButtonPlay : Component
 
     private void activePanel(Panel panel)
     {
+        var wasOpen = panel.IsOpen;
         panel.Opacity = 1f;
         panel.BlocksInput = true;
         panel.Interactable = true;
         LockReadyCard(true);
-        World.Log.Info($"panel '{panel.GameObject.Name}' opened");
+        if (!wasOpen)
+        {
+            World.Log.Info($"panel '{panel.GameObject.Name}' opened");
+        }
     }
 
     private void hidePanel(Panel panel)
     {
+        var wasOpen = panel.IsOpen;
         panel.Opacity = 0f;
         panel.BlocksInput = false;
         panel.Interactable = false;
         LockReadyCard(false);
-        World.Log.Info($"panel '{panel.GameObject.Name}' closed");
+        if (wasOpen)
+        {
+            World.Log.Info($"panel '{panel.GameObject.Name}' closed");
+        }
     }
 
     private void LockReadyCard(bool locked)
