@@ -44,6 +44,8 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private bool _releaseWhenOver;
     // The zone whose lane holds the card's centre; stay and target refer to it.
     private BoxCollider2D? _zone;
+    // The zone the highlight this card made stands at.
+    private BoxCollider2D? _highlighted;
     private int _keyDropSteps;
     private const int KeyDropPatience = 5;
 
@@ -340,11 +342,12 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             }
             return;
         }
-        if (other != _zone && _zone is not null && !canMove)
+        if (!canMove && _highlighted is not null && other != _highlighted)
         {
             // Moved on to the next lane while still touching the last: the highlight moves along.
             Destroy(World.FindWithTag(BoldTag));
             nextFrames = true;
+            _highlighted = null;
         }
         _zone = other;
         // A card held while a panel locks it keeps following the zone, which moves when its column merges:
@@ -360,7 +363,12 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         }
         if (Transform.Position.Z == 0f)
         {
+            var creates = nextFrames;
             createBold(zone);
+            if (creates)
+            {
+                _highlighted = other;
+            }
         }
         frames = true;
         if (_releaseWhenOver)
