@@ -40,7 +40,7 @@ public sealed class KeyRouter
     private Panel? TopmostOpenPanel()
     {
         Panel? top = null;
-        foreach (var element in _world.UiElementsInDrawOrder())
+        foreach (var element in _world.Pointer.UiElementsBackToFront())
         {
             if (element is Panel { IsOpen: true, ReceivesInput: true } panel)
             {

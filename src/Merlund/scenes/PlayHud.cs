@@ -44,7 +44,7 @@ internal static class PlayHud
         // The banner crosses the middle of the board on a canvas of its own behind the cards, so it never hides one;
         // the danger line below the columns says the same in front of everything.
         var warningCanvas = Canvas.Create("WarningCanvas", PlayLayout.WarningDepth).Transform;
-        controller.warningSprite = UiFactory.Image(warningCanvas, "WarningSprite", new Vector2(0f, 800f * PlayLayout.PixelsPerUnit),
+        controller.warningSprite = UiFactory.Image(warningCanvas, "WarningSprite", new Vector2(0f, 800f * PlayLayout.CanvasUnitsPerWorldUnit),
             new Vector2(480f, 110f), empty);
         // Below the longest column (eleven cards end at about -1.8 world units) and above the ready cards.
         controller.warning = UiFactory.Label(hud, "Warning", new Vector2(0f, -203f), new Vector2(500f, 30f), string.Empty, 24f, Palette.Warning);

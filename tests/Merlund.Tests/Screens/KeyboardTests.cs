@@ -12,7 +12,7 @@ public sealed class KeyboardTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private Hosting.HeadlessGame Game => _fixture.Game;
+    private global::Merlund.Hosting.HeadlessGame Game => _fixture.Game;
 
     [Theory]
     [InlineData(Key.Digit1, 1)]
