@@ -13,9 +13,10 @@ namespace com.Qel.Merlund;
 /// 4. The next physics step (<see cref="checkInput"/>) decides the drop from the overlap the step before recorded:
 ///    <see cref="dropOnColumn"/> snaps the card into the slot and appends it to the column's lists, or the card
 ///    goes back to the ready slot. The board's next frame step refills the ready cards and runs the merge pass.
+/// A key drop (<see cref="dropByKey"/>) makes the same press, drag and release, so it takes the same four steps.
 /// canMove true means locked: the card stands in a column, was made by a merge, or a panel holds it.
 /// </remarks>
-public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
+public sealed partial class CardProperties : Component, IPointerHandler, IOverlapHandler
 {
     public const string DeleteTag = "deleteCard";
     public const string BoldTag = "bold";
@@ -40,14 +41,10 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private GameObject? bold;
     private SpriteRenderer? spriteRenderer;
     private BoxCollider2D? _collider;
-    // A drop asked for by a key: the card waits over the zone until the zone's overlap has recorded it, then lets go.
-    private bool _releaseWhenOver;
     // The zone whose lane holds the card's centre; stay and target refer to it.
     private BoxCollider2D? _zone;
     // The zone the highlight this card made stands at.
     private BoxCollider2D? _highlighted;
-    private int _keyDropSteps;
-    private const int KeyDropPatience = 5;
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
 
@@ -210,36 +207,6 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         controll.checkNextBox();
         controll.saveData.setDeleteCard(controll.countDelete - 1);
         PlaySound(VynGameUtils.SfxDelete);
-    }
-
-    /// <summary>Drops the ready card over a point by key: pressed, dragged there and released, as a hand would.</summary>
-    /// <returns>False when the card cannot be dragged now (it is the left card, or locked).</returns>
-    public bool dropByKey(Vector3 over)
-    {
-        if (Controll.IsEmpty() || IsLeftReady || canMove || !IsTrigger)
-        {
-            return false;
-        }
-        var here = Transform.Position;
-        OnPointerDown(new PointerEvent(Vector2.Zero, here));
-        OnPointerDrag(new PointerEvent(Vector2.Zero, new Vector3(over.X, over.Y, here.Z)));
-        _releaseWhenOver = true;
-        _keyDropSteps = 0;
-        return true;
-    }
-
-    /// <summary>A press and release on the card where it lies, as a tap would.</summary>
-    public void tapCard()
-    {
-        var e = new PointerEvent(Vector2.Zero, Transform.Position);
-        OnPointerDown(e);
-        OnPointerUp(e);
-    }
-
-    private void releaseAfterKey()
-    {
-        _releaseWhenOver = false;
-        OnPointerUp(new PointerEvent(Vector2.Zero, Transform.Position));
     }
 
     private void ReturnToReadySlot()
