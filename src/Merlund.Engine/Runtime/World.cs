@@ -1,4 +1,5 @@
 using Merlund.Engine.Audio;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
@@ -28,6 +29,7 @@ public sealed partial class World : IDisposable
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Web = new WebClient(options.HttpHandler);
+        Bundles = new BundleCache(options.BundleCacheDirectory ?? Path.Combine(DataDirectory, "bundles"), Web, Log);
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
         Tweener = new Tweener(Random);
@@ -58,6 +60,7 @@ public sealed partial class World : IDisposable
     public IAudioBackend Audio { get; }
     public AssetLibrary Assets { get; }
     public WebClient Web { get; }
+    public BundleCache Bundles { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }
     public Tweener Tweener { get; }

@@ -17,4 +17,7 @@ public sealed class GameOptions
 
     /// <summary>The folder of sprites, sounds, fonts and config texts; "assets" beside the program when null.</summary>
     public string? AssetsDirectory { get; set; }
+
+    /// <summary>Address of the bundle configuration, in place of the scene's; a non-empty address in the remote configuration still wins.</summary>
+    public string? BundleConfigUrl { get; set; }
 }
