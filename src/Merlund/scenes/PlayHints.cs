@@ -6,8 +6,11 @@ internal static class PlayHints
     // The hand's fingertip lies near the top of its picture: its centre sits below and right of where it points.
     private static readonly Vector3 FingerTip = new(0.12f, -0.34f, 0f);
 
-    /// <summary>The hand's depth: in front of the ready and dragged cards (0), behind the HUD and its panels (-5).</summary>
-    public const float HandDepth = -1f;
+    /// <summary>
+    /// The hand's depth: just behind the ready and dragged cards (0), so it never hides the card it points at, and in
+    /// front of the column cards (near 8) and the backdrop it sweeps over.
+    /// </summary>
+    public const float HandDepth = 0.5f;
 
     public static void BuildFirstGameHand(AssetLibrary assets, ControllGame controller, SaveData saveData)
     {
