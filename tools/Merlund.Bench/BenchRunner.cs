@@ -45,6 +45,8 @@ public static class BenchRunner
         Raylib.CloseWindow();
         log.Info($"the atlas was packed {packs} times");
         Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
+        Console.WriteLine();
+        Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));
         return ExitCodes.Success;
     }
 }

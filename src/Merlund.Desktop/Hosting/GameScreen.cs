@@ -3,7 +3,6 @@ using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Runtime;
-using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -17,9 +16,14 @@ public sealed class GameScreen : IDisposable
     private readonly SpriteSource _sprites;
     private readonly WorldPainter _painter;
     private readonly PointerFeed _pointer = new();
+    private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
+    private readonly List<bool> _transitions = new();
+    // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
+    private bool _rawButtonsSeen;
     private Letterbox _letterbox;
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
+    private int _bundledPictures;
 
     private GameScreen(World world, TextPainter text, SpriteSource sprites)
     {
@@ -41,30 +45,55 @@ public sealed class GameScreen : IDisposable
 
     /// <summary>Starts the game; the window must be open already.</summary>
     /// <param name="artist">Paints the sprites that have no file, given the loaded font (null when only the built-in one could be had).</param>
-    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist)
+    /// <param name="cacheFolder">Where the packed art is kept between starts; null for a folder inside the data folder.</param>
+    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist, string? cacheFolder = null)
     {
         var world = GameBootstrap.Start(options, audio, log);
         var text = TextPainter.Load(world.Assets.Directory, log);
-        var chosenData = options.DataDirectory ?? Environment.GetEnvironmentVariable(DataDirectory.EnvironmentVariable);
-        var cache = new AtlasCache(CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosenData) ? null : world.DataDirectory), log);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log);
+        var cache = new AtlasCache(cacheFolder ?? CacheFolder.Resolve(world.DataDirectory), log);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides);
         return new GameScreen(world, text, sprites);
     }
 
-    /// <summary>Reads the mouse, runs one frame of the game and collects what it shows.</summary>
+    /// <summary>Reads the mouse and the keys, runs one frame of the game and collects what it shows.</summary>
     public void Update(float seconds)
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         KeepCameraOnVirtualScreen();
-        _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        FeedPointer();
+        KeyFeed.Feed(World.KeyInput);
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
+        if (World.Assets.SpriteOverridesVersion != _bundledPictures)
+        {
+            // A skin bundle arrived: its pictures replace those already painted.
+            _bundledPictures = World.Assets.SpriteOverridesVersion;
+            _sprites.Forget(World.Assets.SpriteOverrides.Keys);
+            _sceneLoaded = true;
+        }
         if (_sceneLoaded)
         {
             _sceneLoaded = false;
             _sprites.Refresh(World.Assets.Sprites);
         }
         _items = DrawList.Build(World);
+    }
+
+    private void FeedPointer()
+    {
+        _transitions.Clear();
+        _rawButtons?.Drain(_transitions);
+        _rawButtonsSeen |= _transitions.Count > 0;
+        if (_rawButtons is null || !_rawButtonsSeen)
+        {
+            _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            return;
+        }
+        // Where the pointer is now, not at the window library's last look: the presses just read may have come after it.
+        var inWindow = _rawButtons.PointerOnScreen() - Raylib.GetWindowPosition();
+        var overWindow = Raylib.IsCursorOnScreen() && inWindow.X >= 0f && inWindow.Y >= 0f
+            && inWindow.X < Raylib.GetScreenWidth() && inWindow.Y < Raylib.GetScreenHeight();
+        _pointer.FeedInOrder(World.Input, _letterbox.ToVirtual(inWindow), _transitions, overWindow);
     }
 
     /// <summary>Times the atlas has been packed.</summary>
@@ -82,6 +111,7 @@ public sealed class GameScreen : IDisposable
 
     public void Dispose()
     {
+        _rawButtons?.Dispose();
         World.Dispose();
         _text.Dispose();
         _sprites.Dispose();

@@ -1,8 +1,10 @@
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Audio;
+using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 
@@ -24,13 +26,28 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Initialisation
+        // Initialisation: the data folder first, so an unusable one ends the run before a window opens.
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"Merlund: {e.Message}");
+            return ExitCodes.DataDirectoryUnusable;
+        }
         GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
+        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var log = new Log();
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
+        // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
+        var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
+        var cacheFolder = CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosen) ? null : dataDirectory);
+        var screen = GameScreen.Open(new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl }, audio, log, CreateArtist, cacheFolder);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

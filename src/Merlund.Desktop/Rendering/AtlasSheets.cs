@@ -33,6 +33,14 @@ public sealed class AtlasSheets
         return fresh.Count > 0;
     }
 
+    /// <summary>Drops the picture of a name, so the next sheet makes it again; false when the name was never met.</summary>
+    public bool Forget(string name)
+    {
+        _pictures.Remove(name);
+        // A sheet read from the cache made no pictures, yet holds the name all the same.
+        return _known.ContainsKey(name);
+    }
+
     /// <summary>The picture of a sprite met between two sheets, to draw on its own until the next sheet holds it.</summary>
     public Picture Loose(Sprite sprite)
     {

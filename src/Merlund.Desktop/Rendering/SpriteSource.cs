@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Merlund.Desktop.Caching;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -22,9 +23,11 @@ public sealed class SpriteSource : IDisposable
     private bool _unpacked;
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
-    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log)
+    /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
+    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log,
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null)
     {
-        _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log), cache);
+        _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache);
         _cache = cache;
         _text = text;
         _log = log;
@@ -72,6 +75,19 @@ public sealed class SpriteSource : IDisposable
         _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
             + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {(Stopwatch.GetElapsedTime(started) - prepared).TotalMilliseconds:0} ms)");
         return true;
+    }
+
+    /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
+    public void Forget(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            _unpacked |= _sheets.Forget(name);
+            if (_loose.Remove(name, out var texture))
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
     }
 
     /// <summary>The texture to draw a sprite from and the part of it that holds the sprite's picture.</summary>
