@@ -1,5 +1,6 @@
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -14,6 +15,7 @@ public sealed class AtlasCacheTests : IDisposable
     private readonly string _assets = Directory.CreateTempSubdirectory("merlund-assets-").FullName;
     private readonly string _cache = Directory.CreateTempSubdirectory("merlund-cache-").FullName;
     private readonly Log _log = new(writeToStandardError: false);
+    private readonly Dictionary<string, BundleSprite> _bundled = new();
 
     public enum Change
     {
@@ -23,6 +25,7 @@ public sealed class AtlasCacheTests : IDisposable
         CacheCutShort,
         CacheEmptied,
         ArtistSettingChanged,
+        BundlePictureArrived,
     }
 
     [Fact]
@@ -49,6 +52,7 @@ public sealed class AtlasCacheTests : IDisposable
     [InlineData(Change.CacheCutShort)]
     [InlineData(Change.CacheEmptied)]
     [InlineData(Change.ArtistSettingChanged)]
+    [InlineData(Change.BundlePictureArrived)]
     public void A_changed_input_or_a_damaged_cache_file_leads_to_a_fresh_paint_whose_sheet_is_cached_in_turn(Change change)
     {
         WriteOverride("coin", new Color(10, 200, 30, 255));
@@ -74,6 +78,9 @@ public sealed class AtlasCacheTests : IDisposable
             case Change.CacheEmptied:
                 File.WriteAllBytes(file, []);
                 break;
+            case Change.BundlePictureArrived:
+                _bundled["card-3-s1"] = new BundleSprite("card-3-s1", File.ReadAllBytes(WriteOverride("bundled", new Color(4, 5, 6, 255))), 5, 4);
+                break;
             default:
                 artistKey = "palette colour-safe";
                 break;
@@ -85,12 +92,28 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.NotEmpty(artist.Asked);
         Assert.Empty(unused.Asked);
         Assert.Equal(fresh.Picture.Rgba, again.Picture.Rgba);
+        if (change == Change.BundlePictureArrived)
+        {
+            Assert.Equal(new byte[] { 4, 5, 6, 255 }, PixelOf(fresh, "card-3-s1"));
+        }
         var coin = change == Change.OverrideFileRewritten ? new byte[] { 200, 10, 30, 255 } : [10, 200, 30, 255];
         Assert.Equal(coin, PixelOf(fresh, "coin"));
         if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied)
         {
             Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
         }
+    }
+
+    [Fact]
+    public void A_name_whose_sheet_came_from_the_cache_can_still_be_forgotten_for_a_repaint()
+    {
+        Start();
+        var sheets = new AtlasSheets(new SpritePictures(_assets, new KeyedArtist("palette classic"), _log), new AtlasCache(_cache, _log));
+        sheets.Add(Sprites);
+        Assert.Equal(0, sheets.Build(Font).Made);
+
+        Assert.True(sheets.Forget("coin"));
+        Assert.False(sheets.Forget("never-met"));
     }
 
     [Fact]
@@ -118,18 +141,20 @@ public sealed class AtlasCacheTests : IDisposable
     private (AtlasSheet Sheet, KeyedArtist Artist) Start(string artistKey = "palette classic")
     {
         var artist = new KeyedArtist(artistKey);
-        var sheets = new AtlasSheets(new SpritePictures(_assets, artist, _log), new AtlasCache(_cache, _log));
+        var sheets = new AtlasSheets(new SpritePictures(_assets, artist, _log, _bundled), new AtlasCache(_cache, _log));
         sheets.Add(Sprites);
         return (sheets.Build(Font).Sheet, artist);
     }
 
-    private void WriteOverride(string name, Color color)
+    private string WriteOverride(string name, Color color)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var folder = Directory.CreateDirectory(Path.Combine(_assets, "sprites")).FullName;
         var image = Raylib.GenImageColor(5, 4, color);
-        Assert.True(Raylib.ExportImage(image, Path.Combine(folder, name + ".png")));
+        var path = Path.Combine(folder, name + ".png");
+        Assert.True(Raylib.ExportImage(image, path));
         Raylib.UnloadImage(image);
+        return path;
     }
 
     private static byte[] PixelOf(AtlasSheet sheet, string name)
