@@ -27,6 +27,7 @@ public static class HeadlessBench
             {
                 throw new InvalidOperationException("the stored board was not restored: " + problem);
             }
+            var drawList = new DrawList();
             long stepTicks = 0, listTicks = 0, stepBytes = 0, listBytes = 0;
             var items = 0;
             for (var i = 0; i < frames; i++)
@@ -37,7 +38,7 @@ public static class HeadlessBench
                 game.Step();
                 var stepped = Stopwatch.GetTimestamp();
                 var steppedBytes = GC.GetAllocatedBytesForCurrentThread();
-                items = DrawList.Build(game.World).Count;
+                items = drawList.Fill(game.World).Count;
                 listTicks += Stopwatch.GetTimestamp() - stepped;
                 listBytes += GC.GetAllocatedBytesForCurrentThread() - steppedBytes;
                 stepTicks += stepped - start;

@@ -21,6 +21,7 @@ public sealed class GameScreen : IDisposable
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
     private bool _rawButtonsSeen;
     private Letterbox _letterbox;
+    private readonly DrawList _drawList = new();
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
     private int _bundledPictures;
@@ -40,7 +41,7 @@ public sealed class GameScreen : IDisposable
     /// <summary>Drawing counts (items, texture switches, draw calls) of the last frame and in all.</summary>
     public DrawStats Stats { get; } = new();
 
-    /// <summary>What the last update asked to be drawn, back to front.</summary>
+    /// <summary>What the last update asked to be drawn, back to front; valid until the next update.</summary>
     public IReadOnlyList<DrawItem> Items => _items;
 
     /// <summary>Starts the game; the window must be open already.</summary>
@@ -76,7 +77,7 @@ public sealed class GameScreen : IDisposable
             _sceneLoaded = false;
             _sprites.Refresh(World.Assets.Sprites);
         }
-        _items = DrawList.Build(World);
+        _items = _drawList.Fill(World);
     }
 
     private void FeedPointer()
