@@ -98,10 +98,13 @@ public sealed class AtlasCache
 
     private void Prune()
     {
-        var stale = new DirectoryInfo(_folder).GetFiles(FilePrefix + "*" + FileExtension)
+        var folder = new DirectoryInfo(_folder);
+        var stale = folder.GetFiles(FilePrefix + "*" + FileExtension)
             .OrderByDescending(f => f.LastWriteTimeUtc)
             .Skip(KeptFiles);
-        foreach (var file in stale)
+        // Half-written files of a run that crashed; an hour leaves any other running game's write alone.
+        var abandoned = folder.GetFiles("." + FilePrefix + "*.tmp").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow.AddHours(-1));
+        foreach (var file in stale.Concat(abandoned))
         {
             TryDelete(file.FullName);
         }

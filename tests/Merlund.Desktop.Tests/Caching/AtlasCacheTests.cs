@@ -117,6 +117,30 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void Storing_keeps_the_most_recently_used_files_and_clears_abandoned_half_writes()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var sheet = AtlasSheet.Make([("font", Font)], [], 256);
+        var keys = Enumerable.Range(0, AtlasCache.KeptFiles + 2).Select(i => Enumerable.Repeat((byte)i, 32).ToArray()).ToList();
+        var abandoned = Path.Combine(_cache, "." + AtlasCache.FilePrefix + "old.tmp");
+        var fresh = Path.Combine(_cache, "." + AtlasCache.FilePrefix + "writing.tmp");
+        File.WriteAllBytes(abandoned, [1]);
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow.AddDays(-1));
+        File.WriteAllBytes(fresh, [1]);
+
+        for (var i = 0; i < keys.Count; i++)
+        {
+            cache.Store(keys[i], sheet);
+            File.SetLastWriteTimeUtc(cache.PathOf(keys[i]), DateTime.UtcNow.AddMinutes(i - keys.Count));
+        }
+        cache.Store(keys[^1], sheet);
+
+        Assert.Equal(keys.TakeLast(AtlasCache.KeptFiles).Select(cache.PathOf).Order(), Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*").Order());
+        Assert.False(File.Exists(abandoned), "an abandoned half-write was left");
+        Assert.True(File.Exists(fresh), "a half-write of another running game was removed");
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_leaves_the_sheet_painted_and_warns()
     {
         var blocked = Path.Combine(_cache, "blocked");
