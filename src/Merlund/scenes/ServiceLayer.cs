@@ -7,6 +7,7 @@ namespace com.Qel.Merlund;
 internal static class ServiceLayer
 {
     public const string CoreConfigAsset = "QelConfig";
+    public const string AdConfigAsset = "AdConfig";
     public const float OverlayDepth = -9f;
 
     public static QelCoreManager Build(World world)
@@ -32,7 +33,16 @@ internal static class ServiceLayer
         core.versionText = UiFactory.Label(canvas, "VersionText", new Vector2(-190f, -468f), new Vector2(150f, 20f), string.Empty, 16f,
             Palette.Dim, TextAlign.Left);
         BuildToast(core, canvas);
+        BuildAds(world, coreObject.GetComponentInChildren<AdsManager>()!, canvas);
         return core;
+    }
+
+    private static void BuildAds(World world, AdsManager ads, Transform canvas)
+    {
+        ads.fileAdConfigDefault = world.Assets.Text(AdConfigAsset);
+        var platform = ads.GameObject.AddComponent<DesktopAdPlatform>();
+        platform.videoBreak = VideoBreakOverlay.Build(world.Assets, canvas);
+        ads.adPlatform = platform;
     }
 
     private static void BuildToast(QelCoreManager core, Transform canvas)

@@ -6,5 +6,6 @@ internal static class ServiceEvents
     public static void ClearSubscribers()
     {
         QelCoreManager.ClearSubscribers();
+        AdsManager.ClearSubscribers();
     }
 }
