@@ -16,6 +16,8 @@ internal static class SocialScreens
         var social = core.GameObject.GetComponentInChildren<SocialManager>()!;
         social.textConfigDefault = assets.Text(SocialConfigAsset);
 
+        // The group first: every screen built after it lies over it, in the picture and for the pointer.
+        BuildButtonGroup(assets, core, canvas);
         var services = social.GameObject.AddComponent<LocalGameServices>();
         services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "LEADERBOARD", out var board);
         UiFactory.Label(board, "BoardCaption", new Vector2(0f, 250f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
@@ -47,7 +49,6 @@ internal static class SocialScreens
         CloseButton(assets, story, "CANCEL", share.Cancel);
         social.socialNetwork = share;
 
-        BuildButtonGroup(assets, core, canvas);
         BuildRateUs(assets, core, canvas);
     }
 
