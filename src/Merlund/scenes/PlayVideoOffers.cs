@@ -17,8 +17,8 @@ internal static class PlayVideoOffers
     {
         UiFactory.Image(body, "TipsCoin", new Vector2(0f, 115f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 110f, 110f));
         UiFactory.Label(body, "TipsText", new Vector2(0f, 30f), new Vector2(400f, 36f), "Watch a short video for", 24f, Palette.Text);
-        panels.coinAds = UiFactory.Label(body, "CoinAds", new Vector2(-20f, -18f), new Vector2(160f, 50f), "0", 44f, Palette.Title, TextAlign.Right);
-        UiFactory.Label(body, "TipsCoins", new Vector2(100f, -18f), new Vector2(120f, 40f), "coins", 28f, Palette.Title, TextAlign.Left);
+        panels.coinAds = UiFactory.Label(body, "CoinAds", new Vector2(-35f, -18f), new Vector2(130f, 50f), "0", 44f, Palette.Title, TextAlign.Right);
+        UiFactory.Label(body, "TipsCoins", new Vector2(110f, -18f), new Vector2(120f, 40f), "coins", 28f, Palette.Title, TextAlign.Left);
         WatchButton(assets, body, panels, new Vector2(0f, -110f), "WATCH VIDEO", panels.buttonCollectAds);
         Buttons.Text(body, "Close", new Vector2(0f, -200f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
             "NO, THANKS", panels.closePanelTips, panels);

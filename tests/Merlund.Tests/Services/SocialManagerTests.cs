@@ -171,7 +171,9 @@ public sealed class SocialManagerTests : IDisposable
         Social.ShareFacebook(score);
 
         Assert.True(Dialog.screen.IsShown);
-        Assert.Equal(description, Dialog.storyDescription!.Text);
+        Assert.Equal(description, Dialog.Story!.LinkDescription);
+        Assert.Equal(description, Dialog.storyDescription!.Text.Replace("\n", " "));
+        Assert.All(Dialog.storyDescription.Text.Split('\n'), line => Assert.InRange(line.Length, 1, DesktopShareDialog.DescriptionLineLength));
         Assert.Equal("Share game Merlund", Dialog.storyTitle!.Text);
         Assert.Equal("https://example.com/merlund", Dialog.storyLink!.Text);
         Assert.Equal("share-card.png", Dialog.storyPicture!.Text);
