@@ -225,6 +225,22 @@ public sealed class SocialManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_share_that_fails_without_being_cancelled_is_reported_as_an_error_not_as_posted()
+    {
+        SignIn();
+        Social.ShareFacebook(1);
+        Game.Step();
+
+        // The dialog takes one story at a time; the second share fails while the first is on screen.
+        Social.ShareFacebook(2);
+        Game.Step();
+        Game.Step();
+
+        Assert.Equal(new[] { "error" }, _events.Where(e => !e.StartsWith("signed in")));
+        Assert.Contains("My score is 1!", Dialog.Story!.LinkDescription);
+    }
+
+    [Fact]
     public void The_link_button_opens_the_store_page_in_the_browser()
     {
         SignIn();
