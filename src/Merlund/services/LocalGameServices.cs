@@ -82,6 +82,10 @@ public sealed class LocalGameServices : Component, IGameServicesClient
 
     private void Cover(ServiceScreen screen)
     {
+        if (DebugLogEnabled)
+        {
+            World.Log.Info($"LocalGameServices shows {screen.GameObject.Name}");
+        }
         screen.Show();
         Report(() => OnGameShown?.Invoke(false));
     }

@@ -76,6 +76,26 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AdMobOnly)]
+    [InlineData(null)]
+    public void Every_report_comes_in_a_later_frame_than_the_show(string? config)
+    {
+        Settle(config);
+        var frames = new List<long>();
+        AdsManager.OnRewardedAdCompleted += _ => frames.Add(Game.World.Time.FrameCount);
+        AdsManager.OnRewardedAdSkiped += _ => frames.Add(Game.World.Time.FrameCount);
+        Break.scriptedOutcome = VideoBreakOutcome.Watched;
+
+        var requested = Game.World.Time.FrameCount;
+        Assert.True(Ads.ShowRewardAds());
+        Assert.Empty(_events);
+        Game.Run(0.2f);
+
+        Assert.NotEmpty(frames);
+        Assert.All(frames, frame => Assert.True(frame > requested));
+    }
+
+    [Theory]
     [InlineData(VideoBreakOutcome.Skipped, "skipped ZorvoAds")]
     [InlineData(VideoBreakOutcome.Failed, "failed ZorvoAds")]
     public void A_placement_video_not_watched_raises_only_its_own_event(VideoBreakOutcome outcome, string expected)
