@@ -249,6 +249,36 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(0, Break.BreaksStarted);
     }
 
+    private sealed class BrokenNetwork : IPlacementVideoNetwork, IAdPlatform
+    {
+        public bool IsInitialized => true;
+        public IPlacementVideoNetwork VideoNetwork => this;
+        public bool IsSupported() => true;
+        public void Initialize(string gameId, bool testMode) { }
+        public bool IsReady(string placementId) => throw new InvalidOperationException("network gone");
+        public void Show(string placementId, Action<EShowResult> resultCallback) => throw new InvalidOperationException("network gone");
+        public void InitializeAdMob(string appId) { }
+        public IRewardedVideoClient CreateRewardedClient() => throw new InvalidOperationException("no client");
+    }
+
+    [Fact]
+    public void A_network_that_throws_counts_as_unable_to_serve_with_the_operation_logged()
+    {
+        Game.Step();
+        Ads.adPlatform = new BrokenNetwork();
+        Ads.adConfigData = new AdConfigData
+        {
+            rewardAdOrder = new[] { ERewardedAdNetwork.ZorvoAds, ERewardedAdNetwork.Vungle },
+            zorvoAdConfig = new ZorvoAdConfigData { enableAd = true },
+        };
+
+        Assert.False(Ads.IsRewardAdsReady());
+        Assert.False(Ads.ShowRewardAds());
+
+        Assert.Contains(Game.Log.Recent, line => line.Contains("IsRewardAdsReady ex:network gone"));
+        Assert.Contains(Game.Log.Recent, line => line.Contains("ShowRewardAd ex:network gone"));
+    }
+
     [Fact]
     public void A_reward_id_is_drawn_afresh_from_every_entry_of_the_list()
     {
