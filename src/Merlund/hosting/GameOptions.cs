@@ -1,3 +1,5 @@
+using Merlund.Engine.Platform;
+
 namespace Merlund.Hosting;
 
 /// <summary>How a game is started, by the window or headless.</summary>
@@ -19,5 +21,5 @@ public sealed class GameOptions
     public string? AssetsDirectory { get; set; }
 
     /// <summary>The clipboard and browser of the desktop; a headless shell that only records when null.</summary>
-    public Merlund.Engine.Platform.IDeviceShell? Shell { get; set; }
+    public IDeviceShell? Shell { get; set; }
 }
