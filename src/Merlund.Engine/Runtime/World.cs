@@ -1,4 +1,5 @@
 using Merlund.Engine.Audio;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
@@ -29,6 +30,7 @@ public sealed partial class World : IDisposable
         Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Web = new WebClient(options.HttpHandler);
         Shell = options.Shell ?? new HeadlessShell();
+        Bundles = new BundleCache(options.BundleCacheDirectory ?? Path.Combine(DataDirectory, "bundles"), Web, Log);
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
         Tweener = new Tweener(Random);
@@ -58,6 +60,8 @@ public sealed partial class World : IDisposable
     public AssetLibrary Assets { get; }
     public WebClient Web { get; }
     public IDeviceShell Shell { get; }
+
+    public BundleCache Bundles { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }
     public Tweener Tweener { get; }

@@ -24,6 +24,9 @@ public sealed class WorldOptions
     /// <summary>The clipboard and browser; a headless shell when null.</summary>
     public IDeviceShell? Shell { get; init; }
 
+    /// <summary>The folder of the bundle download cache; "bundles" in the data folder when null.</summary>
+    public string? BundleCacheDirectory { get; init; }
+
     /// <summary>The screen in pixels that cameras map onto until a host tells them the real one.</summary>
     public Vector2 ScreenSize { get; init; } = DefaultScreenSize;
 

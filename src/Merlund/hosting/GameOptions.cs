@@ -22,4 +22,7 @@ public sealed class GameOptions
 
     /// <summary>The clipboard and browser of the desktop; a headless shell that only records when null.</summary>
     public IDeviceShell? Shell { get; set; }
+
+    /// <summary>Address of the bundle configuration, in place of the scene's; a non-empty address in the remote configuration still wins.</summary>
+    public string? BundleConfigUrl { get; set; }
 }
