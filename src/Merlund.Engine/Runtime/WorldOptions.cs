@@ -2,14 +2,18 @@ using System.Numerics;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Platform;
+using Merlund.Engine.Storage;
 
 namespace Merlund.Engine.Runtime;
 
 /// <summary>What a world is started with; everything has a usable default.</summary>
 public sealed class WorldOptions
 {
-    /// <summary>Where the preference stores live; created when missing.</summary>
-    public required string DataDirectory { get; init; }
+    /// <summary>Where the preference stores live, as the player gave it; created when missing. Null lets <see cref="DataLocation"/> decide.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The game's names for its data folder, used when <see cref="DataDirectory"/> is null.</summary>
+    public DataLocation? DataLocation { get; init; }
 
     public int? Seed { get; init; }
     public IClock? Clock { get; init; }

@@ -18,7 +18,8 @@ public static class GameBootstrap
         ProcessWideState.Reset();
         var world = new World(new WorldOptions
         {
-            DataDirectory = Engine.Storage.DataDirectory.Resolve(options.DataDirectory),
+            DataDirectory = options.DataDirectory,
+            DataLocation = GameOptions.DataLocation,
             Seed = options.Seed,
             Clock = new LocalClock(options.Now),
             Log = log,

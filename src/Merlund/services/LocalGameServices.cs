@@ -28,6 +28,9 @@ public sealed class LocalGameServices : Component, IGameServicesClient
 
     public LocalLeaderboards Boards => _boards ??= new LocalLeaderboards(World.DataDirectory, World.Log);
 
+    // At assembly, so a crash's leftovers are gone before anything looks at the folder.
+    protected override void Awake() => Boards.RemoveInterruptedWrites();
+
     protected override void Start()
     {
         leaderboardScreen.closed = () => Report(() => OnGameShown?.Invoke(true));
