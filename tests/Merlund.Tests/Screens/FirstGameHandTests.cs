@@ -41,7 +41,7 @@ public sealed class FirstGameHandTests : IDisposable
         var game = _fixture.Game;
         var profile = new BoardDriver(game).Settle().Profile;
         profile.setHighScore(best);
-        profile.setStringDataRow(storedGame ? """{"countRow1":1,"B1":[3]}""" : string.Empty);
+        profile.setStringDataRow(storedGame ? """{"countRow1":1,"B1":[3],"B2":[],"B3":[],"B4":[],"B5":[]}""" : string.Empty);
 
         game.LoadScene(VynGameUtils.PlayGameScene);
         game.Run(0.1f);
