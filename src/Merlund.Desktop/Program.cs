@@ -18,6 +18,10 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
+        if (options.Headless)
+        {
+            return HeadlessReplayCommand.Run(options.ReplayPath!);
+        }
         return options.Bench ? BenchRunner.Run(options) : new WindowHost(options).Run();
     }
 }

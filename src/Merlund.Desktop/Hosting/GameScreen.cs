@@ -47,12 +47,15 @@ public sealed class GameScreen : IDisposable
         return new GameScreen(world, text, sprites);
     }
 
-    /// <summary>Reads the mouse, runs one frame of the game and collects what it shows.</summary>
-    public void Update(float seconds)
+    /// <summary>Reads the mouse (unless a replay feeds the input), runs one frame of the game and collects what it shows.</summary>
+    public void Update(float seconds, bool readMouse = true)
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         KeepCameraOnVirtualScreen();
-        _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (readMouse)
+        {
+            _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
         if (_sceneLoaded)

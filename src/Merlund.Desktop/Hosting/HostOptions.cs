@@ -17,6 +17,10 @@ public sealed class HostOptions
           --frames N          run N frames, then exit
           --screenshot FILE   write the window as a PNG after the last frame, then exit
                               (runs 30 frames unless --frames says otherwise)
+          --record FILE       write every input of this run to FILE, to replay it later
+          --replay FILE       play a recorded run back in the window, then report its score
+                              (with --screenshot, the picture is taken when it ends)
+          --headless          with --replay: play it back without a window
           --bench             measure the frame cost of a full board, print a table, exit
                               (--frames sets the measured window frames, 600 by default)
           --help              show this text
@@ -29,13 +33,17 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
     public bool Bench { get; private init; }
+    public string? RecordPath { get; private init; }
+    public string? ReplayPath { get; private init; }
+    public bool Headless { get; private init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = string.Empty;
-        string? dataDirectory = null, scene = null, screenshot = null;
+        string? dataDirectory = null, scene = null, screenshot = null, record = null, replay = null;
+        var headless = false;
         int? seed = null, frames = null;
         var help = false;
         var bench = false;
@@ -59,7 +67,12 @@ public sealed class HostOptions
                 bench = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"))
+            if (name == "--headless")
+            {
+                headless = true;
+                continue;
+            }
+            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
@@ -77,6 +90,12 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     scene = value;
+                    break;
+                case "--record":
+                    record = Path.GetFullPath(value);
+                    break;
+                case "--replay":
+                    replay = Path.GetFullPath(value);
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
@@ -105,16 +124,36 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (ReplayConflict(record, replay, headless, bench, scene, dataDirectory) is { } conflict)
+        {
+            error = conflict;
+            return false;
+        }
         options = new HostOptions
         {
             DataDirectory = dataDirectory,
             Seed = seed,
             Scene = scene,
-            Frames = frames ?? (screenshot is null ? null : DefaultScreenshotFrames),
+            // A replay's screenshot is taken when the replay ends.
+            Frames = frames ?? (screenshot is null || replay is not null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
             Bench = bench,
+            RecordPath = record,
+            ReplayPath = replay,
+            Headless = headless,
         };
         return true;
     }
+
+    private static string? ReplayConflict(string? record, string? replay, bool headless, bool bench, string? scene, string? dataDirectory) =>
+        (record, replay) switch
+        {
+            ({ }, { }) => "--record and --replay cannot be used together",
+            _ when headless && replay is null => "--headless plays a replay: give it --replay FILE",
+            _ when bench && (record ?? replay) is not null => "--bench cannot be recorded or replayed",
+            (null, { }) when scene is not null => "--scene comes from the replay file; leave it out with --replay",
+            (null, { }) when dataDirectory is not null => "a replay runs in a data folder of its own; leave --data-dir out with --replay",
+            _ => null,
+        };
 }

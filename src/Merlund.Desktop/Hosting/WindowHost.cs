@@ -27,6 +27,13 @@ public sealed class WindowHost
 
     public int Run()
     {
+        using var session = ReplaySession.Open(_options, out var replayError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"Merlund: {replayError}");
+            return ExitCodes.BadOptions;
+        }
+
         // Initialisation
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -36,10 +43,15 @@ public sealed class WindowHost
         var log = new Log();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
+        var screen = GameScreen.Open(session.Options(assets, log), audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;
+        if (!session.Begin(world, FixedFrameSeconds, out var recordError))
+        {
+            Console.Error.WriteLine($"Merlund: {recordError}");
+            exitCode = ExitCodes.BadOptions;
+        }
         if (_options.Scene is { } scene && !world.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Merlund: there is no scene named '{scene}' (scenes: {string.Join(", ", world.Scenes.Names)})");
@@ -51,13 +63,15 @@ public sealed class WindowHost
         while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose())
         {
             // Update
-            screen.Update(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
+            var replayed = session.BeforeFrame(world);
+            var fixedStep = _options.Frames is not null || _options.RecordPath is not null;
+            screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readMouse: !session.Replaying);
             frame++;
             if (frame == 1 && _options.Scene is { } next)
             {
                 world.Scenes.Load(next);
             }
-            var lastFrame = frame == _options.Frames;
+            var lastFrame = session.AfterFrame(world) || frame == _options.Frames;
 
             // Draw
             Raylib.BeginDrawing();
@@ -82,6 +96,10 @@ public sealed class WindowHost
         }
 
         // De-initialisation
+        if (exitCode == ExitCodes.Success)
+        {
+            exitCode = session.Finish(world);
+        }
         screen.Dispose();
         (audio as IDisposable)?.Dispose();
         if (Raylib.IsAudioDeviceReady())
