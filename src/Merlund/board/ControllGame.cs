@@ -168,6 +168,7 @@ public sealed partial class ControllGame : Component
         setText();
         checkFileJson();
         checkRow();
+        recordStatistics();
     }
 
     protected override void OnDestroy() => FlushPendingCoins();
@@ -220,7 +221,11 @@ public sealed partial class ControllGame : Component
         warning.Text = string.Empty;
     }
 
-    private void endGame() => controllButton.openRestarPanel();
+    private void endGame()
+    {
+        controllButton.openRestarPanel();
+        finishStatistics();
+    }
 
     private void addMoreCard_Level()
     {
