@@ -1,4 +1,3 @@
-using Merlund.Desktop.Bench;
 using Merlund.Desktop.Hosting;
 
 namespace Merlund.Desktop;
@@ -22,6 +21,6 @@ public static class Program
         {
             return HeadlessReplayCommand.Run(options.ReplayPath!);
         }
-        return options.Bench ? BenchRunner.Run(options) : new WindowHost(options).Run();
+        return new WindowHost(options).Run();
     }
 }

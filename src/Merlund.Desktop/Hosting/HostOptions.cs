@@ -21,8 +21,6 @@ public sealed class HostOptions
           --replay FILE       play a recorded run back in the window, then report its score
                               (with --screenshot, the picture is taken when it ends)
           --headless          with --replay: play it back without a window
-          --bench             measure the frame cost of a full board, print a table, exit
-                              (--frames sets the measured window frames, 600 by default)
           --help              show this text
         """;
 
@@ -32,7 +30,6 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
-    public bool Bench { get; private init; }
     public string? RecordPath { get; private init; }
     public string? ReplayPath { get; private init; }
     public bool Headless { get; private init; }
@@ -46,7 +43,6 @@ public sealed class HostOptions
         var headless = false;
         int? seed = null, frames = null;
         var help = false;
-        var bench = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -60,11 +56,6 @@ public sealed class HostOptions
             if (name is "--help" or "-h")
             {
                 help = true;
-                continue;
-            }
-            if (name == "--bench")
-            {
-                bench = true;
                 continue;
             }
             if (name == "--headless")
@@ -124,7 +115,7 @@ public sealed class HostOptions
                     break;
             }
         }
-        if (ReplayConflict(record, replay, headless, bench, scene, dataDirectory) is { } conflict)
+        if (ReplayConflict(record, replay, headless, scene, dataDirectory) is { } conflict)
         {
             error = conflict;
             return false;
@@ -138,7 +129,6 @@ public sealed class HostOptions
             Frames = frames ?? (screenshot is null || replay is not null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
-            Bench = bench,
             RecordPath = record,
             ReplayPath = replay,
             Headless = headless,
@@ -146,12 +136,11 @@ public sealed class HostOptions
         return true;
     }
 
-    private static string? ReplayConflict(string? record, string? replay, bool headless, bool bench, string? scene, string? dataDirectory) =>
+    private static string? ReplayConflict(string? record, string? replay, bool headless, string? scene, string? dataDirectory) =>
         (record, replay) switch
         {
             ({ }, { }) => "--record and --replay cannot be used together",
             _ when headless && replay is null => "--headless plays a replay: give it --replay FILE",
-            _ when bench && (record ?? replay) is not null => "--bench cannot be recorded or replayed",
             (null, { }) when scene is not null => "--scene comes from the replay file; leave it out with --replay",
             (null, { }) when dataDirectory is not null => "a replay runs in a data folder of its own; leave --data-dir out with --replay",
             _ => null,

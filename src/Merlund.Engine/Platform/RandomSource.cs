@@ -7,8 +7,6 @@ public sealed class RandomSource
 
     public RandomSource(int? seed = null) => _random = seed is int s ? new Random(Scramble(s)) : new Random();
 
-    public void Reseed(int seed) => _random = new Random(Scramble(seed));
-
     // A seeded System.Random starts nearly the same way for neighbouring seeds (seeds 2, 4, 6 all dealt the same
     // first draws), so the seed is scrambled first: every seed still gives one repeatable run.
     private static int Scramble(int seed)

@@ -18,17 +18,6 @@ public sealed class HostOptionsTests
         Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
         Assert.False(options.ShowHelp);
-        Assert.False(options.Bench);
-    }
-
-    [Fact]
-    public void The_benchmark_is_asked_for_with_a_flag_and_counts_its_frames_with_frames()
-    {
-        Assert.True(HostOptions.TryParse(["--bench", "--frames", "300"], out var options, out var error), error);
-
-        Assert.True(options.Bench);
-        Assert.Equal(300, options.Frames);
-        Assert.Null(options.ScreenshotPath);
     }
 
     [Fact]
@@ -68,7 +57,6 @@ public sealed class HostOptionsTests
     [Theory]
     [InlineData("--record a --replay b", "--record and --replay cannot be used together")]
     [InlineData("--headless", "--headless plays a replay: give it --replay FILE")]
-    [InlineData("--bench --record a", "--bench cannot be recorded or replayed")]
     [InlineData("--replay a --scene PlayGame", "--scene comes from the replay file")]
     [InlineData("--replay a --data-dir d", "a replay runs in a data folder of its own")]
     [InlineData("--record", "option --record needs a value")]
