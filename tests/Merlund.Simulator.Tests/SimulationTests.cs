@@ -33,6 +33,7 @@ public sealed class SimulationTests : IDisposable
             Assert.InRange(r.Moves, 1, MaxMoves);
             Assert.True(r.Score > 0, $"game {r.Game} of {r.Bot} scored nothing in {r.Moves} moves");
             Assert.True(r.GameSeconds > 0);
+            Assert.InRange(r.BestCombo, 1, r.Merges);
         });
         // Each game of a run is dealt the same for every bot, and no two games of a bot share a deal.
         Assert.Equal(rows.Where(r => r.Bot == "greedy").Select(r => r.Seed), rows.Where(r => r.Bot == "lookahead").Select(r => r.Seed));

@@ -14,6 +14,8 @@ public sealed record BotSummary(
     double MeanLevel,
     double MeanCoins,
     double MeanBoosters,
+    double MeanMerges,
+    int BestCombo,
     double MeanSeconds,
     int Over)
 {
@@ -22,7 +24,7 @@ public sealed record BotSummary(
         var scores = games.Select(g => (double)g.Score).Order().ToArray();
         return new BotSummary(bot, games.Count, games.Average(g => g.Moves), scores.Average(), Percentile(scores, 0.5),
             Percentile(scores, 0.9), games.Max(g => g.HighestCard), games.Average(g => g.Level), games.Average(g => g.CoinsEarned),
-            games.Average(g => g.BoostersUsed), games.Average(g => g.GameSeconds), games.Count(g => g.End == GameEnd.Over));
+            games.Average(g => g.BoostersUsed), games.Average(g => g.Merges), games.Max(g => g.BestCombo), games.Average(g => g.GameSeconds), games.Count(g => g.End == GameEnd.Over));
     }
 
     /// <summary>Linear interpolation between the closest ranks of sorted values.</summary>

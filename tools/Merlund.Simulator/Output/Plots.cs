@@ -56,7 +56,7 @@ public static class Plots
                 .ToArray();
             plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks);
         }
-        Dress(plot, "Final score per game", logarithmic ? "score (log scale)" : "score", "games");
+        Dress(plot, "Final score per game", logarithmic ? "score (log scale)" : "score", "games", Alignment.UpperLeft);
         return plot;
     }
 

@@ -27,13 +27,15 @@ public static class SummaryTable
             ("level reached", b => F(b.MeanLevel, "0.0")),
             ("coins earned", b => F(b.MeanCoins)),
             ("boosters used", b => F(b.MeanBoosters, "0.0")),
-            ("game length", b => F(b.MeanSeconds, "0.0") + " s"),
+            ("merges", b => F(b.MeanMerges)),
+            ("best combo", b => N(b.BestCombo)),
+            ("game time", b => F(b.MeanSeconds, "0.0") + " s"),
         };
         foreach (var (name, value) in rows)
         {
             table.AddRow(new[] { name }.Concat(bots.Select(value)).ToArray());
         }
-        table.Caption("means per game, but for the median, the p90 and the highest card of all; game length in game time");
+        table.Caption("means per game; median, p90, highest card and best combo over all games");
         return table;
     }
 

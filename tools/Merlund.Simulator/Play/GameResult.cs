@@ -1,6 +1,7 @@
 namespace Merlund.Simulator.Play;
 
 /// <summary>One simulated game, as a row of the results.</summary>
+/// <param name="Merges">Merges made, and <paramref name="BestCombo"/> the most in one combo window, as the player's statistics count them.</param>
 /// <param name="LevelMoves">The move after which each level was reached: entry i for level i + 1.</param>
 /// <param name="GameSeconds">Game time the game took; the same on every run, unlike the wall clock.</param>
 public sealed record GameResult(
@@ -13,6 +14,8 @@ public sealed record GameResult(
     int Level,
     int CoinsEarned,
     int BoostersUsed,
+    int Merges,
+    int BestCombo,
     double GameSeconds,
     GameEnd End,
     IReadOnlyList<int> LevelMoves);

@@ -29,10 +29,28 @@ public sealed class GameRunner
         _hands = new Hands(game, Watch);
     }
 
+    /// <summary>Where each game keeps its profile: in memory when the system offers a folder there, since every store write is flushed to disk.</summary>
+    private static readonly string ScratchRoot = Writable("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
+    private static bool Writable(string directory)
+    {
+        try
+        {
+            var probe = Path.Combine(directory, $"merlund-sim-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            Directory.CreateDirectory(probe);
+            Directory.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Plays game number <paramref name="game"/> of a run; the same arguments always give the same result.</summary>
     public static GameResult Play(int game, int seed, string botName, int maxMoves)
     {
-        var directory = Path.Combine(Path.GetTempPath(), $"merlund-sim-{Environment.ProcessId}-{game}-{Guid.NewGuid():N}");
+        var directory = Path.Combine(ScratchRoot, $"merlund-sim-{Environment.ProcessId}-{game}-{Guid.NewGuid():N}");
         try
         {
             using var headless = HeadlessGame.Start(new GameOptions
@@ -94,7 +112,10 @@ public sealed class GameRunner
             }
         }
         var board = _eyes.Board;
+        // Each game starts from a fresh profile, so the profile's statistics are this game's.
+        var statistics = board.saveData.Statistics;
         return new GameResult(game, seed, botName, moves, board.score, _highest, board.levelGame, _coinsEarned, boosters,
+            statistics.Merges, statistics.BestCombo,
             Math.Round(_game.World.Time.Now, 3), end, levelMoves);
     }
 
