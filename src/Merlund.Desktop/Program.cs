@@ -21,6 +21,10 @@ public static class Program
         {
             return HeadlessReplayCommand.Run(options.ReplayPath!);
         }
+        if (options.MakeBundle is not null)
+        {
+            return BundleTool.Run(options);
+        }
         return new WindowHost(options).Run();
     }
 }

@@ -18,6 +18,7 @@ public sealed class GameScreen : IDisposable
     private Letterbox _letterbox;
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
+    private int _bundledPictures;
 
     private GameScreen(World world, TextPainter text, SpriteSource sprites)
     {
@@ -43,7 +44,7 @@ public sealed class GameScreen : IDisposable
     {
         var world = GameBootstrap.Start(options, audio, log);
         var text = TextPainter.Load(world.Assets.Directory, log);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log, world.Assets.SpriteOverrides);
         return new GameScreen(world, text, sprites);
     }
 
@@ -58,6 +59,13 @@ public sealed class GameScreen : IDisposable
         }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
+        if (World.Assets.SpriteOverridesVersion != _bundledPictures)
+        {
+            // A skin bundle arrived: its pictures replace those already painted.
+            _bundledPictures = World.Assets.SpriteOverridesVersion;
+            _sprites.Forget(World.Assets.SpriteOverrides.Keys);
+            _sceneLoaded = true;
+        }
         if (_sceneLoaded)
         {
             _sceneLoaded = false;

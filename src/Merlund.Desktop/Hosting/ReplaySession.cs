@@ -50,17 +50,17 @@ public sealed class ReplaySession : IDisposable
         }
     }
 
-    /// <summary>The options the game starts with: as given, or those the replay or recording needs.</summary>
-    public GameOptions Options(string assets, Log log)
+    /// <summary>The options the game starts with: those given, or changed as the replay or the recording needs.</summary>
+    public GameOptions Options(GameOptions options, Log log)
     {
         if (_feeder is not null)
         {
             var replayed = HeadlessReplay.OptionsFor(_feeder.Replay, _replayDirectory!, log, out _clock);
-            replayed.AssetsDirectory = assets;
-            return replayed;
+            options.DataDirectory = replayed.DataDirectory;
+            options.Seed = replayed.Seed;
+            options.Now = replayed.Now;
         }
-        var options = new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets };
-        if (_options.RecordPath is not null)
+        else if (_options.RecordPath is not null)
         {
             _seed = _options.Seed ?? Random.Shared.Next();
             _clock = new ReplayClock(DateTime.Now);

@@ -3,6 +3,7 @@ using Merlund.Desktop.Audio;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 
@@ -31,13 +32,25 @@ public sealed class WindowHost
             return ExitCodes.BadOptions;
         }
 
-        // Initialisation
+        // Initialisation: the data folder first, so an unusable one ends the run before a window opens
+        // (a replay brings a folder of its own).
+        string? dataDirectory;
+        try
+        {
+            dataDirectory = session.Replaying ? null : DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"Merlund: {e.Message}");
+            return ExitCodes.DataDirectoryUnusable;
+        }
         GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
         var log = new Log();
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(session.Options(assets, log), audio, log, CreateArtist);
+        var options = new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl };
+        var screen = GameScreen.Open(session.Options(options, log), audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

@@ -1,4 +1,5 @@
 using Merlund.Engine.Audio;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
@@ -21,13 +22,13 @@ public sealed partial class World : IDisposable
     {
         Log = options.Log ?? new Log();
         ScreenSize = options.ScreenSize;
-        DataDirectory = options.DataDirectory;
-        System.IO.Directory.CreateDirectory(DataDirectory);
+        DataDirectory = Storage.DataDirectory.Resolve(options.DataDirectory, options.DataLocation);
         Random = new RandomSource(options.Seed);
         Clock = options.Clock ?? new LocalClock();
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Web = new WebClient(options.HttpHandler);
+        Bundles = new BundleCache(options.BundleCacheDirectory ?? Path.Combine(DataDirectory, "bundles"), Web, Log);
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
         Tweener = new Tweener(Random);
@@ -56,6 +57,7 @@ public sealed partial class World : IDisposable
     public IAudioBackend Audio { get; }
     public AssetLibrary Assets { get; }
     public WebClient Web { get; }
+    public BundleCache Bundles { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }
     public Tweener Tweener { get; }

@@ -51,7 +51,7 @@ public sealed partial class ControllGame
     public void buyCutCard()
     {
         var balance = saveData.coin;
-        if (balance < BoosterPrice)
+        if (balance < BoosterPrice || countCut == int.MaxValue)
         {
             return;
         }
@@ -63,7 +63,7 @@ public sealed partial class ControllGame
     public void buyDeleteCard()
     {
         var balance = saveData.coin;
-        if (balance < BoosterPrice)
+        if (balance < BoosterPrice || countDelete == int.MaxValue)
         {
             return;
         }
@@ -75,7 +75,7 @@ public sealed partial class ControllGame
     public void buyUniverCard()
     {
         var balance = saveData.coin;
-        if (balance < UniversalCardPrice)
+        if (balance < UniversalCardPrice || countUniver == int.MaxValue)
         {
             return;
         }

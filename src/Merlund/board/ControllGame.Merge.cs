@@ -100,7 +100,7 @@ public sealed partial class ControllGame
         StartRoutine(waitCombo(0.25f));
         waitComboCard = true;
         countComboCard += 1;
-        score += 2 * low * countCombo;
+        score = Saturating.Add(score, Saturating.Multiply(2 * low, countCombo));
         B[n - 2] = low + 1;
         B.RemoveAt(n - 1);
         var produced = B[n - 2];
@@ -126,8 +126,8 @@ public sealed partial class ControllGame
             StartRoutine(addCoin(1.0f));
             creatCoinCombo();
             B.RemoveAt(n - 2);
-            countCombo += 1;
-            saveData.setCount13(saveData.count13 + 1);
+            countCombo = Saturating.Add(countCombo, 1);
+            saveData.setCount13(Saturating.Add(saveData.count13, 1));
             checkDailyReward();
         }
 
@@ -184,15 +184,15 @@ public sealed partial class ControllGame
             10 => saveData.count10,
             _ => saveData.count12,
         };
-        raiseMission(counter + 1);
+        raiseMission(Saturating.Add(counter, 1));
         checkDailyReward();
     }
 
     /// <summary>Adds a reward to the coins that the next deferred store writes; the pending balance follows.</summary>
     private void AddCoinReward(int amount)
     {
-        _unstoredCoins += amount;
-        coin = saveData.coin + _unstoredCoins;
+        _unstoredCoins = Saturating.Add(_unstoredCoins, amount);
+        coin = Saturating.Add(saveData.coin, _unstoredCoins);
     }
 
     private void FlushPendingCoins()
@@ -201,7 +201,7 @@ public sealed partial class ControllGame
         {
             return;
         }
-        saveData.setCoin(saveData.coin + _unstoredCoins);
+        saveData.setCoin(Saturating.Add(saveData.coin, _unstoredCoins));
         _unstoredCoins = 0;
         coin = saveData.coin;
     }
@@ -230,8 +230,8 @@ public sealed partial class ControllGame
             }
             else
             {
-                saveData.setCoin(saveData.coin + 5);
-                coin = saveData.coin + _unstoredCoins;
+                saveData.setCoin(Saturating.Add(saveData.coin, 5));
+                coin = Saturating.Add(saveData.coin, _unstoredCoins);
             }
             set(11);
         }

@@ -120,7 +120,7 @@ public sealed partial class ControllGame : Component
         cutButton = false;
         waitTime = 0.5f;
         timeWaitCombo = 1.25f;
-        scoreToNextLevel += LevelThresholdStep(levelGame, Ratio);
+        scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
         deleteCard = false;
         accepDelete = false;
         waitComboCard = false;
@@ -184,6 +184,7 @@ public sealed partial class ControllGame : Component
         countRow5 = B5.Count;
     }
 
+    /// <summary>A column of ten warns and holds off the end; one of eleven or more (a restored game can hold more) ends the game.</summary>
     private void checkMaxCard()
     {
         var counts = Counts;
@@ -193,11 +194,12 @@ public sealed partial class ControllGame : Component
             onWarningGame();
             return;
         }
-        if (!counts.Contains(11))
+        if (!counts.Any(count => count >= 11))
         {
             offWarningGame();
             return;
         }
+        onWarningGame();
         if (waitTime >= 0f)
         {
             waitTime -= Time.DeltaTime;
@@ -235,7 +237,7 @@ public sealed partial class ControllGame : Component
         if (score > scoreToNextLevel)
         {
             levelGame += 1;
-            scoreToNextLevel += LevelThresholdStep(levelGame, Ratio);
+            scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
             ShowStatus(levelUp);
             PlaySound(VynGameUtils.SfxLevelUp);
             StartRoutine(comeBackNull(0.5f));
