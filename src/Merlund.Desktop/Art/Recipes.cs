@@ -36,6 +36,7 @@ public static class Recipes
         ["button-missions"] = ButtonPainter.WithIcon(ButtonFinish.Teal, Icons.Trophy, 0.8f),
         ["icon-recycle"] = ButtonPainter.Alone(Icons.TrashCan, 0.62f),
         ["icon-video"] = ButtonPainter.Alone(Icons.VideoCamera, 0.78f),
+        ["hand-pointer"] = ButtonPainter.Alone(Icons.PointingHand, 0.9f),
     };
 
     static Recipes()

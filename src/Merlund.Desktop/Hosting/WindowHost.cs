@@ -45,6 +45,8 @@ public sealed class WindowHost
             return ExitCodes.DataDirectoryUnusable;
         }
         GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
+        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var log = new Log();
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
@@ -72,7 +74,7 @@ public sealed class WindowHost
             // Update
             var replayed = session.BeforeFrame(world);
             var fixedStep = _options.Frames is not null || _options.RecordPath is not null;
-            screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readMouse: !session.Replaying);
+            screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readInput: !session.Replaying);
             frame++;
             if (frame == 1 && _options.Scene is { } next)
             {

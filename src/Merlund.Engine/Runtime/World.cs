@@ -35,6 +35,8 @@ public sealed partial class World : IDisposable
         Physics = new Physics2D();
         Input = new PointerInput();
         Pointer = new PointerRouter(this);
+        KeyInput = new KeyInput();
+        Keys = new KeyRouter(this);
         Scenes = new SceneManager(this);
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, Storage.DataDirectory.PreferencesFile), Log);
         SecurePreferences = new EncryptedPreferenceStore(
@@ -64,6 +66,11 @@ public sealed partial class World : IDisposable
     public Physics2D Physics { get; }
     public PointerInput Input { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>Key presses waiting for the next frame; the host or a test fills it.</summary>
+    public KeyInput KeyInput { get; }
+
+    public KeyRouter Keys { get; }
     public SceneManager Scenes { get; }
     public PreferenceStore Preferences { get; }
     public EncryptedPreferenceStore SecurePreferences { get; }
@@ -95,8 +102,9 @@ public sealed partial class World : IDisposable
             Time.InPhysicsStep = false;
         }
 
-        // 4. Pointer events: press, drag, release.
+        // 4. Pointer events (press, drag, release), then key presses.
         Pointer.Dispatch(Input);
+        Keys.Dispatch(KeyInput);
 
         // 5. Before-first-frame calls of components made since phase 2, then the frame steps.
         RunPendingStarts();
@@ -123,6 +131,8 @@ public sealed partial class World : IDisposable
     }
 
     private float _physicsAccumulator;
+
+    internal Component[] RunningComponents() => Running();
 
     /// <summary>Ends the world: components hear that the game closes, every object is destroyed, then the stores are saved.</summary>
     /// <remarks>Components can store what they still hold at either of the first two steps; a failure in one is logged and the rest go on.</remarks>

@@ -172,6 +172,7 @@ public sealed partial class ControllGame
         }
         if (produced is 10 or 12)
         {
+            announceReward(MergeTitle(produced), produced * 20);
             controllButton.openPanelCollect();
         }
         AddCoinReward(produced * 20);
@@ -208,29 +209,30 @@ public sealed partial class ControllGame
 
     private void checkDailyReward()
     {
-        var missions = new (Func<int> Get, Action<int> Set, bool Deferred)[]
+        var missions = new (int Level, Func<int> Get, Action<int> Set, bool Deferred)[]
         {
-            (() => saveData.count5, saveData.setCount5, true),
-            (() => saveData.count8, saveData.setCount8, false),
-            (() => saveData.count10, saveData.setCount10, false),
-            (() => saveData.count12, saveData.setCount12, false),
-            (() => saveData.count13, saveData.setCount13, false),
+            (5, () => saveData.count5, saveData.setCount5, true),
+            (8, () => saveData.count8, saveData.setCount8, false),
+            (10, () => saveData.count10, saveData.setCount10, false),
+            (12, () => saveData.count12, saveData.setCount12, false),
+            (13, () => saveData.count13, saveData.setCount13, false),
         };
-        foreach (var (get, set, deferred) in missions)
+        foreach (var (level, get, set, deferred) in missions)
         {
             if (get() != 10)
             {
                 continue;
             }
             PlaySound(VynGameUtils.SfxLevelUp);
+            announceReward(MissionTitle(level), MissionReward);
             controllButton.openPanelCollect();
             if (deferred)
             {
-                AddCoinReward(5);
+                AddCoinReward(MissionReward);
             }
             else
             {
-                saveData.setCoin(Saturating.Add(saveData.coin, 5));
+                saveData.setCoin(Saturating.Add(saveData.coin, MissionReward));
                 coin = Saturating.Add(saveData.coin, _unstoredCoins);
             }
             set(11);

@@ -127,19 +127,20 @@ public sealed partial class ControllGame : Component
         coin = saveData.coin;
         openCanvas = false;
         loadData = false;
+        rememberBest();
     }
 
     protected override void Update()
     {
-        highScore.Text = saveData.highScore.ToString();
+        highScore.Text = Numbers.Show(saveData.highScore);
         countCut = saveData.countCut;
-        textCut.Text = countCut.ToString();
+        textCut.Text = Numbers.Show(countCut);
         countDelete = saveData.countDelete;
-        textDel.Text = countDelete.ToString();
+        textDel.Text = Numbers.Show(countDelete);
         countUniver = saveData.coutUniver;
-        textUnver.Text = countUniver.ToString();
-        yourScore.Text = score.ToString();
-        yourCoin.Text = saveData.coin.ToString();
+        textUnver.Text = Numbers.Show(countUniver);
+        yourScore.Text = Numbers.Show(score);
+        yourCoin.Text = Numbers.Show(saveData.coin);
         if (checkCombo)
         {
             checkCardInput();
@@ -227,6 +228,7 @@ public sealed partial class ControllGame : Component
 
     private void endGame()
     {
+        showFinalScore();
         controllButton.openRestarPanel();
         finishStatistics();
     }
@@ -242,8 +244,8 @@ public sealed partial class ControllGame : Component
             PlaySound(VynGameUtils.SfxLevelUp);
             StartRoutine(comeBackNull(0.5f));
         }
-        nowLevel.Text = levelGame.ToString();
-        nextLevel.Text = (levelGame + 1).ToString();
+        nowLevel.Text = Numbers.Show(levelGame);
+        nextLevel.Text = Numbers.Show(levelGame + 1);
         // Capped rather than followed only up to 8: a resumed game can start above level 8.
         moreCard = Math.Min(levelGame, 8);
     }
@@ -286,7 +288,7 @@ public sealed partial class ControllGame : Component
     }
 
     private static void MissionLabel(Label label, int counter) =>
-        label.Text = counter <= 10 ? "Received/Total (" + counter + "/10)" : "Received/Total 10/10)";
+        label.Text = counter <= 10 ? "Received/Total (" + Numbers.Show(counter) + "/10)" : "Received/Total 10/10)";
 
     private System.Collections.IEnumerator comeBackNull(float seconds)
     {

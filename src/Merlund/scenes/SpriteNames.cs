@@ -38,4 +38,5 @@ internal static class SpriteNames
     public const string ButtonRed = "button-red";
     public const string CutHint = "cut-hint";
     public const string CountBadge = "count-badge";
+    public const string HandPointer = "hand-pointer";
 }

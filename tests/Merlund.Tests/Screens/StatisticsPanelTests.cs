@@ -26,7 +26,7 @@ public sealed class StatisticsPanelTests : IDisposable
         }
         stats.Merged(11);
         stats.PlayedSeconds(3725);
-        Game.Run(0.2f);
+        Game.Run(GuardSeconds);
 
         Tap("StatisticsButton");
         var panel = Game.Find<StatisticsPanel>();
@@ -42,6 +42,7 @@ public sealed class StatisticsPanelTests : IDisposable
         Assert.Equal("Last 3 scores, best 120", panel.chartNote.Text);
 
         // The open panel takes the presses meant for the menu under it.
+        Game.Run(GuardSeconds);
         Tap("PlayButton");
         Game.Run(0.2f);
         Assert.Equal(VynGameUtils.MenuGameScene, Game.World.Scenes.Current);
@@ -53,7 +54,7 @@ public sealed class StatisticsPanelTests : IDisposable
     [Fact]
     public void With_no_game_finished_the_chart_is_empty_and_says_so()
     {
-        Game.Run(0.2f);
+        Game.Run(GuardSeconds);
 
         Tap("StatisticsButton");
         var panel = Game.Find<StatisticsPanel>();
@@ -62,6 +63,9 @@ public sealed class StatisticsPanelTests : IDisposable
         Assert.Equal("No finished game yet", panel.chartNote.Text);
         Assert.Equal("-", panel.values[Array.FindIndex(StatisticsPanel.Rows, r => r.Name == "Highest card")].Text);
     }
+
+    /// <summary>Longer than the moment after a scene loads or a panel opens in which buttons take no press.</summary>
+    private const float GuardSeconds = 0.5f;
 
     private void Tap(string button)
     {

@@ -192,7 +192,8 @@ public sealed class GameRunner
         };
         var before = Held(booster, _eyes.Look());
         _hands.TapButton(button);
-        _hands.Frames(1);
+        // A panel that has just opened takes no press for a moment, so a double click never lands on it.
+        _hands.Frames(GuardFrames());
         if (panel.IsShown)
         {
             _hands.TapButton("Buy", panel.Transform);
@@ -213,6 +214,8 @@ public sealed class GameRunner
         _ => view.Universals,
     };
 
+    private int GuardFrames() => (int)MathF.Ceiling(_game.World.Pointer.PressGuardSeconds * 60f) + 1;
+
     private Vector2 ZoneOf(int column) =>
         new(ControllGame.ColumnX[column - 1], ControllGame.SlotY(_eyes.Board.LevelsOf(column).Count));
 
@@ -232,6 +235,7 @@ public sealed class GameRunner
         {
             if (_eyes.RewardShown)
             {
+                _hands.Frames(GuardFrames());
                 _hands.TapButton("Collect", _eyes.Panels.collectCoin.Transform);
             }
             _hands.Frames(1);

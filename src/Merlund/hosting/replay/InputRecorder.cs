@@ -1,6 +1,6 @@
 namespace Merlund.Hosting.Replay;
 
-/// <summary>Writes a replay file while a game runs: the header at once, each pointer sample as the frame takes it, the end on <see cref="Finish"/>.</summary>
+/// <summary>Writes a replay file while a game runs: the header at once, each pointer sample and key as the frame takes it, the end on <see cref="Finish"/>.</summary>
 /// <remarks>Every line reaches the file when it is written, so a run that crashes still leaves a replay of all it took.</remarks>
 public sealed class InputRecorder : IDisposable
 {
@@ -13,6 +13,7 @@ public sealed class InputRecorder : IDisposable
         _world = world;
         _writer = writer;
         world.Input.Taken += OnTaken;
+        world.KeyInput.Taken += OnKey;
     }
 
     /// <summary>Starts recording a world that has not run a frame yet; the profile is read from its stores now.</summary>
@@ -50,8 +51,12 @@ public sealed class InputRecorder : IDisposable
         }
         _closed = true;
         _world.Input.Taken -= OnTaken;
+        _world.KeyInput.Taken -= OnKey;
         _writer.Dispose();
     }
+
+    private void OnKey(Key key) =>
+        _writer.WriteLine(ReplayText.KeyLine(new ReplayKey(_world.Time.FrameCount, _world.Time.UnscaledDeltaTime, key)));
 
     private void OnTaken(PointerAction action, Vector2 screen) =>
         _writer.WriteLine(ReplayText.EventLine(new ReplayEvent(_world.Time.FrameCount, _world.Time.UnscaledDeltaTime, action, screen)));

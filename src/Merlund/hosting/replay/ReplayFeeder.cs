@@ -5,13 +5,14 @@ namespace Merlund.Hosting.Replay;
 public sealed class ReplayFeeder(Replay replay)
 {
     private int _next;
+    private int _nextKey;
 
     public Replay Replay => replay;
 
     /// <summary>True once the last recorded frame has run.</summary>
     public bool Done(World world) => world.Time.FrameCount >= replay.LastFrame;
 
-    /// <summary>Queues the samples of the coming frame; returns the time that frame must run.</summary>
+    /// <summary>Queues the samples and keys of the coming frame; returns the time that frame must run.</summary>
     public float BeforeFrame(World world)
     {
         var frame = world.Time.FrameCount + 1;
@@ -22,6 +23,13 @@ public sealed class ReplayFeeder(Replay replay)
             var e = events[_next++];
             world.Input.Push(e.Action, e.Screen);
             seconds = e.FrameSeconds;
+        }
+        var keys = replay.Keys;
+        while (_nextKey < keys.Count && keys[_nextKey].Frame <= frame)
+        {
+            var k = keys[_nextKey++];
+            world.KeyInput.Push(k.Key);
+            seconds = k.FrameSeconds;
         }
         return seconds;
     }

@@ -15,6 +15,7 @@ internal sealed class ReplayReader
     private string? _scene;
     private readonly List<ProfileEntry> _profile = new();
     private readonly List<ReplayEvent> _events = new();
+    private readonly List<ReplayKey> _keys = new();
     private long? _end;
     private ReplayResult? _result;
 
@@ -52,6 +53,9 @@ internal sealed class ReplayReader
             case "p":
                 ReadEvent(words);
                 break;
+            case "k":
+                ReadKey(words);
+                break;
             case "end":
                 _end = Frame(Word(words, 1, 2));
                 break;
@@ -73,11 +77,12 @@ internal sealed class ReplayReader
         {
             throw new ReplayException("the replay's header is incomplete: it needs its seed, clock and frame-seconds lines");
         }
-        if (_end is { } end && _events.Count > 0 && _events[^1].Frame > end)
+        var lastInput = Math.Max(_events.Count > 0 ? _events[^1].Frame : 0, _keys.Count > 0 ? _keys[^1].Frame : 0);
+        if (_end is { } end && lastInput > end)
         {
-            throw new ReplayException($"the replay ends at frame {end} but has a sample at frame {_events[^1].Frame}");
+            throw new ReplayException($"the replay ends at frame {end} but has input at frame {lastInput}");
         }
-        return new Replay(_seed.Value, _clock.Value, _frameSeconds.Value, _scene, new ReplayProfile(_profile), _events, _end, _result);
+        return new Replay(_seed.Value, _clock.Value, _frameSeconds.Value, _scene, new ReplayProfile(_profile), _events, _keys, _end, _result);
     }
 
     private void ReadMagic(string[] words)
@@ -124,6 +129,25 @@ internal sealed class ReplayReader
             throw new FormatException($"frame {frame} comes after frame {_events[^1].Frame}");
         }
         _events.Add(new ReplayEvent(frame, FrameTime(words[2]), ReplayText.ActionNamed(words[3]), new Vector2(Coordinate(words[4]), Coordinate(words[5]))));
+    }
+
+    private void ReadKey(string[] words)
+    {
+        if (words.Length != 4)
+        {
+            throw new FormatException("a key line reads 'k FRAME FRAME-SECONDS KEY'");
+        }
+        var frame = Frame(words[1]);
+        if (_keys.Count > 0 && frame < _keys[^1].Frame)
+        {
+            throw new FormatException($"frame {frame} comes after frame {_keys[^1].Frame}");
+        }
+        // By name only: a number would name a key this build may not have.
+        if (words[3].Length == 0 || !char.IsLetter(words[3][0]) || !Enum.TryParse<Key>(words[3], ignoreCase: false, out var key))
+        {
+            throw new FormatException($"'{words[3]}' is no key");
+        }
+        _keys.Add(new ReplayKey(frame, FrameTime(words[2]), key));
     }
 
     private static string Word(string[] words, int index, int count) =>

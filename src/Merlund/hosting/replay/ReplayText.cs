@@ -13,6 +13,7 @@ namespace Merlund.Hosting.Replay;
 /// scene PlayGame                      (optional)
 /// profile plain int coin 300          (one line per stored value; texts as JSON strings)
 /// p 61 0.016666668 down 270 742.5     (frame, frame time, down|move|up, screen x and y)
+/// k 75 0.016666668 Digit3             (frame, frame time, key)
 /// end 1830
 /// result 96 300                       (score and coins at the end)
 /// </code>
@@ -54,6 +55,8 @@ public static class ReplayText
 
     public static string EventLine(ReplayEvent e) =>
         $"p {e.Frame.ToString(Invariant)} {F(e.FrameSeconds)} {ActionNames[e.Action]} {F(e.Screen.X)} {F(e.Screen.Y)}";
+
+    public static string KeyLine(ReplayKey k) => $"k {k.Frame.ToString(Invariant)} {F(k.FrameSeconds)} {k.Key}";
 
     public static IEnumerable<string> EndLines(long frame, ReplayResult result)
     {
@@ -104,8 +107,6 @@ public static class ReplayText
         }
         return reader.Finish();
     }
-
-    internal static string ActionName(PointerAction action) => ActionNames[action];
 
     internal static PointerAction ActionNamed(string name) =>
         ActionNames.FirstOrDefault(a => a.Value == name) is { Value: not null } found

@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.Qel.Merlund;
+using Merlund.Engine.Input;
 using Merlund.Engine.UI;
 using Merlund.Hosting;
 using Merlund.Hosting.Replay;
@@ -30,7 +31,7 @@ public sealed class RecordReplayTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void A_recorded_game_of_sixty_moves_replays_headless_to_the_same_board_score_and_coins()
+    public void A_recorded_game_of_sixty_moves_by_mouse_and_keys_replays_headless_to_the_same_board_score_and_coins()
     {
         // A profile that is not a fresh one, so the replay only matches if it starts from the recorded profile.
         _fixture.Game.World.Preferences.SetInt("coin", 1000);
@@ -49,7 +50,19 @@ public sealed class RecordReplayTests : IDisposable
             {
                 Tap(game, "UniversalButton");
             }
-            driver.DropOn(ColumnFor(driver.Board), afterRelease: 0.4f);
+            var column = ColumnFor(driver.Board);
+            if (move % 3 == 2)
+            {
+                // Every third card goes by its digit key, as a keyboard player drops it.
+                var placed = driver.Board.C2;
+                game.Key(Key.Digit1 + (column - 1));
+                driver.StepUntil(() => driver.Board.CardsOf(column).Contains(placed!) || driver.Board.C2 != placed);
+                game.Run(0.4f);
+            }
+            else
+            {
+                driver.DropOn(column, afterRelease: 0.4f);
+            }
         }
         game.Run(1.5f);
         var recorded = recorder.Finish();
@@ -57,8 +70,10 @@ public sealed class RecordReplayTests : IDisposable
         Assert.True(recorded.Coins > 1000, "the scripted game should have earned coins");
         Assert.Equal(2, driver.Profile.coutUniver);
 
-        var outcome = HeadlessReplay.Play(ReplayText.Load(_file));
+        var replay = ReplayText.Load(_file);
+        var outcome = HeadlessReplay.Play(replay);
 
+        Assert.Equal(20, replay.Keys.Count);
         Assert.Equal(recorded, outcome.Result);
         Assert.Equal(board, outcome.Board);
         Assert.True(outcome.MatchesRecording);

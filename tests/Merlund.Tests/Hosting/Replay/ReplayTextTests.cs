@@ -24,7 +24,10 @@ public sealed class ReplayTextTests
         { Header + "profile plain text dataJson {oops\n", "is no quoted text" },
         { Header + "seed\n", "'seed' takes 1 value(s)" },
         { Header + "teleport 3 4\n", "unknown line 'teleport'" },
-        { Header + "p 9 0.016666668 down 1 2\nend 5\n", "ends at frame 5 but has a sample at frame 9" },
+        { Header + "p 9 0.016666668 down 1 2\nend 5\n", "ends at frame 5 but has input at frame 9" },
+        { Header + "k 9 0.016666668 Digit2\nend 5\n", "ends at frame 5 but has input at frame 9" },
+        { Header + "k 9 0.016666668 7\n", "'7' is no key" },
+        { Header + "k 9 0.016666668 F13\n", "'F13' is no key" },
         { Header + "end 5\np 6 0.016666668 down 1 2\n", "nothing but the result may follow the end" },
     };
 
@@ -57,8 +60,10 @@ public sealed class ReplayTextTests
         ]);
         var events = new[] { new ReplayEvent(3, 1f / 60, PointerAction.Down, new Vector2(270.25f, 1e-3f)), new ReplayEvent(3, 1f / 60, PointerAction.Up, new Vector2(0f, 959.9f)) };
         var clock = new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
+        var keys = new[] { new ReplayKey(3, 1f / 60, Key.Digit4), new ReplayKey(7, 0.02f, Key.Escape) };
         var lines = ReplayText.HeaderLines(99, clock, 1f / 30, "PlayGame", profile)
             .Concat(events.Select(ReplayText.EventLine))
+            .Concat(keys.Select(ReplayText.KeyLine))
             .Concat(ReplayText.EndLines(40, new ReplayResult(12, 300)))
             .ToArray();
 
@@ -68,5 +73,6 @@ public sealed class ReplayTextTests
             (replay.Seed, replay.Clock, replay.FrameSeconds, replay.Scene, replay.EndFrame, replay.Result));
         Assert.Equal(profile.Entries, replay.Profile.Entries);
         Assert.Equal(events, replay.Events);
+        Assert.Equal(keys, replay.Keys);
     }
 }
