@@ -131,14 +131,14 @@ public sealed class GameRunner
         switch (move)
         {
             case BotMove.Drop drop:
-                return DropReadyCard(drop.Column) ? Outcome.Played : Outcome.Failed;
+                return DropAnywhere(drop.Column) ? Outcome.Played : Outcome.Failed;
             case BotMove.Universal universal:
                 if (!_hands.TapButton("UniversalButton"))
                 {
                     return Outcome.Failed;
                 }
                 _hands.Frames(1);
-                return DropReadyCard(universal.Column) ? Outcome.Played : Outcome.Failed;
+                return DropAnywhere(universal.Column) ? Outcome.Played : Outcome.Failed;
             case BotMove.Delete:
                 var deleted = Repeat(() => _hands.DragReadyCard(DeletePoint(), ExtraHold()), () => _eyes.Look().Deletes < before.Deletes);
                 return deleted ? Outcome.Played : Outcome.Failed;
@@ -175,6 +175,12 @@ public sealed class GameRunner
         }
         return false;
     }
+
+    /// <summary>Drops on the chosen column; a card that will not go there is tried on the others, shortest first, as a player would.</summary>
+    /// <remarks>A column that has grown past eleven cards (the game ends only on exactly eleven) takes no more.</remarks>
+    private bool DropAnywhere(int column) =>
+        DropReadyCard(column)
+        || Enumerable.Range(1, 5).Where(c => c != column).OrderBy(c => _eyes.Board.LevelsOf(c).Count).ThenBy(c => c).Any(DropReadyCard);
 
     private bool DropReadyCard(int column)
     {
