@@ -22,6 +22,9 @@ public sealed class GameRunner
     private int _coinsEarned;
     private int _highest;
 
+    /// <summary>The try of the action under way; each try holds a dragged card a little longer.</summary>
+    private int _attempt;
+
     private GameRunner(HeadlessGame game)
     {
         _game = game;
@@ -156,8 +159,6 @@ public sealed class GameRunner
                 throw new ArgumentOutOfRangeException(nameof(move), move, "a move the simulator cannot carry out");
         }
     }
-
-    private int _attempt;
 
     private int ExtraHold() => _attempt * 4;
 
