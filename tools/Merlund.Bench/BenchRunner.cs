@@ -47,6 +47,8 @@ public static class BenchRunner
         Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
         Console.WriteLine();
         Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));
+        Console.WriteLine();
+        Console.WriteLine(FetchBench.Measure());
         return ExitCodes.Success;
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class World : IDisposable
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Web = new WebClient(options.HttpHandler);
+        Shell = options.Shell ?? new HeadlessShell();
         Bundles = new BundleCache(options.BundleCacheDirectory ?? Path.Combine(DataDirectory, "bundles"), Web, Log);
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
@@ -59,6 +60,8 @@ public sealed partial class World : IDisposable
     public IAudioBackend Audio { get; }
     public AssetLibrary Assets { get; }
     public WebClient Web { get; }
+    public IDeviceShell Shell { get; }
+
     public BundleCache Bundles { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }

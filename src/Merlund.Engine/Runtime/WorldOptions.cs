@@ -25,6 +25,9 @@ public sealed class WorldOptions
 
     public HttpMessageHandler? HttpHandler { get; init; }
 
+    /// <summary>The clipboard and browser; a headless shell when null.</summary>
+    public IDeviceShell? Shell { get; init; }
+
     /// <summary>The folder of the bundle download cache; "bundles" in the data folder when null.</summary>
     public string? BundleCacheDirectory { get; init; }
 

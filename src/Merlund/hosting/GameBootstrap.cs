@@ -25,6 +25,7 @@ public static class GameBootstrap
             Log = log,
             Audio = audio,
             AssetsDirectory = options.AssetsDirectory,
+            Shell = options.Shell,
             ScreenSize = new Vector2(ScreenWidth, ScreenHeight),
         });
         world.Scenes.Register(new MenuScene());

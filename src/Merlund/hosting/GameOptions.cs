@@ -1,3 +1,4 @@
+using Merlund.Engine.Platform;
 using Merlund.Engine.Storage;
 
 namespace Merlund.Hosting;
@@ -22,6 +23,9 @@ public sealed class GameOptions
 
     /// <summary>The folder of sprites, sounds, fonts and config texts; "assets" beside the program when null.</summary>
     public string? AssetsDirectory { get; set; }
+
+    /// <summary>The clipboard and browser of the desktop; a headless shell that only records when null.</summary>
+    public IDeviceShell? Shell { get; set; }
 
     /// <summary>Address of the bundle configuration, in place of the scene's; a non-empty address in the remote configuration still wins.</summary>
     public string? BundleConfigUrl { get; set; }

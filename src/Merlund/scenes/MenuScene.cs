@@ -18,5 +18,6 @@ public sealed class MenuScene : IScene
         UiFactory.Button(canvas, "PlayButton", new Vector2(0f, -120f), new Vector2(260f, 96f), world.Assets.Sprite("button-green", 260f, 96f),
             () => world.Scenes.Load(VynGameUtils.PlayGameScene));
         UiFactory.Label(canvas, "PlayLabel", new Vector2(0f, -120f), new Vector2(260f, 96f), "PLAY", 48f);
+        StatisticsPanelBuilder.Build(world, canvas, new Vector2(0f, -240f));
     }
 }

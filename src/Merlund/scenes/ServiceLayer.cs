@@ -7,6 +7,7 @@ namespace com.Qel.Merlund;
 internal static class ServiceLayer
 {
     public const string CoreConfigAsset = "QelConfig";
+    public const string AdConfigAsset = "AdConfig";
     public const float OverlayDepth = -9f;
 
     public static QelCoreManager Build(World world)
@@ -31,8 +32,19 @@ internal static class ServiceLayer
         var canvas = overlay.Transform;
         core.versionText = UiFactory.Label(canvas, "VersionText", new Vector2(-190f, -468f), new Vector2(150f, 20f), string.Empty, 16f,
             Palette.Dim, TextAlign.Left);
+        // Later siblings lie on top: the video break covers the service screens, and a toast shows over everything.
+        SocialScreens.Build(world, core, canvas);
+        BuildAds(world, coreObject.GetComponentInChildren<AdsManager>()!, canvas);
         BuildToast(core, canvas);
         return core;
+    }
+
+    private static void BuildAds(World world, AdsManager ads, Transform canvas)
+    {
+        ads.fileAdConfigDefault = world.Assets.Text(AdConfigAsset);
+        var platform = ads.GameObject.AddComponent<DesktopAdPlatform>();
+        platform.videoBreak = VideoBreakOverlay.Build(world.Assets, canvas);
+        ads.adPlatform = platform;
     }
 
     private static void BuildToast(QelCoreManager core, Transform canvas)

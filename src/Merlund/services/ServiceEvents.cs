@@ -6,5 +6,8 @@ internal static class ServiceEvents
     public static void ClearSubscribers()
     {
         QelCoreManager.ClearSubscribers();
+        AdsManager.ClearSubscribers();
+        SocialManager.ClearSubscribers();
+        GenericObjectManager.ClearSubscribers();
     }
 }
