@@ -2,16 +2,19 @@ using System.Numerics;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>The number cards: level colour on the face, season colours round it, the value in the strip and in the middle.</summary>
+/// <summary>
+/// The number cards: level colour on the face, season colours round it, the value in the strip and in the middle,
+/// and, when asked for, the level's pattern in the corner.
+/// </summary>
 public static class CardPainter
 {
     private static readonly Vector4 GoldEdge = Rgba.Hex("#6E3F08");
 
-    public static void Number(Painting painting, Lettering letters, int level, int season)
+    public static void Number(Painting painting, Lettering letters, int level, int season, CardPalette palette, bool pattern)
     {
         var card = new CardLayout(painting.Width, painting.Height);
         var theme = Seasons.Of(season);
-        var color = CardLevels.Base(level);
+        var color = palette.Face(level);
         var gold = level == CardLevels.Top;
         var ink = gold ? GoldEdge : Rgba.Shade(color, 0.42f);
         Frame(painting, card, ink, theme.RimLight, theme.RimDark);
@@ -33,6 +36,10 @@ public static class CardPainter
                 Ornaments.Sparkle(painting, new Vector2(face.Left + (face.Right - face.Left) * x, face.Top + (face.Bottom - face.Top) * y),
                     size * card.Unit, 1f, Rgba.Hex("#FFF8D8"));
             }
+        }
+        if (pattern)
+        {
+            LevelPattern.Paint(painting, card, level, ink);
         }
         var value = CardLevels.Value(level);
         var fill = Paints.Vertical(Rgba.White, Rgba.Lighten(color, 0.72f), face.Top, face.Bottom);

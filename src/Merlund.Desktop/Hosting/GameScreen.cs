@@ -18,6 +18,7 @@ public sealed class GameScreen : IDisposable
     private Letterbox _letterbox;
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
+    private ViewSettings _view = ViewSettings.Default;
 
     private GameScreen(World world, TextPainter text, SpriteSource sprites)
     {
@@ -55,7 +56,14 @@ public sealed class GameScreen : IDisposable
         _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
-        if (_sceneLoaded)
+        var restyled = World.View != _view;
+        if (restyled)
+        {
+            // A new palette or pattern repaints the cards and packs the atlas again before this frame is drawn.
+            _view = World.View;
+            _sprites.Restyle(_view);
+        }
+        if (_sceneLoaded || restyled)
         {
             _sceneLoaded = false;
             _sprites.Refresh(World.Assets.Sprites);

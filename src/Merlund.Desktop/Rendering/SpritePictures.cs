@@ -25,6 +25,9 @@ public sealed class SpritePictures
     public void Prepare(IEnumerable<Sprite> sprites) =>
         _artist.Prepare(sprites.Where(s => !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList());
 
+    /// <summary>Tells the artist the new view; returns the names among these whose pictures change.</summary>
+    public IReadOnlyCollection<string> Restyle(Merlund.Engine.Rendering.ViewSettings view, IEnumerable<string> names) => _artist.Restyle(view, names);
+
     public Picture Make(Sprite sprite)
     {
         var path = Path.Combine(_spritesDirectory, sprite.Name + ".png");

@@ -67,6 +67,19 @@ public sealed class SpriteSource : IDisposable
         return true;
     }
 
+    /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
+    public void Restyle(Merlund.Engine.Rendering.ViewSettings view)
+    {
+        foreach (var name in _pictureMaker.Restyle(view, _pictures.Keys.ToList()))
+        {
+            _pictures.Remove(name);
+            if (_loose.Remove(name, out var texture))
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
+    }
+
     /// <summary>The texture to draw a sprite from and the part of it that holds the sprite's picture.</summary>
     public (Texture2D Texture, Rectangle Source) Find(Sprite sprite)
     {
