@@ -6,9 +6,6 @@ namespace Merlund.Desktop.Art;
 /// <summary>The face colour of each card level, by the palette names the game chooses from.</summary>
 public sealed class CardPalette
 {
-    /// <summary>The name under which the game asks for <see cref="ColourSafe"/>.</summary>
-    public const string ColourSafeName = "colour-safe";
-
     private readonly Vector4[] _faces;
 
     private CardPalette(string name, params string[] faces)
@@ -39,7 +36,7 @@ public sealed class CardPalette
     /// Still a sweep of hues, but light and dark faces take turns and the hues are spread so that any two levels
     /// stay apart to a viewer lacking red, green or blue cones (the palette tests measure it).
     /// </summary>
-    public static CardPalette ColourSafe { get; } = new(ColourSafeName,
+    public static CardPalette ColourSafe { get; } = new(ViewSettings.ColourSafePalette,
         "#3872EC", // 2: blue
         "#15576B", // 4: deep teal
         "#80E8C3", // 8: mint

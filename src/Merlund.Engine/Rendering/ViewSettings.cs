@@ -8,5 +8,8 @@ public sealed record ViewSettings(string Palette, bool Patterns, bool ReducedMot
 {
     public const string StandardPalette = "standard";
 
+    /// <summary>A palette whose levels stay apart for viewers lacking red, green or blue cones.</summary>
+    public const string ColourSafePalette = "colour-safe";
+
     public static readonly ViewSettings Default = new(StandardPalette, false, false);
 }
