@@ -43,7 +43,13 @@ public static class CardPainter
         }
         var value = CardLevels.Value(level);
         var fill = Paints.Vertical(Rgba.White, Rgba.Lighten(color, 0.72f), face.Top, face.Bottom);
-        Value(painting, letters.Text(value, card.StripCentre, card.StripBox(value.Length).X, card.StripBox(value.Length).Y), card, ink, fill, 2.3f);
+        var (stripCentre, stripBox) = (card.StripCentre, card.StripBox(value.Length));
+        if (pattern)
+        {
+            var room = LevelPattern.Room(card);
+            (stripCentre.X, stripBox.X) = (stripCentre.X + room / 2f, stripBox.X - room + 6f * card.Unit);
+        }
+        Value(painting, letters.Text(value, stripCentre, stripBox.X, stripBox.Y), card, ink, fill, 2.3f);
         Value(painting, letters.Text(value, card.MiddleCentre, card.MiddleBox(value.Length).X, card.MiddleBox(value.Length).Y), card, ink, fill, 3f);
     }
 

@@ -32,26 +32,20 @@ public static class LevelPattern
         return level >= CardLevels.Top ? (1, Marks.Length - 1) : (index % PerShape + 1, index / PerShape);
     }
 
+    /// <summary>The width kept free for the marks at the left of the strip; the strip's value moves over by it.</summary>
+    public static float Room(CardLayout card) => 24f * card.Unit;
+
     public static void Paint(Painting painting, CardLayout card, int level, Vector4 ink)
     {
         var u = card.Unit;
         var (count, shape) = Of(level);
-        var radius = 3.1f * u;
-        var step = 8.2f * u;
-        // Clear of the rounded corner and of the value, which is centred in the strip.
-        var origin = new Vector2(card.Face.Left + card.FaceRadius * 0.55f + radius + 1.5f * u, card.Face.Top + card.FaceRadius * 0.35f + radius + 1.2f * u);
-        var marks = Shapes.Nothing;
-        if (count == 1 && shape == Marks.Length - 1)
-        {
-            marks = Marks[shape](origin + new Vector2(step, step) * 0.5f, radius);
-        }
-        else
-        {
-            foreach (var slot in Slots.Take(count))
-            {
-                marks = marks.Union(Marks[shape](origin + slot * step, radius));
-            }
-        }
-        painting.Fill(marks, Rgba.White, ink, 1.4f * u);
+        var radius = 4.3f * u;
+        var step = 11f * u;
+        // The 2 x 2 grid stands in the middle of the strip's height, clear of the rounded corner.
+        var topLeft = new Vector2(card.Face.Left + 3f * u + radius, card.StripCentre.Y - step / 2f);
+        var marks = count == 1 && shape == Marks.Length - 1
+            ? Marks[shape](topLeft + new Vector2(step, step) * 0.5f, radius)
+            : Slots.Take(count).Select(slot => Marks[shape](topLeft + slot * step, radius)).Aggregate((a, b) => a.Union(b));
+        painting.Fill(marks, Rgba.White, ink, 1.6f * u);
     }
 }
