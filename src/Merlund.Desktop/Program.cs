@@ -17,6 +17,10 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
+        if (options.MakeBundle is not null)
+        {
+            return BundleTool.Run(options);
+        }
         return new WindowHost(options).Run();
     }
 }

@@ -39,6 +39,19 @@ public static class Icons
         Stamp(painting, bar.Move(at + new Vector2(-size * 0.17f, 0f)).Union(bar.Move(at + new Vector2(size * 0.17f, 0f))), Paints.Solid(Rgba.White), size);
     }
 
+    /// <summary>Three steps of a podium, the tallest in the middle: the leaderboard.</summary>
+    public static void Podium(Painting painting, Vector2 at, float size)
+    {
+        var floor = size * 0.42f;
+        var width = size * 0.27f;
+        var steps = Shapes.Nothing;
+        foreach (var (x, height) in new[] { (-0.29f, 0.52f), (0f, 0.84f), (0.29f, 0.36f) })
+        {
+            steps = steps.Union(Shapes.Box(x * size - width / 2f, floor - height * size, width, height * size, size * 0.04f).Move(at));
+        }
+        Stamp(painting, steps, Paints.Vertical(Rgba.Hex("#FFF6B8"), Rgba.Hex("#FFC22E"), at.Y - size / 2f, at.Y + size / 2f), size);
+    }
+
     public static void Trophy(Painting painting, Vector2 at, float size)
     {
         Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
@@ -81,6 +94,22 @@ public static class Icons
         {
             painting.Fill(Shapes.Circle(P(x, -0.3f), size * 0.05f), Rgba.WithAlpha(Ink, 0.7f));
         }
+    }
+
+    /// <summary>A hand pointing up with its index finger: the first game's drag hint.</summary>
+    public static void PointingHand(Painting painting, Vector2 at, float size)
+    {
+        Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
+        var finger = Shapes.Capsule(P(-0.08f, -0.4f), P(-0.08f, 0.02f), size * 0.085f);
+        var palm = Shapes.Box(P(-0.2f, 0f).X, P(0f, -0.02f).Y, size * 0.42f, size * 0.44f, size * 0.12f);
+        var curled = Shapes.Nothing;
+        foreach (var x in new[] { 0.06f, 0.15f })
+        {
+            curled = curled.Union(Shapes.Capsule(P(x, -0.06f), P(x, 0.06f), size * 0.075f));
+        }
+        var thumb = Shapes.Capsule(P(-0.2f, 0.12f), P(-0.3f, -0.02f), size * 0.075f);
+        Stamp(painting, finger.Union(palm).Union(curled).Union(thumb),
+            Paints.Vertical(Rgba.White, Rgba.Hex("#FFE2C6"), at.Y - size / 2f, at.Y + size / 2f), size);
     }
 
     /// <summary>Shadow, dark outline and fill: the common finish of every icon.</summary>

@@ -17,6 +17,11 @@ public sealed class HostOptions
           --frames N          run N frames, then exit
           --screenshot FILE   write the window as a PNG after the last frame, then exit
                               (runs 30 frames unless --frames says otherwise)
+          --bundle-config URL read the bundle configuration from URL (a skin bundle listed there
+                              replaces the pictures of the same names)
+          --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
+                              build a bundle from the files of DIR into FILE, then exit
+                              (NAME is DIR's folder name and N is 1 unless given)
           --help              show this text
         """;
 
@@ -26,6 +31,13 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
+    public string? BundleConfigUrl { get; private init; }
+
+    /// <summary>The folder to build a bundle from; null when no bundle is to be made.</summary>
+    public string? MakeBundle { get; private init; }
+    public string? BundleOut { get; private init; }
+    public string? BundleName { get; private init; }
+    public int BundleVersion { get; private init; } = 1;
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -33,6 +45,8 @@ public sealed class HostOptions
         options = new HostOptions();
         error = string.Empty;
         string? dataDirectory = null, scene = null, screenshot = null;
+        string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null;
+        var bundleVersion = 1;
         int? seed = null, frames = null;
         var help = false;
         for (var i = 0; i < args.Count; i++)
@@ -50,7 +64,8 @@ public sealed class HostOptions
                 help = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"))
+            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"
+                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
@@ -68,6 +83,25 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     scene = value;
+                    break;
+                case "--bundle-config":
+                    bundleConfig = value;
+                    break;
+                case "--make-bundle":
+                    makeBundle = Path.GetFullPath(value);
+                    break;
+                case "--out":
+                    bundleOut = Path.GetFullPath(value);
+                    break;
+                case "--bundle-name":
+                    bundleName = value;
+                    break;
+                case "--bundle-version":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out bundleVersion))
+                    {
+                        error = $"--bundle-version expects a whole number of 0 or more, got '{value}'";
+                        return false;
+                    }
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
@@ -96,8 +130,23 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (makeBundle is not null && bundleOut is null)
+        {
+            error = "--make-bundle needs --out FILE";
+            return false;
+        }
+        if (bundleOut is not null && makeBundle is null)
+        {
+            error = "--out goes with --make-bundle DIR";
+            return false;
+        }
         options = new HostOptions
         {
+            BundleConfigUrl = bundleConfig,
+            MakeBundle = makeBundle,
+            BundleOut = bundleOut,
+            BundleName = bundleName,
+            BundleVersion = bundleVersion,
             DataDirectory = dataDirectory,
             Seed = seed,
             Scene = scene,

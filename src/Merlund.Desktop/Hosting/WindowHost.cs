@@ -3,6 +3,7 @@ using Merlund.Desktop.Audio;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 
@@ -24,13 +25,25 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Initialisation
+        // Initialisation: the data folder first, so an unusable one ends the run before a window opens.
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"Merlund: {e.Message}");
+            return ExitCodes.DataDirectoryUnusable;
+        }
         GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
+        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var log = new Log();
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
+        var screen = GameScreen.Open(new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) }, audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Merlund.Desktop.Art;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -21,9 +22,10 @@ public sealed class SpriteSource : IDisposable
     private SpriteAtlas? _atlas;
     private bool _unpacked;
 
-    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, Log log)
+    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, Log log,
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null)
     {
-        _pictureMaker = new SpritePictures(assetsDirectory, artist, log);
+        _pictureMaker = new SpritePictures(assetsDirectory, artist, log, bundled);
         _text = text;
         _log = log;
     }
@@ -68,11 +70,14 @@ public sealed class SpriteSource : IDisposable
     }
 
     /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
-    public void Restyle(Merlund.Engine.Rendering.ViewSettings view)
+    public void Restyle(Merlund.Engine.Rendering.ViewSettings view) => Forget(_pictureMaker.Restyle(view, _pictures.Keys.ToList()));
+
+    /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
+    public void Forget(IEnumerable<string> names)
     {
-        foreach (var name in _pictureMaker.Restyle(view, _pictures.Keys.ToList()))
+        foreach (var name in names)
         {
-            _pictures.Remove(name);
+            _unpacked |= _pictures.Remove(name);
             if (_loose.Remove(name, out var texture))
             {
                 Raylib.UnloadTexture(texture);

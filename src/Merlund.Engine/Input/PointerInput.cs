@@ -16,5 +16,8 @@ public sealed class PointerInput
 
     public void Push(PointerAction action, Vector2 screen) => _queue.Enqueue((action, screen));
 
+    /// <summary>The samples waiting for the next frame, oldest first.</summary>
+    public IEnumerable<(PointerAction Action, Vector2 Screen)> Queued => _queue;
+
     internal bool TryTake(out (PointerAction Action, Vector2 Screen) sample) => _queue.TryDequeue(out sample);
 }

@@ -2,10 +2,21 @@ namespace com.Qel.Merlund;
 
 /// <summary>A card piece: shows its face, is dragged from the right ready slot, snaps into a column, or is deleted or cut.</summary>
 /// <remarks>
-/// A drop is decided at the physics step after the release, from the zone overlap the step before recorded.
+/// A move takes four steps:
+/// 1. Press on the right ready card (<see cref="OnPointerDown"/>): "click-button" plays, the card keeps its offset
+///    to the pointer and the HUD steps behind it.
+/// 2. Drag (<see cref="OnPointerDrag"/>): the card follows the pointer; over a column the zone's overlap records
+///    the column in the board's columnCard (<see cref="Box"/>) and the zone's slot in <see cref="target"/>,
+///    and the highlight shows.
+/// 3. Release (<see cref="OnPointerUp"/>): over the delete zone <see cref="dropOnDeleteZone"/> throws the card away
+///    at once; otherwise the card marks itself released.
+/// 4. The next physics step (<see cref="checkInput"/>) decides the drop from the overlap the step before recorded:
+///    <see cref="dropOnColumn"/> snaps the card into the slot and appends it to the column's lists, or the card
+///    goes back to the ready slot. The board's next frame step refills the ready cards and runs the merge pass.
+/// A key drop (<see cref="dropByKey"/>) makes the same press, drag and release, so it takes the same four steps.
 /// canMove true means locked: the card stands in a column, was made by a merge, or a panel holds it.
 /// </remarks>
-public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
+public sealed partial class CardProperties : Component, IPointerHandler, IOverlapHandler
 {
     public const string DeleteTag = "deleteCard";
     public const string BoldTag = "bold";
@@ -30,14 +41,15 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private GameObject? bold;
     private SpriteRenderer? spriteRenderer;
     private BoxCollider2D? _collider;
+    // The zone whose lane holds the card's centre; stay and target refer to it.
+    private BoxCollider2D? _zone;
+    // The zone the highlight this card made stands at.
+    private BoxCollider2D? _highlighted;
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
 
     /// <summary>Forgets the drag state the cards share, as a new game starts.</summary>
     internal static void ClearSharedState() => (frames, nextFrames) = (false, false);
-
-    public bool IsStaying => stay;
-    public bool IsReleased => moveUp;
 
     protected override void Awake()
     {
@@ -120,6 +132,11 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             spriteRenderer.Sprite = Controll!.specialCard;
         }
         checkInput();
+        if (_releaseWhenOver && ++_keyDropSteps > KeyDropPatience)
+        {
+            // Nothing recorded the card where it was put: let go, and it goes back as a miss does.
+            releaseAfterKey();
+        }
         if (!frames)
         {
             if (bold.IsEmpty())
@@ -135,7 +152,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         }
     }
 
-    private void checkInput()
+    public void checkInput()
     {
         var controll = Controll!;
         var column = controll.columnCard;
@@ -155,20 +172,41 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
                 ReturnToReadySlot();
                 return;
             }
-            if (IsTrigger)
-            {
-                Transform.Position = target;
-                PlaySound(VynGameUtils.SfxSetCard);
-            }
-            addList(column);
-            stay = false;
-            moveUp = false;
-            canMove = true;
+            dropOnColumn(column);
         }
         else if (moveUp)
         {
             ReturnToReadySlot();
         }
+    }
+
+    /// <summary>Snaps the released card into the slot of the zone it overlaps and appends it to that column.</summary>
+    public void dropOnColumn(int column)
+    {
+        if (IsTrigger)
+        {
+            Transform.Position = target;
+            PlaySound(VynGameUtils.SfxSetCard);
+        }
+        addList(column);
+        stay = false;
+        moveUp = false;
+        canMove = true;
+    }
+
+    /// <summary>Throws the released card away over the delete zone, using one delete booster.</summary>
+    public void dropOnDeleteZone()
+    {
+        var controll = Controll!;
+        Destroy(GameObject);
+        controll.deleteCard = false;
+        // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
+        controll.accepDelete = false;
+        SetDeleteButtonColor(Color.White);
+        controll.newCard = true;
+        controll.checkNextBox();
+        controll.saveData.setDeleteCard(controll.countDelete - 1);
+        PlaySound(VynGameUtils.SfxDelete);
     }
 
     private void ReturnToReadySlot()
@@ -199,13 +237,13 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             return;
         }
         PlaySound(VynGameUtils.SfxClickButton);
-        if (!Controll!.openCanvas && controllPlay.IsPresent())
+        if (controllPlay.IsPresent())
         {
-            controllPlay!.Transform.Position = new Vector3(0f, 0f, 1f);
+            controllPlay!.cardHeld();
         }
         if (!IsLeftReady && !canMove && IsTrigger)
         {
-            mOffset = Transform.Position - World.Pointer.WorldPosition;
+            mOffset = Transform.Position - e.WorldPosition;
             Transform.ShakeScale(0.2f, 1f, 10, 90f, true);
         }
         cutCard();
@@ -217,7 +255,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         {
             return;
         }
-        var pointer = World.Pointer.WorldPosition;
+        var pointer = e.WorldPosition;
         Transform.Position = new Vector3(pointer.X + mOffset.X, pointer.Y + mOffset.Y, pointer.Z + mOffset.Z);
     }
 
@@ -228,9 +266,9 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             return;
         }
         var controll = Controll!;
-        if (!controll.openCanvas && controllPlay.IsPresent())
+        if (controllPlay.IsPresent())
         {
-            controllPlay!.Transform.Position = new Vector3(0f, 0f, -5f);
+            controllPlay!.cardReleased();
         }
         if (IsTrigger)
         {
@@ -243,15 +281,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         frames = false;
         if (controll.accepDelete && controll.deleteCard)
         {
-            Destroy(GameObject);
-            controll.deleteCard = false;
-            // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
-            controll.accepDelete = false;
-            SetDeleteButtonColor(Color.White);
-            controll.newCard = true;
-            controll.checkNextBox();
-            controll.saveData.setDeleteCard(controll.countDelete - 1);
-            PlaySound(VynGameUtils.SfxDelete);
+            dropOnDeleteZone();
         }
     }
 
@@ -266,30 +296,70 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Controll.accepDelete = true;
         }
         SetDeleteButtonColor(Color.Grey);
+        if (_releaseWhenOver)
+        {
+            releaseAfterKey();
+        }
     }
 
     public void OnOverlapStay(BoxCollider2D other)
     {
-        // A locked card only ever overlaps its own column's zone; letting it keep the shared highlight flag set
-        // would leave the highlight on screen for good.
-        if (other.GameObject.Tag == DeleteTag || canMove)
+        if (other.GameObject.Tag == DeleteTag)
         {
             return;
         }
+        if (other.GameObject.GetComponent<Box>() is { } box && !box.Holds(this))
+        {
+            // The lane's edge touches the card but its centre is over another lane, or off the board.
+            if (other == _zone)
+            {
+                LeaveZone();
+            }
+            return;
+        }
+        if (!canMove && _highlighted is not null && other != _highlighted)
+        {
+            // Moved on to the next lane while still touching the last: the highlight moves along.
+            Destroy(World.FindWithTag(BoldTag));
+            nextFrames = true;
+            _highlighted = null;
+        }
+        _zone = other;
+        // A card held while a panel locks it keeps following the zone, which moves when its column merges:
+        // the slot it lands in is then the one its column's lists give it.
         stay = true;
         var zone = other.Transform.Position;
         target = zone;
+        // A locked card only ever overlaps its own column's zone; letting it keep the shared highlight flag set
+        // would leave the highlight on screen for good.
+        if (canMove)
+        {
+            return;
+        }
         if (Transform.Position.Z == 0f)
         {
+            var creates = nextFrames;
             createBold(zone);
+            if (creates)
+            {
+                _highlighted = other;
+            }
         }
         frames = true;
+        if (_releaseWhenOver)
+        {
+            releaseAfterKey();
+        }
     }
 
     public void OnOverlapEnd(BoxCollider2D other)
     {
-        frames = false;
-        stay = false;
+        if (other.GameObject.GetComponent<Box>() is not null && other != _zone)
+        {
+            // The edge of a neighbouring lane, which never held the card.
+            return;
+        }
+        LeaveZone();
         if (other.GameObject.Tag != DeleteTag || Controll.IsEmpty())
         {
             return;
@@ -299,6 +369,13 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Controll.accepDelete = false;
         }
         SetDeleteButtonColor(Color.White);
+    }
+
+    private void LeaveZone()
+    {
+        frames = false;
+        stay = false;
+        _zone = null;
     }
 
     private void SetDeleteButtonColor(Color color)
@@ -333,12 +410,12 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Destroy(GameObject);
             controll.cutButton = true;
             controll.checkMissingAll();
-            controll.howToCut.Transform.MoveY(-100f, 0.1f);
+            controll.hideCutHint();
             PlaySound(VynGameUtils.SfxCut);
         }
         else
         {
-            controll.howToCut.Transform.MoveY(-100f, 0.1f);
+            controll.hideCutHint();
             controll.cutButton = false;
         }
     }

@@ -1,3 +1,4 @@
+using com.Qel.AssetBundles;
 using com.Qel.Merlund;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Platform;
@@ -17,12 +18,14 @@ public static class GameBootstrap
         ProcessWideState.Reset();
         var world = new World(new WorldOptions
         {
-            DataDirectory = Engine.Storage.DataDirectory.Resolve(options.DataDirectory),
+            DataDirectory = options.DataDirectory,
+            DataLocation = GameOptions.DataLocation,
             Seed = options.Seed,
             Clock = new LocalClock(options.Now),
             Log = log,
             Audio = audio,
             AssetsDirectory = options.AssetsDirectory,
+            Shell = options.Shell,
             ScreenSize = new Vector2(ScreenWidth, ScreenHeight),
         });
         world.Scenes.Register(new MenuScene());
@@ -30,6 +33,10 @@ public static class GameBootstrap
         world.Log.Info($"data directory: {world.DataDirectory}");
         ViewChoices.Load(world);
         world.Scenes.LoadNow(options.FirstScene);
+        if (options.BundleConfigUrl is { Length: > 0 } bundleConfig && QelAssetBundleManager.Instance is { } bundles)
+        {
+            bundles.urlConfigAssetBundle = bundleConfig;
+        }
         return world;
     }
 }

@@ -8,6 +8,8 @@ internal static class PersistentServices
 {
     public static void Build(World world)
     {
+        ServiceLayer.Build(world);
+
         var config = new GameObject("GameConfigManager");
         config.AddComponent<GameConfigManager>();
 
@@ -24,5 +26,7 @@ internal static class PersistentServices
         audio.musicSource = musicSource;
         audio.listSfx.AddRange(VynGameUtils.AllSounds.Select(name => world.Assets.Sound(name)));
         audio.listMusic.Add(world.Assets.Sound(VynGameUtils.MusicMenu));
+
+        BundleServices.Build();
     }
 }
