@@ -36,6 +36,9 @@ public static class SettingsPanel
         var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -250f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
             controll.closePanelSettings);
         UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "DONE", 30f);
+        // The keys of the other panels: Enter for the main button, Esc to close.
+        panel.Shortcuts[Key.Enter] = close;
+        panel.Shortcuts[Key.Escape] = close;
         return controll;
     }
 

@@ -38,7 +38,7 @@ public sealed class CardPaletteTests(ITestOutputHelper output)
         foreach (var (name, rows) in table)
         {
             output.WriteLine($"{name,-12} " + string.Join("   ", rows.Select(r =>
-                string.Create(CultureInfo.InvariantCulture, $"{r.View}: {r.Figures.Neighbours.Difference:0.0} ({CardLevels.Value(r.Figures.Neighbours.Level)}) / {r.Figures.AnyTwo.Difference:0.0} ({r.Figures.AnyTwo.Pair})"))));
+                string.Create(CultureInfo.InvariantCulture, $"{r.View}: {r.Figures.Neighbours.Difference:0.0} ({CardLevels.Value(r.Figures.Neighbours.Level)}-{CardLevels.Value(r.Figures.Neighbours.Level + 1)}) / {r.Figures.AnyTwo.Difference:0.0} ({r.Figures.AnyTwo.Pair})"))));
         }
 
         // The fault the colour-safe palette mends: the standard one loses levels to protan and tritan viewers.

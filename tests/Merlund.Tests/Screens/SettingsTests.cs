@@ -1,5 +1,6 @@
 using com.Qel.Halvex;
 using com.Qel.Merlund;
+using Merlund.Engine.Input;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.UI;
 using Merlund.Tests.Board;
@@ -43,6 +44,12 @@ public sealed class SettingsTests : IDisposable
         Assert.False(Settings.settings.IsShown);
         Assert.True(driver.Panels.pause.IsShown);
         Assert.True(driver.Board.openCanvas);
+        _fixture.Game.Press(driver.Panels.pause, "OpenSettings");
+        _fixture.Game.Run(ButtonPresses.Reaction);
+        _fixture.Game.Key(Key.Escape);
+        _fixture.Game.Step();
+        Assert.False(Settings.settings.IsShown);
+        Assert.True(driver.Panels.pause.IsShown);
 
         _fixture.Restart();
         Assert.Equal(set, _fixture.Game.World.View);
