@@ -41,7 +41,7 @@ public sealed class SettingsWindowTests : IDisposable
             }
             program.WaitForLine("view settings: palette colour-safe, patterns ON", Patience);
             // The cards are painted again and packed before the frame that follows the press is drawn.
-            program.WaitForLine("52 painted", Patience, after: "view settings: palette colour-safe");
+            program.WaitForLine("sprite atlas packed", Patience, after: "view settings: palette colour-safe");
             // Closed as the system closes it: the choice must already be kept.
             WindowCloser.Signal(program.Id, "TERM");
             var closed = program.WaitForExit(Patience);
