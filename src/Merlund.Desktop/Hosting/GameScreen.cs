@@ -53,13 +53,16 @@ public sealed class GameScreen : IDisposable
         return new GameScreen(world, text, sprites);
     }
 
-    /// <summary>Reads the mouse and the keys, runs one frame of the game and collects what it shows.</summary>
-    public void Update(float seconds)
+    /// <summary>Reads the mouse and the keys (unless a replay feeds the input), runs one frame of the game and collects what it shows.</summary>
+    public void Update(float seconds, bool readInput = true)
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         KeepCameraOnVirtualScreen();
-        FeedPointer();
-        KeyFeed.Feed(World.KeyInput);
+        if (readInput)
+        {
+            FeedPointer();
+            KeyFeed.Feed(World.KeyInput);
+        }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
         if (World.Assets.SpriteOverridesVersion != _bundledPictures)

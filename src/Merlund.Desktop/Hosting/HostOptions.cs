@@ -17,6 +17,10 @@ public sealed class HostOptions
           --frames N          run N frames, then exit
           --screenshot FILE   write the window as a PNG after the last frame, then exit
                               (runs 30 frames unless --frames says otherwise)
+          --record FILE       write every input of this run to FILE, to replay it later
+          --replay FILE       play a recorded run back in the window, then report its score
+                              (with --screenshot, the picture is taken when it ends)
+          --headless          with --replay: play it back without a window
           --bundle-config URL read the bundle configuration from URL (a skin bundle listed there
                               replaces the pictures of the same names)
           --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
@@ -31,6 +35,9 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
+    public string? RecordPath { get; private init; }
+    public string? ReplayPath { get; private init; }
+    public bool Headless { get; private init; }
     public string? BundleConfigUrl { get; private init; }
 
     /// <summary>The folder to build a bundle from; null when no bundle is to be made.</summary>
@@ -44,7 +51,8 @@ public sealed class HostOptions
     {
         options = new HostOptions();
         error = string.Empty;
-        string? dataDirectory = null, scene = null, screenshot = null;
+        string? dataDirectory = null, scene = null, screenshot = null, record = null, replay = null;
+        var headless = false;
         string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null;
         var bundleVersion = 1;
         int? seed = null, frames = null;
@@ -64,7 +72,12 @@ public sealed class HostOptions
                 help = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"
+            if (name == "--headless")
+            {
+                headless = true;
+                continue;
+            }
+            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay"
                 or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
@@ -83,6 +96,12 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     scene = value;
+                    break;
+                case "--record":
+                    record = Path.GetFullPath(value);
+                    break;
+                case "--replay":
+                    replay = Path.GetFullPath(value);
                     break;
                 case "--bundle-config":
                     bundleConfig = value;
@@ -130,6 +149,11 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (ReplayConflict(record, replay, headless, scene, dataDirectory) is { } conflict)
+        {
+            error = conflict;
+            return false;
+        }
         if (makeBundle is not null && bundleOut is null)
         {
             error = "--make-bundle needs --out FILE";
@@ -150,10 +174,24 @@ public sealed class HostOptions
             DataDirectory = dataDirectory,
             Seed = seed,
             Scene = scene,
-            Frames = frames ?? (screenshot is null ? null : DefaultScreenshotFrames),
+            // A replay's screenshot is taken when the replay ends.
+            Frames = frames ?? (screenshot is null || replay is not null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
+            RecordPath = record,
+            ReplayPath = replay,
+            Headless = headless,
         };
         return true;
     }
+
+    private static string? ReplayConflict(string? record, string? replay, bool headless, string? scene, string? dataDirectory) =>
+        (record, replay) switch
+        {
+            ({ }, { }) => "--record and --replay cannot be used together",
+            _ when headless && replay is null => "--headless plays a replay: give it --replay FILE",
+            (null, { }) when scene is not null => "--scene comes from the replay file; leave it out with --replay",
+            (null, { }) when dataDirectory is not null => "a replay runs in a data folder of its own; leave --data-dir out with --replay",
+            _ => null,
+        };
 }

@@ -25,11 +25,19 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Initialisation: the data folder first, so an unusable one ends the run before a window opens.
-        string dataDirectory;
+        using var session = ReplaySession.Open(_options, out var replayError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"Merlund: {replayError}");
+            return ExitCodes.BadOptions;
+        }
+
+        // Initialisation: the data folder first, so an unusable one ends the run before a window opens
+        // (a replay brings a folder of its own).
+        string? dataDirectory;
         try
         {
-            dataDirectory = DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+            dataDirectory = session.Replaying ? null : DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
         }
         catch (DataDirectoryException e)
         {
@@ -43,10 +51,16 @@ public sealed class WindowHost
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) }, audio, log, CreateArtist);
+        var options = new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
+        var screen = GameScreen.Open(session.Options(options, log), audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;
+        if (!session.Begin(world, FixedFrameSeconds, out var recordError))
+        {
+            Console.Error.WriteLine($"Merlund: {recordError}");
+            exitCode = ExitCodes.BadOptions;
+        }
         if (_options.Scene is { } scene && !world.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Merlund: there is no scene named '{scene}' (scenes: {string.Join(", ", world.Scenes.Names)})");
@@ -58,13 +72,15 @@ public sealed class WindowHost
         while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose() && !signals.CloseRequested)
         {
             // Update
-            screen.Update(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
+            var replayed = session.BeforeFrame(world);
+            var fixedStep = _options.Frames is not null || _options.RecordPath is not null;
+            screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readInput: !session.Replaying);
             frame++;
             if (frame == 1 && _options.Scene is { } next)
             {
                 world.Scenes.Load(next);
             }
-            var lastFrame = frame == _options.Frames;
+            var lastFrame = session.AfterFrame(world) || frame == _options.Frames;
 
             // Draw
             Raylib.BeginDrawing();
@@ -93,6 +109,10 @@ public sealed class WindowHost
         }
 
         // De-initialisation
+        if (exitCode == ExitCodes.Success)
+        {
+            exitCode = session.Finish(world);
+        }
         screen.Dispose();
         (audio as IDisposable)?.Dispose();
         if (Raylib.IsAudioDeviceReady())

@@ -7,5 +7,16 @@ public sealed class KeyInput
 
     public void Push(Key key) => _queue.Enqueue(key);
 
-    internal bool TryTake(out Key key) => _queue.TryDequeue(out key);
+    /// <summary>Raised for every key as the frame takes it, in order: what a recording of the game's input listens to.</summary>
+    public event Action<Key>? Taken;
+
+    internal bool TryTake(out Key key)
+    {
+        if (!_queue.TryDequeue(out key))
+        {
+            return false;
+        }
+        Taken?.Invoke(key);
+        return true;
+    }
 }

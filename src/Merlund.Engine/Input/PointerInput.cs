@@ -19,5 +19,16 @@ public sealed class PointerInput
     /// <summary>The samples waiting for the next frame, oldest first.</summary>
     public IEnumerable<(PointerAction Action, Vector2 Screen)> Queued => _queue;
 
-    internal bool TryTake(out (PointerAction Action, Vector2 Screen) sample) => _queue.TryDequeue(out sample);
+    /// <summary>Raised for every sample as the frame takes it, in order: what a recording of the game's input listens to.</summary>
+    public event Action<PointerAction, Vector2>? Taken;
+
+    internal bool TryTake(out (PointerAction Action, Vector2 Screen) sample)
+    {
+        if (!_queue.TryDequeue(out sample))
+        {
+            return false;
+        }
+        Taken?.Invoke(sample.Action, sample.Screen);
+        return true;
+    }
 }

@@ -104,6 +104,7 @@ public sealed partial class ControllGame
         B[n - 2] = low + 1;
         B.RemoveAt(n - 1);
         var produced = B[n - 2];
+        saveData.Statistics.Merged(produced);
         bonusPosition = A[n - 2].Transform.Position;
 
         GameObject? made = null;
@@ -247,6 +248,7 @@ public sealed partial class ControllGame
         else
         {
             createImageAndSoundCombo(countComboCard);
+            saveData.Statistics.ComboClosed(countComboCard);
             timeWaitCombo = 0f;
             waitComboCard = false;
         }

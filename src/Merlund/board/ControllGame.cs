@@ -171,6 +171,7 @@ public sealed partial class ControllGame : Component
         setText();
         checkFileJson();
         checkRow();
+        recordStatistics();
     }
 
     protected override void OnDestroy() => FlushPendingCoins();
@@ -229,6 +230,7 @@ public sealed partial class ControllGame : Component
     {
         showFinalScore();
         controllButton.openRestarPanel();
+        finishStatistics();
     }
 
     private void addMoreCard_Level()

@@ -18,10 +18,11 @@ public sealed class MenuScene : IScene
         UiFactory.Button(canvas, "PlayButton", new Vector2(0f, -120f), new Vector2(260f, 96f), world.Assets.Sprite("button-green", 260f, 96f),
             () => world.Scenes.Load(VynGameUtils.PlayGameScene));
         UiFactory.Label(canvas, "PlayLabel", new Vector2(0f, -120f), new Vector2(260f, 96f), "PLAY", 48f);
+        StatisticsPanelBuilder.Build(world, canvas, new Vector2(0f, -240f));
         ControllSettings? settings = null;
-        var open = UiFactory.Button(canvas, "SettingsButton", new Vector2(0f, -240f), new Vector2(220f, 70f), world.Assets.Sprite("button-blue", 220f, 70f),
+        var open = UiFactory.Button(canvas, "SettingsButton", new Vector2(0f, -330f), new Vector2(260f, 72f), world.Assets.Sprite("button-blue", 260f, 72f),
             () => settings!.openPanelSettings());
-        UiFactory.Label(open.Transform, "SettingsLabel", Vector2.Zero, new Vector2(220f, 70f), ControllSettings.Title, 28f);
+        UiFactory.Label(open.Transform, "SettingsLabel", Vector2.Zero, new Vector2(260f, 72f), ControllSettings.Title, 32f);
         settings = SettingsPanel.Build(canvas, world);
     }
 }
