@@ -37,15 +37,13 @@ public static class CardPainter
                     size * card.Unit, 1f, Rgba.Hex("#FFF8D8"));
             }
         }
-        if (pattern)
-        {
-            LevelPattern.Paint(painting, card, level, ink);
-        }
         var value = CardLevels.Value(level);
         var fill = Paints.Vertical(Rgba.White, Rgba.Lighten(color, 0.72f), face.Top, face.Bottom);
         var (stripCentre, stripBox) = (card.StripCentre, card.StripBox(value.Length));
         if (pattern)
         {
+            // The marks take the left of the strip; the value moves over beside them, using some of its margins to stay large.
+            LevelPattern.Paint(painting, card, level, ink);
             var room = LevelPattern.Room(card);
             (stripCentre.X, stripBox.X) = (stripCentre.X + room / 2f, stripBox.X - room + 6f * card.Unit);
         }

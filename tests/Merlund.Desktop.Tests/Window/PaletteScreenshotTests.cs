@@ -16,7 +16,8 @@ namespace Merlund.Desktop.Tests.Window;
 /// </summary>
 public sealed class PaletteScreenshotTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Frames = 600;
+    // Five seconds at 60 frames a second: the press on CONTINUE comes about a second after the scene is drawn.
+    private const int Frames = 300;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
     // Levels by column, lowest first: every level once, each beside the next one up.
