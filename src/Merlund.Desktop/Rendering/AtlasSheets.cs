@@ -33,6 +33,9 @@ public sealed class AtlasSheets
         return fresh.Count > 0;
     }
 
+    /// <summary>Paints from now on as the view asks; the names met so far whose pictures now look different.</summary>
+    public IReadOnlyCollection<string> Restyle(Merlund.Engine.Rendering.ViewSettings view) => _maker.Restyle(view, _known.Keys.ToList());
+
     /// <summary>Drops the picture of a name, so the next sheet makes it again; false when the name was never met.</summary>
     public bool Forget(string name)
     {

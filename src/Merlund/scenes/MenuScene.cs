@@ -19,5 +19,11 @@ public sealed class MenuScene : IScene
             () => world.Scenes.Load(VynGameUtils.PlayGameScene));
         UiFactory.Label(canvas, "PlayLabel", new Vector2(0f, -120f), new Vector2(260f, 96f), "PLAY", 48f);
         StatisticsPanelBuilder.Build(world, canvas, new Vector2(0f, -240f));
+        ControllSettings? settings = null;
+        // Top right, clear of the buttons down the middle and the service buttons' row.
+        var open = UiFactory.Button(canvas, "SettingsButton", new Vector2(185f, 440f), new Vector2(160f, 56f), world.Assets.Sprite("button-blue", 160f, 56f),
+            () => settings!.openPanelSettings());
+        UiFactory.Label(open.Transform, "SettingsLabel", Vector2.Zero, new Vector2(160f, 56f), ControllSettings.Title, 24f);
+        settings = SettingsPanel.Build(canvas, world);
     }
 }
