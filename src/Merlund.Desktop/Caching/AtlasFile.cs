@@ -65,15 +65,6 @@ public static class AtlasFile
         stream.Write(hash.GetHashAndReset());
     }
 
-    /// <summary>The sheet stored under <paramref name="key"/>, read into memory.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
-    public static AtlasSheet Read(Stream stream, byte[] key)
-    {
-        var pixels = new PicturePixels();
-        var header = Read(stream, key, pixels);
-        return new AtlasSheet(pixels.Levels[0], pixels.Levels.Skip(1).ToList(), header.Regions, header.LeftOut);
-    }
-
     /// <summary>
     /// Reads the sheet stored under <paramref name="key"/>, handing its pixels on a band of rows at a time, so no
     /// copy of the whole needs to be held. The checksum is known only at the end: a caller drops what it was handed
