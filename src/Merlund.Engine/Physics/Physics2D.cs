@@ -6,11 +6,20 @@ namespace Merlund.Engine.Physics;
 /// <remarks>
 /// A pair counts when at least one collider is a trigger and at least one object carries a physics body.
 /// A collider that is destroyed, disabled or deactivated ends its overlaps; only the side that can still
-/// hear it is told.
+/// hear it is told. A steady step allocates nothing: every buffer is kept and reused.
 /// </remarks>
 public sealed class Physics2D
 {
+    // The pairs touching after the last step and the ones being found in this step, swapped each step.
+    // Cleared before refilling, so each enumerates in the order its pairs were found.
     private Dictionary<(int, int), (BoxCollider2D A, BoxCollider2D B)> _touching = new();
+    private Dictionary<(int, int), (BoxCollider2D A, BoxCollider2D B)> _found = new();
+
+    private readonly List<(int, int)> _pairs = new();
+    private readonly List<int> _bodies = new();
+    private readonly List<int> _triggers = new();
+    private bool[] _hasBody = [];
+    private readonly List<Component> _receivers = new();
 
     public int TouchingCount => _touching.Count;
 
@@ -19,7 +28,8 @@ public sealed class Physics2D
 
     internal void Step(IReadOnlyList<BoxCollider2D> colliders)
     {
-        var now = new Dictionary<(int, int), (BoxCollider2D, BoxCollider2D)>();
+        var now = _found;
+        now.Clear();
         foreach (var (i, j) in CandidatePairs(colliders))
         {
             var (a, b) = (colliders[i], colliders[j]);
@@ -32,26 +42,20 @@ public sealed class Physics2D
 
         var previous = _touching;
         _touching = now;
+        _found = previous;
         foreach (var (key, (a, b)) in previous)
         {
             if (!now.ContainsKey(key))
             {
-                Notify(a, b, (h, o) => h.OnOverlapEnd(o));
-                Notify(b, a, (h, o) => h.OnOverlapEnd(o));
+                Notify(a, b, Phase.End);
+                Notify(b, a, Phase.End);
             }
         }
         foreach (var (key, (a, b)) in now)
         {
-            if (previous.ContainsKey(key))
-            {
-                Notify(a, b, (h, o) => h.OnOverlapStay(o));
-                Notify(b, a, (h, o) => h.OnOverlapStay(o));
-            }
-            else
-            {
-                Notify(a, b, (h, o) => h.OnOverlapStart(o));
-                Notify(b, a, (h, o) => h.OnOverlapStart(o));
-            }
+            var phase = previous.ContainsKey(key) ? Phase.Stay : Phase.Start;
+            Notify(a, b, phase);
+            Notify(b, a, phase);
         }
     }
 
@@ -61,53 +65,90 @@ public sealed class Physics2D
     /// </summary>
     private List<(int, int)> CandidatePairs(IReadOnlyList<BoxCollider2D> colliders)
     {
-        var bodies = new List<int>();
-        var triggers = new List<int>();
-        var hasBody = new bool[colliders.Count];
+        _bodies.Clear();
+        _triggers.Clear();
+        if (_hasBody.Length < colliders.Count)
+        {
+            _hasBody = new bool[Math.Max(colliders.Count, _hasBody.Length * 2)];
+        }
         for (var i = 0; i < colliders.Count; i++)
         {
-            hasBody[i] = colliders[i].HasBody;
-            if (hasBody[i])
+            _hasBody[i] = colliders[i].HasBody;
+            if (_hasBody[i])
             {
-                bodies.Add(i);
+                _bodies.Add(i);
             }
             if (colliders[i].IsTrigger)
             {
-                triggers.Add(i);
+                _triggers.Add(i);
             }
         }
-        var pairs = new List<(int, int)>();
-        foreach (var t in triggers)
+        _pairs.Clear();
+        foreach (var t in _triggers)
         {
             // A trigger with a body meets every collider; one without meets only those with a body.
-            var partners = hasBody[t] ? Enumerable.Range(0, colliders.Count) : bodies;
-            foreach (var other in partners)
+            var partners = _hasBody[t] ? colliders.Count : _bodies.Count;
+            for (var p = 0; p < partners; p++)
             {
+                var other = _hasBody[t] ? p : _bodies[p];
                 // A pair of two triggers is taken once, from its lower index.
                 if (other == t || (colliders[other].IsTrigger && other < t))
                 {
                     continue;
                 }
-                pairs.Add(t < other ? (t, other) : (other, t));
+                _pairs.Add(t < other ? (t, other) : (other, t));
             }
         }
-        pairs.Sort();
-        PairsTested = pairs.Count;
-        return pairs;
+        _pairs.Sort();
+        PairsTested = _pairs.Count;
+        return _pairs;
     }
 
-    private static void Notify(BoxCollider2D receiver, BoxCollider2D other, Action<IOverlapHandler, BoxCollider2D> call)
+    private enum Phase
+    {
+        Start,
+        Stay,
+        End,
+    }
+
+    private void Notify(BoxCollider2D receiver, BoxCollider2D other, Phase phase)
     {
         if (!receiver.IsActiveAndEnabled)
         {
             return;
         }
-        foreach (var component in receiver.GameObject.Components.ToArray())
+        // A snapshot, since a handler may add or remove components; handlers never run a step, so one buffer serves.
+        _receivers.Clear();
+        _receivers.AddRange(receiver.GameObject.Components);
+        try
         {
-            if (component is IOverlapHandler handler && component.IsActiveAndEnabled)
+            foreach (var component in _receivers)
             {
-                call(handler, other);
+                if (component is IOverlapHandler handler && component.IsActiveAndEnabled)
+                {
+                    Call(handler, other, phase);
+                }
             }
+        }
+        finally
+        {
+            _receivers.Clear();
+        }
+    }
+
+    private static void Call(IOverlapHandler handler, BoxCollider2D other, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Start:
+                handler.OnOverlapStart(other);
+                break;
+            case Phase.Stay:
+                handler.OnOverlapStay(other);
+                break;
+            default:
+                handler.OnOverlapEnd(other);
+                break;
         }
     }
 }
