@@ -28,9 +28,28 @@ public sealed partial class World
         _components.Where(c => !c.IsDestroyed && !c.IsDestroyPending && c.GameObject.ActiveInHierarchy).OfType<T>();
 
     /// <summary>The first active object with the tag, or null.</summary>
-    public GameObject? FindWithTag(string tag) =>
-        _objects.FirstOrDefault(o => o.Tag == tag && !o.IsDestroyed && !o.IsDestroyPending && o.ActiveInHierarchy);
+    /// <remarks>A plain loop: cards look their highlight up every physics step, and a steady frame allocates nothing.</remarks>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && !o.IsDestroyPending && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
 
-    public GameObject? FindByName(string name) =>
-        _objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed && !o.IsDestroyPending);
+    public GameObject? FindByName(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Name == name && !o.IsDestroyed && !o.IsDestroyPending)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
 }
