@@ -1,3 +1,4 @@
+using System.Numerics;
 using Merlund.Engine.Objects;
 
 namespace Merlund.Engine.Physics;
@@ -19,6 +20,8 @@ public sealed class Physics2D
     private readonly List<int> _bodies = new();
     private readonly List<int> _triggers = new();
     private bool[] _hasBody = [];
+    // Each collider's bounds, taken once a step: a pair would otherwise walk both transforms' parents again.
+    private (Vector2 Center, Vector2 Size)[] _bounds = [];
     private readonly List<Component> _receivers = new();
 
     public int TouchingCount => _touching.Count;
@@ -33,7 +36,7 @@ public sealed class Physics2D
         foreach (var (i, j) in CandidatePairs(colliders))
         {
             var (a, b) = (colliders[i], colliders[j]);
-            if (a.GameObject != b.GameObject && a.Overlaps(b))
+            if (a.GameObject != b.GameObject && BoxCollider2D.Overlap(_bounds[i], _bounds[j]))
             {
                 var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
                 now[key] = a.Id < b.Id ? (a, b) : (b, a);
@@ -70,6 +73,7 @@ public sealed class Physics2D
         if (_hasBody.Length < colliders.Count)
         {
             _hasBody = new bool[Math.Max(colliders.Count, _hasBody.Length * 2)];
+            _bounds = new (Vector2, Vector2)[_hasBody.Length];
         }
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -84,6 +88,13 @@ public sealed class Physics2D
             }
         }
         _pairs.Clear();
+        if (_triggers.Count > 0)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                _bounds[i] = colliders[i].Bounds;
+            }
+        }
         foreach (var t in _triggers)
         {
             // A trigger with a body meets every collider; one without meets only those with a body.
