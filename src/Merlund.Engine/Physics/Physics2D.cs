@@ -19,7 +19,8 @@ public sealed class Physics2D
     private readonly List<(int, int)> _pairs = new();
     private readonly List<int> _bodies = new();
     private readonly List<int> _triggers = new();
-    private bool[] _hasBody = [];
+    private readonly List<int> _bodyTriggers = new();
+    private Kind[] _kinds = [];
     // Each collider's bounds, taken once a step: a pair would otherwise walk both transforms' parents again.
     private (Vector2 Center, Vector2 Size)[] _bounds = [];
     private readonly List<Component> _receivers = new();
@@ -29,7 +30,7 @@ public sealed class Physics2D
     /// <summary>How many pairs the last step tested for overlap (tests check that the pass scales).</summary>
     internal int PairsTested { get; private set; }
 
-    internal void Step(IReadOnlyList<BoxCollider2D> colliders)
+    internal void Step(List<BoxCollider2D> colliders)
     {
         var now = _found;
         now.Clear();
@@ -63,56 +64,100 @@ public sealed class Physics2D
     }
 
     /// <summary>
-    /// The index pairs (lower first, in the order of the list) that could report: a trigger on one side and a
-    /// body on one side. Only triggers start a pair, so a board of many plain cards costs triggers × colliders.
+    /// The index pairs that could report, lower index first, in order of the lower then the higher: a trigger on
+    /// one side and a body on one side. Each collider walks only the partners above it that fit it, so the pass
+    /// costs the colliders plus the pairs, and a board of many plain cards stays cheap.
     /// </summary>
-    private List<(int, int)> CandidatePairs(IReadOnlyList<BoxCollider2D> colliders)
+    private List<(int, int)> CandidatePairs(List<BoxCollider2D> colliders)
     {
+        var count = colliders.Count;
+        if (_kinds.Length < count)
+        {
+            _kinds = new Kind[Math.Max(count, _kinds.Length * 2)];
+            _bounds = new (Vector2, Vector2)[_kinds.Length];
+        }
         _bodies.Clear();
         _triggers.Clear();
-        if (_hasBody.Length < colliders.Count)
+        _bodyTriggers.Clear();
+        for (var i = 0; i < count; i++)
         {
-            _hasBody = new bool[Math.Max(colliders.Count, _hasBody.Length * 2)];
-            _bounds = new (Vector2, Vector2)[_hasBody.Length];
-        }
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            _hasBody[i] = colliders[i].HasBody;
-            if (_hasBody[i])
+            var kind = (colliders[i].HasBody ? Kind.Body : Kind.None) | (colliders[i].IsTrigger ? Kind.Trigger : Kind.None);
+            _kinds[i] = kind;
+            if ((kind & Kind.Body) != 0)
             {
                 _bodies.Add(i);
             }
-            if (colliders[i].IsTrigger)
+            if ((kind & Kind.Trigger) != 0)
             {
                 _triggers.Add(i);
+            }
+            if (kind == Kind.BodyTrigger)
+            {
+                _bodyTriggers.Add(i);
             }
         }
         _pairs.Clear();
         if (_triggers.Count > 0)
         {
-            for (var i = 0; i < colliders.Count; i++)
+            for (var i = 0; i < count; i++)
             {
                 _bounds[i] = colliders[i].Bounds;
             }
-        }
-        foreach (var t in _triggers)
-        {
-            // A trigger with a body meets every collider; one without meets only those with a body.
-            var partners = _hasBody[t] ? colliders.Count : _bodies.Count;
-            for (var p = 0; p < partners; p++)
+            // Where each list passes the current index; the lists ascend, so the cursors only move on.
+            int body = 0, trigger = 0, bodyTrigger = 0;
+            for (var i = 0; i < count; i++)
             {
-                var other = _hasBody[t] ? p : _bodies[p];
-                // A pair of two triggers is taken once, from its lower index.
-                if (other == t || (colliders[other].IsTrigger && other < t))
+                body = Past(_bodies, body, i);
+                trigger = Past(_triggers, trigger, i);
+                bodyTrigger = Past(_bodyTriggers, bodyTrigger, i);
+                switch (_kinds[i])
                 {
-                    continue;
+                    case Kind.BodyTrigger:
+                        for (var j = i + 1; j < count; j++)
+                        {
+                            _pairs.Add((i, j));
+                        }
+                        break;
+                    case Kind.Trigger:
+                        AddPartners(i, _bodies, body);
+                        break;
+                    case Kind.Body:
+                        AddPartners(i, _triggers, trigger);
+                        break;
+                    default:
+                        AddPartners(i, _bodyTriggers, bodyTrigger);
+                        break;
                 }
-                _pairs.Add(t < other ? (t, other) : (other, t));
             }
         }
-        _pairs.Sort();
         PairsTested = _pairs.Count;
         return _pairs;
+    }
+
+    private static int Past(List<int> ascending, int from, int index)
+    {
+        while (from < ascending.Count && ascending[from] <= index)
+        {
+            from++;
+        }
+        return from;
+    }
+
+    private void AddPartners(int index, List<int> partners, int from)
+    {
+        for (var k = from; k < partners.Count; k++)
+        {
+            _pairs.Add((index, partners[k]));
+        }
+    }
+
+    [Flags]
+    private enum Kind : byte
+    {
+        None = 0,
+        Body = 1,
+        Trigger = 2,
+        BodyTrigger = Body | Trigger,
     }
 
     private enum Phase
