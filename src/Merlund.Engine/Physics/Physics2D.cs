@@ -23,7 +23,7 @@ public sealed class Physics2D
     private Kind[] _kinds = [];
     // Each collider's bounds, taken once a step: a pair would otherwise walk both transforms' parents again.
     private (Vector2 Center, Vector2 Size)[] _bounds = [];
-    private readonly List<Component> _receivers = new();
+    private readonly List<IOverlapHandler> _handlers = new();
 
     public int TouchingCount => _touching.Count;
 
@@ -173,14 +173,21 @@ public sealed class Physics2D
         {
             return;
         }
-        // A snapshot, since a handler may add or remove components; handlers never run a step, so one buffer serves.
-        _receivers.Clear();
-        _receivers.AddRange(receiver.GameObject.Components);
+        // The handlers as they stand now, since one may add components; handlers never run a step, so one buffer serves.
+        _handlers.Clear();
+        var components = receiver.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IOverlapHandler handler)
+            {
+                _handlers.Add(handler);
+            }
+        }
         try
         {
-            foreach (var component in _receivers)
+            foreach (var handler in _handlers)
             {
-                if (component is IOverlapHandler handler && component.IsActiveAndEnabled)
+                if (((Component)handler).IsActiveAndEnabled)
                 {
                     Call(handler, other, phase);
                 }
@@ -188,7 +195,7 @@ public sealed class Physics2D
         }
         finally
         {
-            _receivers.Clear();
+            _handlers.Clear();
         }
     }
 
