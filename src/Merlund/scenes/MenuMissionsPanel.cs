@@ -34,7 +34,7 @@ internal static class MenuMissionsPanel
                 TextAlign.Left));
         }
         menu._missionBars = bars;
-        MenuWidgets.Text(panel.Transform, "Back", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
+        MenuWidgets.Text(panel.Transform, "MissionsBack", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
             "BACK", menu.buttonComebackMenu, fontSize: 26f);
         return panel;
     }

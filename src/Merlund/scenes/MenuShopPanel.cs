@@ -27,7 +27,7 @@ internal static class MenuShopPanel
             UiFactory.Label(row, "Name", new Vector2(55f, 48f), new Vector2(300f, 34f), title, 30f, Palette.Title, TextAlign.Left);
             UiFactory.Label(row, "About", new Vector2(55f, 10f), new Vector2(300f, 28f), pack.Description, 19f, Palette.Dim, TextAlign.Left);
             MenuWidgets.CoinAmount(row, assets, "Price", new Vector2(-70f, -45f), 34f, 28f).Text = pack.PriceText;
-            MenuWidgets.Text(row, "Open", new Vector2(150f, -42f), new Vector2(140f, 62f), assets.Sprite(SpriteNames.ButtonGreen, 140f, 62f),
+            MenuWidgets.Text(row, "Open" + pack.Name, new Vector2(150f, -42f), new Vector2(140f, 62f), assets.Sprite(SpriteNames.ButtonGreen, 140f, 62f),
                 "BUY", open, menu, 28f);
         }
         return panel;
@@ -45,7 +45,7 @@ internal static class MenuShopPanel
         // A purchase makes no sound of its own; the popup's BUY keeps quiet too.
         MenuWidgets.Text(body, "Buy", new Vector2(-95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonGreen, 170f, 74f),
             "BUY", ui.buttonBuy);
-        MenuWidgets.Text(body, "Close", new Vector2(95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonRed, 170f, 74f),
+        MenuWidgets.Text(body, "PopupClose", new Vector2(95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonRed, 170f, 74f),
             "CLOSE", ui.closePopupBuy, menu);
 
         // The notice waits below the screen and slides up over the popup when the coins fall short.

@@ -26,7 +26,7 @@ internal static class MenuWheelPanel
         }
         spin.spinButton = MenuWidgets.Text(body, "Spin", new Vector2(0f, -255f), new Vector2(250f, 84f),
             assets.Sprite(SpriteNames.ButtonGreen, 250f, 84f), "SPIN", spin.buttonSpin, fontSize: 44f);
-        MenuWidgets.Text(body, "Back", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
+        MenuWidgets.Text(body, "SpinBack", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
             "BACK", menu.buttonComebackMenu, fontSize: 26f);
         return panel;
     }
@@ -37,7 +37,7 @@ internal static class MenuWheelPanel
         spin.panelCollect = MenuWidgets.Dialog(canvas, assets, "PrizePanel", "YOU WON!", out var body);
         UiFactory.Image(body, "PrizeCoin", new Vector2(0f, 80f), new Vector2(130f, 130f), assets.Sprite(SpriteNames.Coin, 130f, 130f));
         spin._textCollect = UiFactory.Label(body, "PrizeAmount", new Vector2(0f, -40f), new Vector2(300f, 70f), "0", 64f, Palette.Gold);
-        MenuWidgets.Text(body, "Collect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
+        MenuWidgets.Text(body, "PrizeCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
             "COLLECT", spin.buttonCollect);
     }
 }
