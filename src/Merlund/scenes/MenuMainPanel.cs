@@ -13,12 +13,12 @@ internal static class MenuMainPanel
         UiFactory.Label(body, "Tagline", new Vector2(0f, 165f), new Vector2(500f, 44f), "merge the cards, chase 8192", 28f, Palette.Subtitle);
 
         // The gift chest opens every 15 minutes; the video chest whenever a video can be shown.
-        menu._btnFreeCoin = UiFactory.Button(body, "FreeCoin", new Vector2(-130f, 40f), ChestSize,
-            assets.Sprite(MenuSpriteNames.GiftChest, ChestSize.X, ChestSize.Y), menu.buttonFreeCoin);
+        menu._btnFreeCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "FreeCoin", new Vector2(-130f, 40f), ChestSize,
+            assets.Sprite(MenuSpriteNames.GiftChest, ChestSize.X, ChestSize.Y), menu.buttonFreeCoin));
         menu._textFreeCoinTime = UiFactory.Label(body, "FreeCoinTime", new Vector2(-130f, -45f), new Vector2(220f, 34f),
             ControllButtonMenu.TextGiftReady, 28f, Palette.Text);
-        menu._btnVideoCoin = UiFactory.Button(body, "VideoCoin", new Vector2(130f, 40f), ChestSize,
-            assets.Sprite(MenuSpriteNames.VideoChest, ChestSize.X, ChestSize.Y), menu.buttonVideoChest);
+        menu._btnVideoCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "VideoCoin", new Vector2(130f, 40f), ChestSize,
+            assets.Sprite(MenuSpriteNames.VideoChest, ChestSize.X, ChestSize.Y), menu.buttonVideoChest));
         menu._textCoinRewardVideo = UiFactory.Label(body, "CoinRewardVideo", new Vector2(130f, -45f), new Vector2(220f, 34f),
             "+" + (GameConfigManager.Instance?.CoinRewardVideo ?? 100), 28f, Palette.Gold);
 

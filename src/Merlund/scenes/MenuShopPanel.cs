@@ -25,7 +25,7 @@ internal static class MenuShopPanel
                 assets.Sprite(MenuSpriteNames.Row, RowSize.X, RowSize.Y)).Transform;
             UiFactory.Image(row, "Picture", new Vector2(-162f, 0f), PackSize, picture);
             UiFactory.Label(row, "Name", new Vector2(55f, 48f), new Vector2(300f, 34f), title, 30f, Palette.Title, TextAlign.Left);
-            UiFactory.Label(row, "About", new Vector2(55f, 10f), new Vector2(300f, 28f), pack.Description, 19f, Palette.Dim, TextAlign.Left);
+            UiFactory.Label(row, "About", new Vector2(55f, 10f), new Vector2(300f, 28f), pack.Description, 17f, Palette.Dim, TextAlign.Left);
             MenuWidgets.CoinAmount(row, assets, "Price", new Vector2(-70f, -45f), 34f, 28f).Text = pack.PriceText;
             MenuWidgets.Text(row, "Open" + pack.Name, new Vector2(150f, -42f), new Vector2(140f, 62f), assets.Sprite(SpriteNames.ButtonGreen, 140f, 62f),
                 "BUY", open, menu, 28f);
@@ -40,8 +40,8 @@ internal static class MenuShopPanel
         ui.picture = UiFactory.Image(body, "Picture", new Vector2(0f, 110f), new Vector2(150f, 150f), null);
         ui.status = UiFactory.Label(body, "Status", new Vector2(0f, 12f), new Vector2(400f, 30f), string.Empty, 22f, Palette.Text);
         ui.Cost = MenuWidgets.CoinAmount(body, assets, "Cost", new Vector2(-60f, -38f), 40f, 34f);
-        UiFactory.Label(body, "YouHave", new Vector2(-60f, -88f), new Vector2(180f, 26f), "You have", 20f, Palette.Dim, TextAlign.Right);
-        menu.coin2 = UiFactory.Label(body, "Coin2", new Vector2(80f, -88f), new Vector2(160f, 26f), "0", 22f, Palette.Gold, TextAlign.Left);
+        UiFactory.Label(body, "YouHave", new Vector2(-95f, -88f), new Vector2(180f, 26f), "You have", 20f, Palette.Dim, TextAlign.Right);
+        menu.coin2 = UiFactory.Label(body, "Coin2", new Vector2(85f, -88f), new Vector2(160f, 26f), "0", 22f, Palette.Gold, TextAlign.Left);
         // A purchase makes no sound of its own; the popup's BUY keeps quiet too.
         MenuWidgets.Text(body, "Buy", new Vector2(-95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonGreen, 170f, 74f),
             "BUY", ui.buttonBuy);

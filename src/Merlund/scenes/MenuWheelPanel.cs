@@ -24,8 +24,8 @@ internal static class MenuWheelPanel
         {
             spin.heart.Add(UiFactory.Image(body, "Heart" + i, new Vector2((i - 2) * 62f, -172f), HeartSize, spin.heartPing).GameObject);
         }
-        spin.spinButton = MenuWidgets.Text(body, "Spin", new Vector2(0f, -255f), new Vector2(250f, 84f),
-            assets.Sprite(SpriteNames.ButtonGreen, 250f, 84f), "SPIN", spin.buttonSpin, fontSize: 44f);
+        spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -255f), new Vector2(250f, 84f),
+            assets.Sprite(SpriteNames.ButtonGreen, 250f, 84f), "SPIN", spin.buttonSpin, fontSize: 44f));
         MenuWidgets.Text(body, "SpinBack", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
             "BACK", menu.buttonComebackMenu, fontSize: 26f);
         return panel;

@@ -50,6 +50,13 @@ internal static class MenuWidgets
             fontSize, Palette.Gold, align);
     }
 
+    /// <summary>Makes the button look dimmed whenever it cannot be pressed.</summary>
+    public static Button Dimmed(Button button)
+    {
+        button.GameObject.AddComponent<ButtonTint>().button = button;
+        return button;
+    }
+
     /// <summary>The flying coin of the gift and the wheel; it leaves by itself once it has reached the counter.</summary>
     public static GameObject CoinTemplate(AssetLibrary assets)
     {
