@@ -10,6 +10,7 @@ internal static class ProcessWideState
     {
         SingletonSlots.ClearAll();
         AudioManager.ClearSubscribers();
+        ServiceEvents.ClearSubscribers();
         VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
     }
 }

@@ -8,6 +8,8 @@ internal static class PersistentServices
 {
     public static void Build(World world)
     {
+        ServiceLayer.Build(world);
+
         var config = new GameObject("GameConfigManager");
         config.AddComponent<GameConfigManager>();
 

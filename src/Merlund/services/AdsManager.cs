@@ -1,0 +1,286 @@
+using Merlund.Engine.Platform;
+
+namespace com.Qel.Halvex;
+
+/// <summary>The game's only door to advertising: rewarded videos through the networks of the ad configuration, tried in its order.</summary>
+/// <remarks>
+/// No interstitial and no banner is ever shown. A request that no network could serve raises no event, now or later;
+/// a started video raises <see cref="OnRewardedAdCompleted"/> at most once, when the viewer has earned the reward.
+/// </remarks>
+public sealed class AdsManager : SingletonMono<AdsManager>
+{
+    public const string VideoZorvoZone = "video";
+    public const string RewardedVideoZorvoZone = "rewardedVideo";
+    public const string BannerZorvoZone = "banner";
+
+    public AdRequest? adRequestAdmob;
+    public object? interstitialAdmob;
+    public object? bannerViewAdmob;
+    public IRewardedVideoClient? rewardBasedVideo;
+
+    public Action? InterstitialAdmob_OnleAdFailedToLoad;
+    public Action? InterstitialAdmob_OnleAdLeavingApplication;
+    public Action? InterstitialAdmob_OnleAdLoaded;
+    public Action? InterstitialAdmob_OnleAdOpening;
+    public Action? RewardBasedVideo_OnAdLeavingApplication;
+    public Action? RewardBasedVideo_OnAdLoaded;
+    public Action? RewardBasedVideo_OnAdOpening;
+    public Action? RewardBasedVideo_OnAdStarted;
+
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted;
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped;
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed;
+    // Subscribers may listen for these; the game shows no skippable video and no interstitial, so nothing raises them.
+#pragma warning disable CS0414
+    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted;
+    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed;
+#pragma warning restore CS0414
+
+    public string urlFileDataSetting = string.Empty;
+    public TextAsset? fileAdConfigDefault;
+    public AdConfigData adConfigData = new();
+    public string urlWebViewConfig = string.Empty;
+
+    /// <summary>The device's video networks, given by the scene.</summary>
+    public IAdPlatform? adPlatform;
+
+    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
+    internal static void ClearSubscribers()
+    {
+        OnRewardedAdCompleted = null;
+        OnRewardedAdSkiped = null;
+        OnRewardedAdFailed = null;
+        OnVideodAdCompleted = null;
+        OnInterstitialAdClosed = null;
+    }
+
+    protected override void Start() => QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
+
+    protected override void OnDestroy() => QelCoreManager.OnDownloadQelConfigCompleted -= QelCoreManager_OnDownloadQelConfigCompleted;
+
+    private void QelCoreManager_OnDownloadQelConfigCompleted(QelConfigData configData, bool success)
+    {
+        if (configData is not null)
+        {
+            if (!string.IsNullOrEmpty(configData.urlConfigAds))
+            {
+                urlFileDataSetting = configData.urlConfigAds;
+            }
+            if (!string.IsNullOrEmpty(configData.urlConfigWebView))
+            {
+                urlWebViewConfig = configData.urlConfigWebView;
+            }
+        }
+        StartRoutine(QelUtils.AsyncGetDataFromUrl(urlFileDataSetting, fileAdConfigDefault, AdConfigReceived));
+    }
+
+    private void AdConfigReceived(string text)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            var parsed = QelJson.TryParse<AdConfigData>(text, out var error);
+            if (parsed is null)
+            {
+                LogAlway("LoadAdConfig ex:" + error);
+                return;
+            }
+            adConfigData = parsed;
+        }
+        try
+        {
+            SetupAdmob();
+            SetupZorvoAds();
+        }
+        catch (Exception ex)
+        {
+            LogAlway("SetupAds ex:" + ex.Message);
+        }
+    }
+
+    private void SetupAdmob()
+    {
+        var admob = adConfigData.admobConfig;
+        if (admob is null || !admob.enableAd || adPlatform is null)
+        {
+            return;
+        }
+        var appId = admob.GetAppId();
+        if (!string.IsNullOrEmpty(appId))
+        {
+            adPlatform.InitializeAdMob(appId);
+        }
+        adRequestAdmob = new AdRequest((admob.idDeviceTests ?? Array.Empty<string>()).Where(id => id is not null).ToArray());
+        rewardBasedVideo = adPlatform.CreateRewardedClient();
+        rewardBasedVideo.OnAdClosed += () => OnRewardedAdSkiped?.Invoke(ERewardedAdNetwork.AdMob);
+        rewardBasedVideo.OnAdFailedToLoad += _ => OnRewardedAdFailed?.Invoke(ERewardedAdNetwork.AdMob);
+        rewardBasedVideo.OnAdLeavingApplication += () => RewardBasedVideo_OnAdLeavingApplication?.Invoke();
+        rewardBasedVideo.OnAdLoaded += () => RewardBasedVideo_OnAdLoaded?.Invoke();
+        rewardBasedVideo.OnAdOpening += () => RewardBasedVideo_OnAdOpening?.Invoke();
+        rewardBasedVideo.OnAdRewarded += (_, _) => OnRewardedAdCompleted?.Invoke(ERewardedAdNetwork.AdMob);
+        rewardBasedVideo.OnAdStarted += () => RewardBasedVideo_OnAdStarted?.Invoke();
+        RequestRewardBasedVideo();
+    }
+
+    private void SetupZorvoAds()
+    {
+        var zorvo = adConfigData.zorvoAdConfig;
+        if (zorvo is null || !zorvo.enableAd || adPlatform is null)
+        {
+            return;
+        }
+        var id = zorvo.GetIdAd();
+        if (string.IsNullOrEmpty(id))
+        {
+            return;
+        }
+        Log("RequestZorvoAds id: " + id);
+        var network = adPlatform.VideoNetwork;
+        if (network.IsSupported() && !network.IsInitialized)
+        {
+            network.Initialize(id, false);
+        }
+    }
+
+    private void RequestRewardBasedVideo() =>
+        rewardBasedVideo?.LoadAd(adRequestAdmob ?? new AdRequest(Array.Empty<string>()), adConfigData.admobConfig?.GetRewardId() ?? string.Empty);
+
+    /// <summary>True when some network of the rewarded order has a video ready; loads and shows nothing.</summary>
+    public bool IsRewardAdsReady()
+    {
+        try
+        {
+            foreach (var network in adConfigData.rewardAdOrder ?? Array.Empty<ERewardedAdNetwork>())
+            {
+                if (IsRewardAdsReady(network))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+        catch (Exception ex)
+        {
+            LogAlway("IsRewardAdsReady ex:" + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>True when that network has a rewarded video ready; networks that cannot serve here never have.</summary>
+    public bool IsRewardAdsReady(ERewardedAdNetwork adsType)
+    {
+        try
+        {
+            return adsType switch
+            {
+                ERewardedAdNetwork.AdMob => rewardBasedVideo?.IsLoaded() ?? false,
+                ERewardedAdNetwork.ZorvoAds => ZorvoReady(),
+                _ => false,
+            };
+        }
+        catch (Exception ex)
+        {
+            LogAlway("IsRewardAdsReady ex:" + ex.Message);
+            return false;
+        }
+    }
+
+    private bool ZorvoReady() =>
+        adConfigData.zorvoAdConfig is { enableAd: true } && adPlatform?.VideoNetwork is { IsInitialized: true } network
+        && network.IsReady(RewardedVideoZorvoZone);
+
+    /// <summary>Shows a rewarded video through the first network of the order that can; true when one was started.</summary>
+    public bool ShowRewardAds()
+    {
+        try
+        {
+            foreach (var network in adConfigData.rewardAdOrder ?? Array.Empty<ERewardedAdNetwork>())
+            {
+                if (ShowRewardAd(network))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+        catch (Exception ex)
+        {
+            LogAlway("ShowRewardAds ex:" + ex.Message);
+            return false;
+        }
+    }
+
+    private bool ShowRewardAd(ERewardedAdNetwork network)
+    {
+        try
+        {
+            switch (network)
+            {
+                case ERewardedAdNetwork.AdMob:
+                    if (adConfigData.admobConfig is not { enableAd: true } || rewardBasedVideo is null)
+                    {
+                        return false;
+                    }
+                    if (rewardBasedVideo.IsLoaded())
+                    {
+                        rewardBasedVideo.Show();
+                        RequestRewardBasedVideo();
+                        return true;
+                    }
+                    RequestRewardBasedVideo();
+                    return false;
+                case ERewardedAdNetwork.ZorvoAds:
+                    if (!ZorvoReady())
+                    {
+                        return false;
+                    }
+                    adPlatform!.VideoNetwork.Show(RewardedVideoZorvoZone, HandleShowResult);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (Exception ex)
+        {
+            LogAlway("ShowRewardAd ex:" + ex.Message);
+            return false;
+        }
+    }
+
+    private static void HandleShowResult(EShowResult result)
+    {
+        switch (result)
+        {
+            case EShowResult.Finished:
+                OnRewardedAdCompleted?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                break;
+            case EShowResult.Skipped:
+                OnRewardedAdSkiped?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                break;
+            case EShowResult.Failed:
+                OnRewardedAdFailed?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                break;
+        }
+    }
+
+    /// <summary>Interstitials are not part of the game: shows nothing and returns false at once.</summary>
+    public bool ShowInterstitialAds() => false;
+
+    public bool IsInterstitialAdsReady() => false;
+
+    /// <summary>The configuration's IsEnableAds; it does not gate rewarded videos.</summary>
+    public bool IsEnalbleAds() => adConfigData?.IsEnableAds ?? false;
+
+    private static void Log(string msg) => QelCoreManager.Instance?.Log(msg);
+
+    private void LogAlway(string msg)
+    {
+        if (QelCoreManager.Instance is { } core)
+        {
+            core.LogAlway(msg);
+        }
+        else
+        {
+            World.Log.Info(msg);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace com.Qel.Halvex;
+
+/// <summary>Place of the back-end account service; the game uses none of it, so it does nothing.</summary>
+public sealed class ShephertzManager : Component
+{
+}
