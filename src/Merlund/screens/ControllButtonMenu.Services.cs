@@ -1,6 +1,9 @@
+using com.Qel.Halvex;
+
 namespace com.Qel.Merlund;
 
-// The menu's use of the service layer: the video chest, interstitials and the share answer.
+// The menu's use of the service layer: the video chest, interstitials and the share answer. Every service is
+// looked for, never made: without an ads manager the video chest simply cannot be pressed.
 public sealed partial class ControllButtonMenu
 {
     /// <summary>Asks for a coin video: the grant is made when the video reports completion.</summary>
@@ -8,20 +11,27 @@ public sealed partial class ControllButtonMenu
     {
         soundClick();
         VynGameUtils.TypeRewardAd = ETypeRewardAd.Coin;
+        Ads?.ShowRewardAds();
     }
+
+    private AdsManager? Ads => World.FindFirst<AdsManager>();
 
     /// <summary>The video chest can be pressed only when a rewarded video can be shown.</summary>
-    private void refreshVideoChest() => _btnVideoCoin.Interactable = false;
+    private void refreshVideoChest() => _btnVideoCoin.Interactable = Ads?.IsRewardAdsReady() ?? false;
 
-    private void ShowInterstitial()
-    {
-    }
+    private void ShowInterstitial() => Ads?.ShowInterstitialAds();
 
-    private void SubscribeServices()
-    {
-    }
+    private void SubscribeServices() => AdsManager.OnRewardedAdCompleted += AdsManager_OnRewardedAdCompleted;
 
-    private void UnsubscribeServices()
+    private void UnsubscribeServices() => AdsManager.OnRewardedAdCompleted -= AdsManager_OnRewardedAdCompleted;
+
+    /// <summary>Pays a coin video; a completion of any other kind is used up here without a grant.</summary>
+    private void AdsManager_OnRewardedAdCompleted(ERewardedAdNetwork _)
     {
+        if (VynGameUtils.TypeRewardAd == ETypeRewardAd.Coin)
+        {
+            saveData.setCoin(saveData.coin + (GameConfigManager.Instance?.CoinRewardVideo ?? 100));
+        }
+        VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
     }
 }

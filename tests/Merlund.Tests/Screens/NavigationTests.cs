@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.Qel.Halvex;
 using com.Qel.Merlund;
 using Merlund.Engine.Rendering;
 using Merlund.Tests.TestSupport;
@@ -129,10 +130,12 @@ public sealed class NavigationTests : IDisposable
     public void Without_an_ads_service_the_video_chest_cannot_be_pressed()
     {
         var driver = new MenuDriver(_fixture.Game).Settle();
+        _fixture.Game.World.Destroy(_fixture.Game.Find<AdsManager>().GameObject);
         driver.Run(5.5);
 
+        Assert.Null(_fixture.Game.World.FindFirst<AdsManager>());
         Assert.False(driver.Button("VideoCoin").Interactable);
         driver.Tap("VideoCoin");
-        Assert.Equal(0, driver.Profile.coin);
+        Assert.Equal((0, ETypeRewardAd.None), (driver.Profile.coin, VynGameUtils.TypeRewardAd));
     }
 }
