@@ -27,6 +27,7 @@ public sealed partial class World : IDisposable
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Web = new WebClient(options.HttpHandler);
+        Shell = options.Shell ?? new HeadlessShell();
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
         Tweener = new Tweener(Random);
@@ -52,6 +53,7 @@ public sealed partial class World : IDisposable
     public IAudioBackend Audio { get; }
     public AssetLibrary Assets { get; }
     public WebClient Web { get; }
+    public IDeviceShell Shell { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }
     public Tweener Tweener { get; }

@@ -19,4 +19,7 @@ public sealed class WorldOptions
     public string? AssetsDirectory { get; init; }
 
     public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>The clipboard and browser; a headless shell when null.</summary>
+    public IDeviceShell? Shell { get; init; }
 }

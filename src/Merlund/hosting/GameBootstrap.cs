@@ -19,6 +19,7 @@ public static class GameBootstrap
             Log = log,
             Audio = audio,
             AssetsDirectory = options.AssetsDirectory,
+            Shell = options.Shell,
         });
         world.Scenes.Register(new MenuScene());
         world.Scenes.Register(new PlayGameScene());

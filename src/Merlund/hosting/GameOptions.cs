@@ -17,4 +17,7 @@ public sealed class GameOptions
 
     /// <summary>The folder of sprites, sounds, fonts and config texts; "assets" beside the program when null.</summary>
     public string? AssetsDirectory { get; set; }
+
+    /// <summary>The clipboard and browser of the desktop; a headless shell that only records when null.</summary>
+    public Merlund.Engine.Platform.IDeviceShell? Shell { get; set; }
 }

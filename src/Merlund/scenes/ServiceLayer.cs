@@ -32,8 +32,10 @@ internal static class ServiceLayer
         var canvas = overlay.Transform;
         core.versionText = UiFactory.Label(canvas, "VersionText", new Vector2(-190f, -468f), new Vector2(150f, 20f), string.Empty, 16f,
             Palette.Dim, TextAlign.Left);
-        BuildToast(core, canvas);
+        // Later siblings lie on top: the video break covers the service screens, and a toast shows over everything.
+        SocialScreens.Build(world, core, canvas);
         BuildAds(world, coreObject.GetComponentInChildren<AdsManager>()!, canvas);
+        BuildToast(core, canvas);
         return core;
     }
 

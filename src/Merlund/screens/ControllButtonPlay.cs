@@ -7,7 +7,7 @@ namespace com.Qel.Merlund;
 /// Showing any panel locks the right ready card and tells the board a panel is open; hiding any panel undoes
 /// both, even when another panel is still shown (the flags are not counted).
 /// </remarks>
-public sealed class ControllButtonPlay : Component
+public sealed partial class ControllButtonPlay : Component
 {
     public const string SoundOn = "SOUND ON";
     public const string SoundOff = "SOUND OFF";
@@ -38,6 +38,8 @@ public sealed class ControllButtonPlay : Component
     protected override void OnEnable()
     {
         setSoundLabel();
+        setGameNames();
+        hideSharedButtons();
         AudioManager.OnChangeSfxValue += AudioManager_OnChangeSfxValue;
     }
 

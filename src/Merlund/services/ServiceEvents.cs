@@ -7,5 +7,7 @@ internal static class ServiceEvents
     {
         QelCoreManager.ClearSubscribers();
         AdsManager.ClearSubscribers();
+        SocialManager.ClearSubscribers();
+        GenericObjectManager.ClearSubscribers();
     }
 }

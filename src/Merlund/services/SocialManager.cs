@@ -1,10 +1,254 @@
+using Merlund.Engine.Platform;
+
 namespace com.Qel.Halvex;
 
-/// <summary>Access point of the game-services leaderboard and sharing.</summary>
-/// <remarks>The local game-services client arrives with the social services; until then a submission is only logged.</remarks>
+/// <summary>Signs the player in to the game services at start, submits and shows the leaderboard, and shares the best score to the social feed.</summary>
+/// <remarks>
+/// Until the sign-in has succeeded a submitted score is dropped, neither queued nor retried. While a screen of a
+/// service covers the game, the game's time stands still.
+/// </remarks>
 public sealed class SocialManager : SingletonMono<SocialManager>
 {
+    public const string LoginFailedToast = "Can't login Google Play Services. Please check again or login again!";
+    public const string NoInternetToast = "Please check connect Internet!";
+
+    public bool isOnline = true;
+    public string urlConfigSocial = string.Empty;
+    public TextAsset? textConfigDefault;
+    public QelSocialSettingInfo socialSettingInfo = new();
+
+    /// <summary>The game-services platform and the social network, given by the scene.</summary>
+    public IGameServicesClient? gameServices;
+    public ISocialNetwork? socialNetwork;
+
+    public static event Action? OnShareFacebookComplete;
+    public static event Action? OnShareFacebookError;
+    public static event Action<bool>? OnAuthenticateGameServices;
+
+    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
+    internal static void ClearSubscribers()
+    {
+        OnShareFacebookComplete = null;
+        OnShareFacebookError = null;
+        OnAuthenticateGameServices = null;
+    }
+
+    private bool SignedIn => gameServices is { IsActive: true, IsAuthenticated: true };
+
+    protected override void Start()
+    {
+        QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
+        if (gameServices is not null)
+        {
+            gameServices.OnGameShown += OnHideUnity;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        QelCoreManager.OnDownloadQelConfigCompleted -= QelCoreManager_OnDownloadQelConfigCompleted;
+        if (gameServices is not null)
+        {
+            gameServices.OnGameShown -= OnHideUnity;
+        }
+    }
+
+    private void QelCoreManager_OnDownloadQelConfigCompleted(QelConfigData configData, bool success)
+    {
+        if (!string.IsNullOrEmpty(configData?.urlSocial))
+        {
+            urlConfigSocial = configData.urlSocial;
+        }
+        if (!isOnline)
+        {
+            StartServices();
+            return;
+        }
+        StartRoutine(QelUtils.AsyncGetDataFromUrl(urlConfigSocial, textConfigDefault, SettingsReceived));
+    }
+
+    private void SettingsReceived(string text)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            var parsed = QelJson.TryParse<QelSocialSettingInfo>(text, out var error);
+            if (parsed is null)
+            {
+                LogAlway("LoadSocialSetting ex:" + error);
+                return;
+            }
+            socialSettingInfo = parsed;
+        }
+        StartServices();
+    }
+
+    private void StartServices()
+    {
+        InitSocialNetwork();
+        try
+        {
+            SignIn();
+        }
+        catch (Exception ex)
+        {
+            LogAlway("InitServices ex:" + ex.Message);
+        }
+    }
+
+    private void InitSocialNetwork()
+    {
+        if (socialNetwork is null)
+        {
+            return;
+        }
+        if (socialNetwork.IsInitialized)
+        {
+            socialNetwork.ActivateApp();
+            return;
+        }
+        socialNetwork.Init(() =>
+        {
+            if (socialNetwork.IsInitialized)
+            {
+                socialNetwork.ActivateApp();
+            }
+            else
+            {
+                World.Log.Info("Failed to Initialize the Facebook SDK");
+            }
+        }, OnHideUnity);
+    }
+
+    private void SignIn()
+    {
+        if (gameServices is null)
+        {
+            return;
+        }
+        gameServices.DebugLogEnabled = true;
+        gameServices.Activate();
+        gameServices.Authenticate(ProcessAuthentication);
+    }
+
+    private void ProcessAuthentication(bool success)
+    {
+        OnAuthenticateGameServices?.Invoke(success);
+        if (!success)
+        {
+            QelCoreManager.Instance?.Toast(LoginFailedToast);
+        }
+        LogAlway("ProcessAuthentication success: " + (success ? "True" : "False"));
+    }
+
+    /// <summary>Submits a score when signed in; otherwise the score is dropped.</summary>
     public void SetLeaderBoard(string id, long value)
     {
+        if (SignedIn)
+        {
+            gameServices!.ReportScore(value, id, ok =>
+            {
+                if (ok)
+                {
+                    LogAlway("AddBestScoreLeaderBoard success: True");
+                }
+            });
+        }
+    }
+
+    /// <summary>Submits a score when signed in and passes the report's success to the callback.</summary>
+    public void SetLeaderBoard(string id, long value, Action<bool> OnSetLeaderBoardCompleted)
+    {
+        if (SignedIn)
+        {
+            gameServices!.ReportScore(value, id, OnSetLeaderBoardCompleted);
+        }
+    }
+
+    /// <summary>Shows every leaderboard when signed in; otherwise starts a sign-in, and the player presses again.</summary>
+    public void ShowLeaderBoard() => ShowLeaderBoard(null);
+
+    public void ShowLeaderBoard(string? id)
+    {
+        if (SignedIn)
+        {
+            gameServices!.ShowLeaderboardUI(id);
+            return;
+        }
+        try
+        {
+            SignIn();
+        }
+        catch (Exception ex)
+        {
+            QelDebug.Log("InitServices " + ex.Message);
+        }
+    }
+
+    public void ShowAchievementsUI()
+    {
+        if (SignedIn)
+        {
+            gameServices!.ShowAchievementsUI();
+        }
+        else
+        {
+            QelCoreManager.Instance?.Toast(NoInternetToast);
+        }
+    }
+
+    /// <summary>Shares an invitation with the score to the player's feed.</summary>
+    public void ShareFacebook(int score) =>
+        Share("Join with me and play " + GameName + ". My score is " + score + "! How about you?");
+
+    public void ShareFacebook() => Share("Let's me play this " + GameName + "!");
+
+    public void ShareFacebook(string linkDescription) => Share("Join with me and play " + GameName + ". " + linkDescription);
+
+    /// <summary>The story a share posts with that description.</summary>
+    public ShareStory StoryWith(string description) => new(
+        string.Empty,
+        BrowserAddress.TryParse(socialSettingInfo.GetUrlGameOnStore()),
+        GameName,
+        "Share game " + GameName,
+        description,
+        BrowserAddress.TryParse(socialSettingInfo.linkImageShareFB),
+        string.Empty);
+
+    private static string GameName => BuildManager.Instance?.GetGameName() ?? BuildManager.NoGameName;
+
+    private void Share(string description)
+    {
+        // A store page or picture that is not a web address is left out of the story rather than sent broken.
+        socialNetwork?.FeedShare(StoryWith(description), result =>
+        {
+            if (result.Posted)
+            {
+                OnShareFacebookComplete?.Invoke();
+            }
+            else
+            {
+                OnShareFacebookError?.Invoke();
+            }
+        });
+    }
+
+    public void OpenWebsite() => SystemBrowser.Open(socialSettingInfo.linkWebsite);
+
+    public void OpenGooglePage() => SystemBrowser.Open(socialSettingInfo.googlePageLink);
+
+    public void OpenLinkFacebookPage() => SystemBrowser.Open(socialSettingInfo.linkFacebookPage);
+
+    private void OnHideUnity(bool isGameShown) => World.Time.TimeScale = isGameShown ? 1f : 0f;
+
+    private void LogAlway(string msg)
+    {
+        if (QelCoreManager.Instance is { } core)
+        {
+            core.LogAlway(msg);
+        }
+        else
+        {
+            World.Log.Info(msg);
+        }
     }
 }

@@ -1,0 +1,111 @@
+using com.Qel.Halvex;
+
+namespace com.Qel.Merlund;
+
+/// <summary>The desktop screens of the social services on the overlay: leaderboard, achievements, share dialog, rate-us, and the shared button group.</summary>
+internal static class SocialScreens
+{
+    public const string SocialConfigAsset = "SocialConfig";
+    public const int VisibleRows = 10;
+    private static readonly Vector2 FrameSize = new(470f, 700f);
+    private static readonly Vector2 WideButton = new(300f, 78f);
+
+    public static void Build(World world, QelCoreManager core, Transform canvas)
+    {
+        var assets = world.Assets;
+        var social = core.GameObject.GetComponentInChildren<SocialManager>()!;
+        social.textConfigDefault = assets.Text(SocialConfigAsset);
+
+        var services = social.GameObject.AddComponent<LocalGameServices>();
+        services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "LEADERBOARD", out var board);
+        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 250f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
+        for (var i = 0; i < VisibleRows; i++)
+        {
+            var y = 200f - i * 40f;
+            services.leaderboardRows.Add(new LeaderboardRow(
+                UiFactory.Label(board, "Rank" + i, new Vector2(-170f, y), new Vector2(60f, 34f), string.Empty, 24f, Palette.Dim, TextAlign.Right),
+                UiFactory.Label(board, "Score" + i, new Vector2(-40f, y), new Vector2(160f, 34f), string.Empty, 26f, Palette.Title, TextAlign.Right),
+                UiFactory.Label(board, "Date" + i, new Vector2(120f, y), new Vector2(160f, 34f), string.Empty, 20f, Palette.Text, TextAlign.Left)));
+        }
+        services.leaderboardNote = UiFactory.Label(board, "BoardNote", new Vector2(0f, 60f), new Vector2(420f, 40f), string.Empty, 24f, Palette.Text);
+        CloseButton(assets, board, "CLOSE", services.leaderboardScreen.Close);
+
+        services.achievementsScreen = Screen(assets, canvas, "AchievementsScreen", "ACHIEVEMENTS", out var awards);
+        UiFactory.Label(awards, "AwardsText", new Vector2(0f, 60f), new Vector2(420f, 200f),
+            "No achievements yet.\nMake a 8192 and fill\nyour missions to earn them.", 26f, Palette.Text);
+        CloseButton(assets, awards, "CLOSE", services.achievementsScreen.Close);
+        social.gameServices = services;
+
+        var share = social.GameObject.AddComponent<DesktopShareDialog>();
+        share.screen = Screen(assets, canvas, "ShareDialog", "SHARE", out var story);
+        share.storyTitle = UiFactory.Label(story, "StoryTitle", new Vector2(0f, 230f), new Vector2(420f, 40f), string.Empty, 30f, Palette.Title);
+        share.storyDescription = UiFactory.Label(story, "StoryDescription", new Vector2(0f, 130f), new Vector2(420f, 140f), string.Empty, 24f, Palette.Text);
+        share.storyPicture = UiFactory.Label(story, "StoryPicture", new Vector2(0f, 30f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Dim);
+        share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -10f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
+        TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink);
+        TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        CloseButton(assets, story, "CANCEL", share.Cancel);
+        social.socialNetwork = share;
+
+        BuildButtonGroup(assets, core, canvas);
+        BuildRateUs(assets, core, canvas);
+    }
+
+    private static void BuildButtonGroup(AssetLibrary assets, QelCoreManager core, Transform canvas)
+    {
+        var managerObject = new GameObject("GenericObjectManager");
+        managerObject.Transform.SetParent(core.Transform);
+        var manager = managerObject.AddComponent<GenericObjectManager>();
+        var group = UiFactory.Child(canvas, "GroupButton", new Vector2(0f, -330f)).Transform;
+        manager.groupButtonTF = group;
+        var size = new Vector2(112f, 56f);
+        // The share button's listener is added by the manager itself; the others are bound here.
+        manager.btnShare = UiFactory.Button(group, "BtnShare", new Vector2(-186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), () => { });
+        manager.btnShare.RemoveAllListeners();
+        manager.btnAchievement = UiFactory.Button(group, "BtnAchievement", new Vector2(-62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
+            manager.HandleBtnAchievement_Click);
+        manager.btnRate = UiFactory.Button(group, "BtnRate", new Vector2(62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
+            manager.HandleBtnRate_Click);
+        manager.btnHelp = UiFactory.Button(group, "BtnHelp", new Vector2(186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
+            manager.HandleBtnHelp_Click);
+        foreach (var (button, text) in new[] { (manager.btnShare, "SHARE"), (manager.btnAchievement, "AWARDS"), (manager.btnRate, "RATE"), (manager.btnHelp, "HELP") })
+        {
+            UiFactory.Label(button.Transform, button.GameObject.Name + "Text", Vector2.Zero, size, text, 22f);
+        }
+    }
+
+    private static void BuildRateUs(AssetLibrary assets, QelCoreManager core, Transform canvas)
+    {
+        var panel = UiFactory.Panel(canvas, "RateUsPanel", shown: false);
+        var frame = UiFactory.Image(panel.Transform, "RateUsFrame", Vector2.Zero, new Vector2(450f, 420f), assets.Sprite(SpriteNames.PanelFrame, 450f, 420f));
+        UiFactory.Label(frame.Transform, "RateUsTitle", new Vector2(0f, 150f), new Vector2(400f, 56f), "ENJOYING MERLUND?", 36f, Palette.Title);
+        UiFactory.Label(frame.Transform, "RateUsText", new Vector2(0f, 70f), new Vector2(400f, 60f), "A rating helps the game grow.", 24f, Palette.Text);
+        TextButton(assets, frame.Transform, "RateNow", new Vector2(0f, -30f), SpriteNames.ButtonGreen, "RATE",
+            () => { GenericObjectManager.Instance.HandleBtnRate_Click(); core.HideRateUsPanel(); });
+        TextButton(assets, frame.Transform, "RateLater", new Vector2(0f, -125f), SpriteNames.ButtonRed, "LATER", core.HideRateUsPanel);
+        core.rateUsPanel = panel;
+    }
+
+    /// <summary>A hidden full-window screen with a framed box and a title; <paramref name="body"/> receives the box to fill.</summary>
+    private static ServiceScreen Screen(AssetLibrary assets, Transform canvas, string name, string title, out Transform body)
+    {
+        var holder = UiFactory.Child(canvas, name, Vector2.Zero);
+        var screen = holder.AddComponent<ServiceScreen>();
+        screen.panel = UiFactory.Panel(holder.Transform, name + "Panel", shown: false);
+        screen.panel.GetComponent<Image>()!.Color = new Color(0, 0, 0, 190);
+        var frame = UiFactory.Image(screen.panel.Transform, name + "Frame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y));
+        screen.heading = UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, FrameSize.Y / 2f - 55f), new Vector2(420f, 56f), title, 44f, Palette.Title);
+        body = frame.Transform;
+        return screen;
+    }
+
+    private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close) =>
+        TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
+
+    private static Button TextButton(AssetLibrary assets, Transform body, string name, Vector2 at, string sprite, string text, Action onClick)
+    {
+        var button = UiFactory.Button(body, name, at, WideButton, assets.Sprite(sprite, WideButton.X, WideButton.Y), onClick);
+        UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, WideButton, text, 30f);
+        return button;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+
+namespace com.Qel.Halvex;
+
+/// <summary>The desktop's social network: a dialog that shows the story, copies it to the clipboard (posted) or is cancelled.</summary>
+/// <remarks>Its link opens in the browser only when it is an http(s) address; every result reaches the caller in a later frame.</remarks>
+public sealed class DesktopShareDialog : Component, ISocialNetwork
+{
+    public const string NoLink = "(no link)";
+    public const string NoPicture = "(no picture)";
+
+    public ServiceScreen screen = null!;
+    public Label? storyTitle;
+    public Label? storyDescription;
+    public Label? storyPicture;
+    public Label? storyLink;
+
+    private Action<bool>? _onHideUnity;
+    private ShareStory? _story;
+    private Action<ShareResult>? _callback;
+
+    public bool IsInitialized { get; private set; }
+    public int Activations { get; private set; }
+
+    /// <summary>The story on screen, or null.</summary>
+    public ShareStory? Story => _story;
+
+    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    {
+        _onHideUnity = onHideUnity;
+        IsInitialized = true;
+        Report(onInitComplete);
+    }
+
+    public void ActivateApp() => Activations++;
+
+    public void FeedShare(ShareStory story, Action<ShareResult> callback)
+    {
+        if (_story is not null)
+        {
+            Report(() => callback(new ShareResult(false, "a share is already on screen")));
+            return;
+        }
+        _story = story;
+        _callback = callback;
+        if (storyTitle is not null)
+        {
+            storyTitle.Text = story.LinkCaption;
+        }
+        if (storyDescription is not null)
+        {
+            storyDescription.Text = story.LinkDescription;
+        }
+        if (storyPicture is not null)
+        {
+            storyPicture.Text = story.Picture is { } picture ? PictureName(picture) : NoPicture;
+        }
+        if (storyLink is not null)
+        {
+            storyLink.Text = story.Link?.AbsoluteUri ?? NoLink;
+        }
+        screen.Show();
+        Report(() => _onHideUnity?.Invoke(false));
+    }
+
+    /// <summary>The Copy button: the story goes to the clipboard and counts as posted.</summary>
+    public void Copy()
+    {
+        if (_story is not { } story)
+        {
+            return;
+        }
+        var lines = new[] { story.LinkCaption, story.LinkDescription, story.Link?.AbsoluteUri }.Where(l => !string.IsNullOrEmpty(l));
+        World.Shell.SetClipboardText(string.Join(Environment.NewLine, lines));
+        End(new ShareResult(false));
+    }
+
+    /// <summary>The Cancel button.</summary>
+    public void Cancel()
+    {
+        if (_story is not null)
+        {
+            End(new ShareResult(true));
+        }
+    }
+
+    /// <summary>The link button: opens the story's link in the browser, when it has one.</summary>
+    public void OpenLink()
+    {
+        if (_story?.Link is { } link)
+        {
+            SystemBrowser.Open(link.AbsoluteUri);
+        }
+    }
+
+    private void End(ShareResult result)
+    {
+        var callback = _callback;
+        _story = null;
+        _callback = null;
+        screen.Close();
+        Report(() =>
+        {
+            _onHideUnity?.Invoke(true);
+            callback?.Invoke(result);
+        });
+    }
+
+    private static string PictureName(Uri picture)
+    {
+        var name = Path.GetFileName(picture.AbsolutePath);
+        return string.IsNullOrEmpty(name) ? picture.Host : name;
+    }
+
+    private void Report(Action report) => StartRoutine(NextFrame(report));
+
+    private static IEnumerator NextFrame(Action report)
+    {
+        yield return null;
+        report();
+    }
+}

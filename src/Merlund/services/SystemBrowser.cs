@@ -1,0 +1,28 @@
+using Merlund.Engine.Platform;
+
+namespace com.Qel.Halvex;
+
+/// <summary>Opens configured web addresses in the desktop's browser: http and https only, anything else is refused with a log line.</summary>
+/// <remarks>A configured address is data; it is never handed to a shell, so it cannot run anything.</remarks>
+public static class SystemBrowser
+{
+    public static bool Open(string? address)
+    {
+        var world = World.Current;
+        if (world is null)
+        {
+            return false;
+        }
+        if (BrowserAddress.TryParse(address) is not { } uri)
+        {
+            world.Log.Info("SystemBrowser refused to open an address that is not http or https");
+            return false;
+        }
+        if (!world.Shell.OpenInBrowser(uri))
+        {
+            world.Log.Info($"SystemBrowser could not open {QelUtils.SafeAddress(uri.AbsoluteUri)}");
+            return false;
+        }
+        return true;
+    }
+}
