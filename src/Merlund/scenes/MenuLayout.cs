@@ -17,6 +17,12 @@ internal static class MenuLayout
     public const float TabY = -432f;
     public static readonly Vector2 TabSize = new(250f, 84f);
 
-    /// <summary>The lowest a panel's buttons may reach: the tab bar starts below.</summary>
-    public const float PanelFloor = -385f;
+    /// <summary>
+    /// The lowest a panel's content may reach. Below it lie the service layer's shared buttons (share, awards,
+    /// rate, help, over every panel at y -330) and then the tabs.
+    /// </summary>
+    public const float PanelFloor = -295f;
+
+    /// <summary>Where a panel's small BACK button stands: left of its title.</summary>
+    public static readonly Vector2 BackButton = new(-212f, TitleY);
 }

@@ -13,13 +13,13 @@ internal static class MenuMainPanel
         UiFactory.Label(body, "Tagline", new Vector2(0f, 165f), new Vector2(500f, 44f), "merge the cards, chase 8192", 28f, Palette.Subtitle);
 
         // The gift chest opens every 15 minutes; the video chest whenever a video can be shown.
-        menu._btnFreeCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "FreeCoin", new Vector2(-130f, 40f), ChestSize,
+        menu._btnFreeCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "FreeCoin", new Vector2(-130f, 60f), ChestSize,
             assets.Sprite(MenuSpriteNames.GiftChest, ChestSize.X, ChestSize.Y), menu.buttonFreeCoin));
-        menu._textFreeCoinTime = UiFactory.Label(body, "FreeCoinTime", new Vector2(-130f, -45f), new Vector2(220f, 34f),
+        menu._textFreeCoinTime = UiFactory.Label(body, "FreeCoinTime", new Vector2(-130f, -25f), new Vector2(220f, 34f),
             ControllButtonMenu.TextGiftReady, 28f, Palette.Text);
-        menu._btnVideoCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "VideoCoin", new Vector2(130f, 40f), ChestSize,
+        menu._btnVideoCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "VideoCoin", new Vector2(130f, 60f), ChestSize,
             assets.Sprite(MenuSpriteNames.VideoChest, ChestSize.X, ChestSize.Y), menu.buttonVideoChest));
-        menu._textCoinRewardVideo = UiFactory.Label(body, "CoinRewardVideo", new Vector2(130f, -45f), new Vector2(220f, 34f),
+        menu._textCoinRewardVideo = UiFactory.Label(body, "CoinRewardVideo", new Vector2(130f, -25f), new Vector2(220f, 34f),
             "+" + (GameConfigManager.Instance?.CoinRewardVideo ?? 100), 28f, Palette.Gold);
 
         // One row of smaller buttons; a new entry takes its share of the row.
@@ -34,11 +34,11 @@ internal static class MenuMainPanel
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, text, sprite, act) = rows[i];
-            var at = new Vector2(-rowWidth / 2f + width / 2f + i * (width + gap), -150f);
+            var at = new Vector2(-rowWidth / 2f + width / 2f + i * (width + gap), -110f);
             MenuWidgets.Text(body, name, at, new Vector2(width, 78f), assets.Sprite(sprite, width, 78f), text, act, fontSize: 28f);
         }
 
-        MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -280f), new Vector2(300f, 104f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 104f),
+        MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -228f), new Vector2(300f, 100f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 100f),
             "PLAY", menu.gotoGamePlay, fontSize: 52f);
         return panel;
     }

@@ -8,7 +8,7 @@ internal static class MenuMissionsPanel
 
     public static UiElement Build(Transform canvas, AssetLibrary assets, ControllButtonMenu menu)
     {
-        var panel = MenuWidgets.Sliding(canvas, assets, "RewardPanel", new Vector2(0f, -1500f), "MISSIONS");
+        var panel = MenuWidgets.Sliding(canvas, assets, "RewardPanel", new Vector2(0f, -1500f), "MISSIONS", back: menu.buttonComebackMenu);
         // It covers the main menu, which stays in place beneath it, so it takes the presses over it.
         var blocker = panel.GameObject.AddComponent<Panel>();
         blocker.Size = MenuLayout.Screen;
@@ -34,8 +34,6 @@ internal static class MenuMissionsPanel
                 TextAlign.Left));
         }
         menu._missionBars = bars;
-        MenuWidgets.Text(panel.Transform, "MissionsBack", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
-            "BACK", menu.buttonComebackMenu, fontSize: 26f);
         return panel;
     }
 }

@@ -3,16 +3,16 @@ namespace com.Qel.Merlund;
 /// <summary>The lucky wheel's panel: the turning wheel over slow rays, the pointer, the five spin markers, SPIN and the prize panel.</summary>
 internal static class MenuWheelPanel
 {
-    private const float WheelY = 95f;
-    private const float WheelSize = 430f;
+    private const float WheelY = 115f;
+    private const float WheelSize = 390f;
     private static readonly Vector2 HeartSize = new(52f, 48f);
 
     public static UiElement Build(Transform canvas, AssetLibrary assets, SpinControll spin, ControllButtonMenu menu)
     {
-        var panel = MenuWidgets.Sliding(canvas, assets, "SpinPanel", new Vector2(0f, 1500f), "LUCKY WHEEL");
+        var panel = MenuWidgets.Sliding(canvas, assets, "SpinPanel", new Vector2(0f, 1500f), "LUCKY WHEEL", back: menu.buttonComebackMenu);
         var body = panel.Transform;
-        spin.eff = UiFactory.Image(body, "Rays", new Vector2(0f, WheelY), new Vector2(540f, 540f),
-            assets.Sprite(MenuSpriteNames.WheelRays, 540f, 540f)).GameObject;
+        spin.eff = UiFactory.Image(body, "Rays", new Vector2(0f, WheelY), new Vector2(500f, 500f),
+            assets.Sprite(MenuSpriteNames.WheelRays, 500f, 500f)).GameObject;
         spin.spinObj = UiFactory.Image(body, "Wheel", new Vector2(0f, WheelY), new Vector2(WheelSize, WheelSize),
             assets.Sprite(MenuSpriteNames.Wheel, WheelSize, WheelSize)).GameObject;
         UiFactory.Image(body, "Pointer", new Vector2(0f, WheelY + WheelSize / 2f - 4f), new Vector2(64f, 84f),
@@ -22,12 +22,10 @@ internal static class MenuWheelPanel
         spin.heartGrey = assets.Sprite(MenuSpriteNames.HeartGrey, HeartSize.X, HeartSize.Y);
         for (var i = 0; i < SpinControll.MaxSpins; i++)
         {
-            spin.heart.Add(UiFactory.Image(body, "Heart" + i, new Vector2((i - 2) * 62f, -172f), HeartSize, spin.heartPing).GameObject);
+            spin.heart.Add(UiFactory.Image(body, "Heart" + i, new Vector2((i - 2) * 62f, -125f), HeartSize, spin.heartPing).GameObject);
         }
-        spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -255f), new Vector2(250f, 84f),
-            assets.Sprite(SpriteNames.ButtonGreen, 250f, 84f), "SPIN", spin.buttonSpin, fontSize: 44f));
-        MenuWidgets.Text(body, "SpinBack", new Vector2(0f, -343f), new Vector2(200f, 60f), assets.Sprite(SpriteNames.ButtonBlue, 200f, 60f),
-            "BACK", menu.buttonComebackMenu, fontSize: 26f);
+        spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -226f), new Vector2(250f, 80f),
+            assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "SPIN", spin.buttonSpin, fontSize: 44f));
         return panel;
     }
 

@@ -19,12 +19,19 @@ internal static class MenuWidgets
     }
 
     /// <summary>One of the four sliding panels: a full-screen picture at its anchored position, with a title.</summary>
-    public static Image Sliding(Transform canvas, AssetLibrary assets, string name, Vector2 at, string? title, string backdrop = MenuSpriteNames.PanelBackdrop)
+    /// <remarks>With <paramref name="back"/>, a small BACK button left of the title leads back to the main menu.</remarks>
+    public static Image Sliding(Transform canvas, AssetLibrary assets, string name, Vector2 at, string? title, string backdrop = MenuSpriteNames.PanelBackdrop,
+        Action? back = null)
     {
         var panel = UiFactory.Image(canvas, name, at, MenuLayout.Screen, assets.Sprite(backdrop, MenuLayout.Screen.X, MenuLayout.Screen.Y));
         if (title is not null)
         {
-            UiFactory.Label(panel.Transform, name + "Title", new Vector2(0f, MenuLayout.TitleY), new Vector2(500f, 64f), title, 54f, Palette.Title);
+            UiFactory.Label(panel.Transform, name + "Title", new Vector2(0f, MenuLayout.TitleY), new Vector2(300f, 64f), title, 46f, Palette.Title);
+        }
+        if (back is not null)
+        {
+            var size = new Vector2(96f, 48f);
+            Text(panel.Transform, name + "Back", MenuLayout.BackButton, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), "BACK", back, fontSize: 20f);
         }
         return panel;
     }

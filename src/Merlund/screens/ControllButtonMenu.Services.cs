@@ -21,9 +21,27 @@ public sealed partial class ControllButtonMenu
 
     private void ShowInterstitial() => Ads?.ShowInterstitialAds();
 
-    private void SubscribeServices() => AdsManager.OnRewardedAdCompleted += AdsManager_OnRewardedAdCompleted;
+    private void SubscribeServices()
+    {
+        AdsManager.OnRewardedAdCompleted += AdsManager_OnRewardedAdCompleted;
+        GenericObjectManager.OnShareFacebook += GenericObjectManager_OnShareFacebook;
+    }
 
-    private void UnsubscribeServices() => AdsManager.OnRewardedAdCompleted -= AdsManager_OnRewardedAdCompleted;
+    private void UnsubscribeServices()
+    {
+        AdsManager.OnRewardedAdCompleted -= AdsManager_OnRewardedAdCompleted;
+        GenericObjectManager.OnShareFacebook -= GenericObjectManager_OnShareFacebook;
+    }
+
+    /// <summary>The service layer's shared buttons (share, awards, rate, help) belong to the menu; the play scene hides them.</summary>
+    private void ShowSharedButtons() => World.FindFirst<GenericObjectManager>()?.groupButtonTF?.GameObject.SetActive(true);
+
+    /// <summary>The shared share button asks the menu what to share: the best score.</summary>
+    private void GenericObjectManager_OnShareFacebook()
+    {
+        soundClick();
+        World.FindFirst<SocialManager>()?.ShareFacebook(saveData.highScore);
+    }
 
     /// <summary>Pays a coin video; a completion of any other kind is used up here without a grant.</summary>
     private void AdsManager_OnRewardedAdCompleted(ERewardedAdNetwork _)

@@ -54,8 +54,11 @@ public sealed partial class ControllButtonMenu : Component
         SubscribeServices();
     }
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         World.Scheduler.Repeat(5f, refreshVideoChest, realTime: true, owner: GameObject);
+        ShowSharedButtons();
+    }
 
     protected override void Update()
     {

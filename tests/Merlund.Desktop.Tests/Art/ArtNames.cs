@@ -20,7 +20,7 @@ public static class ArtNames
         ("button-green", 260f, 96f, 520, 192), ("button-blue", 300f, 78f, 600, 156), ("button-red", 145f, 70f, 290, 140),
         ("cut-hint", 440f, 64f, 880, 128),
         ("menu-panel-backdrop", 540f, 960f, 1080, 1920), ("menu-row", 490f, 170f, 980, 340), ("notice-coins", 400f, 80f, 800, 160),
-        ("wheel", 430f, 430f, 860, 860), ("wheel-pointer", 64f, 84f, 128, 168), ("wheel-rays", 540f, 540f, 1080, 1080),
+        ("wheel", 390f, 390f, 780, 780), ("wheel-pointer", 64f, 84f, 128, 168), ("wheel-rays", 500f, 500f, 1000, 1000),
         ("heart-ping", 52f, 48f, 104, 96), ("heart-grey", 52f, 48f, 104, 96),
         ("tab-play-off", 250f, 84f, 500, 168), ("tab-play-on", 250f, 84f, 500, 168), ("tab-shop-off", 250f, 84f, 500, 168),
         ("tab-shop-on", 250f, 84f, 500, 168), ("pack-delete", 130f, 130f, 260, 260), ("pack-cut", 130f, 130f, 260, 260),

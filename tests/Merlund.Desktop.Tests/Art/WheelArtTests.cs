@@ -16,7 +16,7 @@ public sealed class WheelArtTests(ArtFixture art)
     public void At_its_rest_angle_each_segment_lies_under_the_pointer_in_its_own_colour(int outcome)
     {
         var segment = WheelSegment.Of(outcome);
-        var wheel = art.Artist.Paint(new Sprite("wheel", 430f, 430f))!;
+        var wheel = art.Artist.Paint(new Sprite("wheel", 390f, 390f))!;
         var centre = new Vector2(wheel.Width, wheel.Height) / 2f;
 
         Assert.Same(segment, WheelPainter.SegmentAt(segment.RestAngle));

@@ -23,10 +23,10 @@ public sealed class NavigationTests : IDisposable
         { ["ShopTab"], Left, Home, Up, Down, false },
         { ["ShopTab", "PlayTab"], Home, Right, Up, Down, true },
         { ["Missions"], Home, Right, Up, Home, true },
-        { ["Missions", "MissionsBack"], Home, Right, Up, Down, true },
+        { ["Missions", "RewardPanelBack"], Home, Right, Up, Down, true },
         { ["LuckyWheel"], Left, Right, Home, Down, true },
         { ["ShopTab", "PlayTab", "LuckyWheel"], Left, Right, Home, Down, true },
-        { ["LuckyWheel", "SpinBack"], Home, Right, Up, Down, true },
+        { ["LuckyWheel", "SpinPanelBack"], Home, Right, Up, Down, true },
     };
 
     [Theory]
