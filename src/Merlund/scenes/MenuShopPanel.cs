@@ -48,9 +48,9 @@ internal static class MenuShopPanel
         MenuWidgets.Text(body, "PopupClose", new Vector2(95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonRed, 170f, 74f),
             "CLOSE", ui.closePopupBuy, menu);
 
-        // The notice waits below the screen and slides up over the popup when the coins fall short.
+        // The notice waits below the screen and slides up over the popup (and the shared buttons) when the coins fall short.
         var notice = UiFactory.Child(canvas, "Warning", Vector2.Zero);
-        notice.Transform.Position = new Vector3(0f, UIManager.WarningHiddenY, notice.Transform.Position.Z);
+        notice.Transform.Position = new Vector3(0f, UIManager.WarningHiddenY, MenuLayout.NoticeDepth);
         UiFactory.Image(notice.Transform, "NoticeBack", Vector2.Zero, new Vector2(400f, 80f), assets.Sprite(MenuSpriteNames.Notice, 400f, 80f));
         UiFactory.Label(notice.Transform, "NoticeText", new Vector2(0f, 2f), new Vector2(360f, 40f), "Not enough coins!", 32f);
         ui.warning = notice;
