@@ -1,4 +1,3 @@
-using Merlund.Desktop.Bench;
 using Merlund.Desktop.Hosting;
 
 namespace Merlund.Desktop;
@@ -18,6 +17,6 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
-        return options.Bench ? BenchRunner.Run(options) : new WindowHost(options).Run();
+        return new WindowHost(options).Run();
     }
 }

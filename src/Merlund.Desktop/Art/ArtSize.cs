@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>How many pixels a picture gets for its sprite size.</summary>
+/// <summary>How many pixels a picture gets for its sprite size: the one rule for painted and placeholder pictures alike.</summary>
 public static class ArtSize
 {
     /// <summary>Sizes below this are world units; larger ones are canvas units.</summary>
@@ -28,5 +29,18 @@ public static class ArtSize
         var unit = MathF.Max(w, h) < WorldLimit ? PixelsPerWorldUnit : PixelsPerCanvasUnit;
         var fit = MathF.Min(1f, Longest / (MathF.Max(w, h) * unit));
         return (Math.Max(1, (int)MathF.Round(w * unit * fit)), Math.Max(1, (int)MathF.Round(h * unit * fit)));
+    }
+
+    /// <summary>
+    /// One sprite per name, the one asked for at the most pixels: a name keeps one picture, and painting it for
+    /// its largest use means no use of it is enlarged.
+    /// </summary>
+    public static List<Sprite> Largest(IEnumerable<Sprite> sprites) =>
+        sprites.GroupBy(s => s.Name, StringComparer.Ordinal).Select(g => g.MaxBy(s => Area(s.Size))!).ToList();
+
+    private static long Area(Vector2 size)
+    {
+        var (width, height) = Pixels(size);
+        return (long)width * height;
     }
 }

@@ -5,39 +5,39 @@ namespace Merlund.Desktop.Art;
 /// <summary>The play field's backdrop and its column lanes: deep plum to indigo, a faint lattice, a calm middle.</summary>
 public static class Backdrops
 {
-    public static readonly Vector4 Top = Colour.Hex("#3A2063");
-    public static readonly Vector4 Middle = Colour.Hex("#251A50");
-    public static readonly Vector4 Bottom = Colour.Hex("#130C2E");
+    public static readonly Vector4 Top = Rgba.Hex("#3A2063");
+    public static readonly Vector4 Middle = Rgba.Hex("#251A50");
+    public static readonly Vector4 Bottom = Rgba.Hex("#130C2E");
 
-    public static void Board(Canvas canvas, Lettering letters)
+    public static void Board(Painting painting, Lettering letters)
     {
-        var (w, h) = ((float)canvas.Width, (float)canvas.Height);
+        var (w, h) = ((float)painting.Width, (float)painting.Height);
         var u = w / 540f;
-        canvas.Fill(canvas.Frame, Field(w, h, u));
+        painting.Fill(painting.Frame, Field(w, h, u));
         // Trays under the columns, the cards in hand and the booster bar; the game lays its pieces over them.
         var board = Shapes.Box(10f * u, 158f * u, w - 20f * u, 516f * u, 26f * u);
-        canvas.Fill(board, Paints.Vertical(Colour.WithAlpha(Colour.White, 0.06f), Colour.WithAlpha(Colour.White, 0.025f), 158f * u, 674f * u),
-            Colour.WithAlpha(Colour.Hex("#C9B6FF"), 0.12f), 1.5f * u);
+        painting.Fill(board, Paints.Vertical(Rgba.WithAlpha(Rgba.White, 0.06f), Rgba.WithAlpha(Rgba.White, 0.025f), 158f * u, 674f * u),
+            Rgba.WithAlpha(Rgba.Hex("#C9B6FF"), 0.12f), 1.5f * u);
         var hand = Shapes.Box(26f * u, 716f * u, w - 52f * u, 116f * u, 24f * u);
-        canvas.Fill(hand, Colour.WithAlpha(Colour.Hex("#0B061C"), 0.35f), Colour.WithAlpha(Colour.Hex("#C9B6FF"), 0.1f), 1.5f * u);
+        painting.Fill(hand, Rgba.WithAlpha(Rgba.Hex("#0B061C"), 0.35f), Rgba.WithAlpha(Rgba.Hex("#C9B6FF"), 0.1f), 1.5f * u);
         var bar = Shapes.Box(-20f * u, 866f * u, w + 40f * u, 140f * u, 36f * u);
-        canvas.Fill(bar, Paints.Vertical(Colour.WithAlpha(Colour.Hex("#0B061C"), 0.45f), Colour.WithAlpha(Colour.Hex("#0B061C"), 0.7f), 866f * u, h),
-            Colour.WithAlpha(Colour.Hex("#FFD36A"), 0.3f), 1.5f * u);
+        painting.Fill(bar, Paints.Vertical(Rgba.WithAlpha(Rgba.Hex("#0B061C"), 0.45f), Rgba.WithAlpha(Rgba.Hex("#0B061C"), 0.7f), 866f * u, h),
+            Rgba.WithAlpha(Rgba.Hex("#FFD36A"), 0.3f), 1.5f * u);
         foreach (var (x, y, size) in EdgeTwinkles)
         {
-            Ornaments.Sparkle(canvas, new Vector2(x * w, y * h), size * u, 0.35f, Colour.Hex("#E8DDFF"));
+            Ornaments.Sparkle(painting, new Vector2(x * w, y * h), size * u, 0.35f, Rgba.Hex("#E8DDFF"));
         }
     }
 
-    public static void ColumnGuide(Canvas canvas, Lettering letters)
+    public static void ColumnGuide(Painting painting, Lettering letters)
     {
-        var (w, h) = ((float)canvas.Width, (float)canvas.Height);
+        var (w, h) = ((float)painting.Width, (float)painting.Height);
         var lane = Shapes.Box(w * 0.05f, w * 0.05f, w * 0.9f, h - w * 0.1f, w * 0.2f);
         // The lane reddens faintly at its foot, where the eleventh card would end the game.
-        var paint = Paints.Vertical(Colour.WithAlpha(Colour.White, 0.1f), Colour.WithAlpha(Colour.Hex("#D8CCFF"), 0.05f),
-            Colour.WithAlpha(Colour.Hex("#FF6A7A"), 0.1f), 0f, h);
-        canvas.Fill(lane, paint, Colour.WithAlpha(Colour.White, 0.16f), MathF.Max(1f, w * 0.015f));
-        canvas.Fill(lane.Ring(w * 0.1f).Intersect(lane).Intersect(Shapes.Box(0f, 0f, w, w * 0.5f, 0f)), Colour.WithAlpha(Colour.White, 0.05f), w * 0.04f);
+        var paint = Paints.Vertical(Rgba.WithAlpha(Rgba.White, 0.1f), Rgba.WithAlpha(Rgba.Hex("#D8CCFF"), 0.05f),
+            Rgba.WithAlpha(Rgba.Hex("#FF6A7A"), 0.1f), 0f, h);
+        painting.Fill(lane, paint, Rgba.WithAlpha(Rgba.White, 0.16f), MathF.Max(1f, w * 0.015f));
+        painting.Fill(lane.Ring(w * 0.1f).Intersect(lane).Intersect(Shapes.Box(0f, 0f, w, w * 0.5f, 0f)), Rgba.WithAlpha(Rgba.White, 0.05f), w * 0.04f);
     }
 
     /// <summary>Gradient, lattice and vignette in one paint, so the full-screen layer is one pass.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>An axis-aligned box in canvas pixels, beyond which a shape has no coverage.</summary>
+/// <summary>An axis-aligned box in a painting's pixels, beyond which a shape has no coverage.</summary>
 public readonly record struct Bounds(float Left, float Top, float Right, float Bottom)
 {
     /// <summary>Bounds of nothing: a union with them changes nothing, an intersection with them is empty.</summary>

@@ -12,19 +12,19 @@ public static class CardLevels
 
     private static readonly Vector4[] Bases =
     [
-        Colour.Hex("#5FB4F2"), // 2: sky blue
-        Colour.Hex("#2FC5CF"), // 4: turquoise
-        Colour.Hex("#2FAE8C"), // 8: teal green
-        Colour.Hex("#62BE4E"), // 16: leaf green
-        Colour.Hex("#A5C93A"), // 32: lime
-        Colour.Hex("#F4BC2C"), // 64: amber
-        Colour.Hex("#F7922F"), // 128: orange
-        Colour.Hex("#F2643A"), // 256: vermilion
-        Colour.Hex("#E23E4E"), // 512: red
-        Colour.Hex("#EE4F9C"), // 1024: pink
-        Colour.Hex("#B447C8"), // 2048: orchid
-        Colour.Hex("#6C4BDB"), // 4096: violet
-        Colour.Hex("#F2C043"), // 8192: gold
+        Rgba.Hex("#5FB4F2"), // 2: sky blue
+        Rgba.Hex("#2FC5CF"), // 4: turquoise
+        Rgba.Hex("#2FAE8C"), // 8: teal green
+        Rgba.Hex("#62BE4E"), // 16: leaf green
+        Rgba.Hex("#A5C93A"), // 32: lime
+        Rgba.Hex("#F4BC2C"), // 64: amber
+        Rgba.Hex("#F7922F"), // 128: orange
+        Rgba.Hex("#F2643A"), // 256: vermilion
+        Rgba.Hex("#E23E4E"), // 512: red
+        Rgba.Hex("#EE4F9C"), // 1024: pink
+        Rgba.Hex("#B447C8"), // 2048: orchid
+        Rgba.Hex("#6C4BDB"), // 4096: violet
+        Rgba.Hex("#F2C043"), // 8192: gold
     ];
 
     public static Vector4 Base(int level) => Bases[Math.Clamp(level, 1, Count) - 1];

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -33,42 +32,38 @@ public sealed class GameArtist : ISpriteArtist
     /// </summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
-        var jobs = sprites.Where(s => Knows(s.Name)).GroupBy(s => s.Name, StringComparer.Ordinal)
-            .Select(g => g.MaxBy(s => ArtSize.Pixels(s.Size).Width * (long)ArtSize.Pixels(s.Size).Height)!).ToList();
+        var jobs = ArtSize.Largest(sprites.Where(s => Knows(s.Name)));
         Parallel.ForEach(jobs, sprite =>
         {
-            var canvas = Paint(sprite)!;
-            _prepared[(sprite.Name, canvas.Width, canvas.Height)] = canvas.ToRgba();
+            var painting = Paint(sprite)!;
+            _prepared[(sprite.Name, painting.Width, painting.Height)] = painting.ToRgba();
         });
     }
 
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
-    public Canvas? Paint(Sprite sprite)
+    public Painting? Paint(Sprite sprite)
     {
         if (Recipes.Find(sprite.Name) is not { } recipe)
         {
             return null;
         }
         var (width, height) = ArtSize.Pixels(sprite.Size);
-        var canvas = new Canvas(width, height);
-        recipe(canvas, _letters);
-        return canvas;
+        var painting = new Painting(width, height);
+        recipe(painting, _letters);
+        return painting;
     }
 
-    public unsafe Image Draw(Sprite sprite)
+    public Picture Draw(Sprite sprite)
     {
         var (width, height) = ArtSize.Pixels(sprite.Size);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
-            if (Paint(sprite) is not { } canvas)
+            if (Paint(sprite) is not { } painting)
             {
                 return _fallback.Draw(sprite);
             }
-            pixels = canvas.ToRgba();
+            pixels = painting.ToRgba();
         }
-        // GenImageColor allocates an RGBA8 image of the right size; its bytes are then replaced with ours.
-        var image = Raylib.GenImageColor(width, height, Color.Blank);
-        Marshal.Copy(pixels, 0, (nint)image.Data, pixels.Length);
-        return image;
+        return new Picture(width, height, pixels);
     }
 }

@@ -3,4 +3,4 @@ using System.Numerics;
 namespace Merlund.Desktop.Art;
 
 /// <summary>Paints an icon <paramref name="size"/> pixels tall centred on <paramref name="at"/>.</summary>
-public delegate void IconOnFace(Canvas canvas, Vector2 at, float size);
+public delegate void IconOnFace(Painting painting, Vector2 at, float size);

@@ -5,9 +5,9 @@ namespace Merlund.Desktop.Art;
 /// <summary>Pictograms for buttons, each <c>size</c> pixels tall round <c>at</c>, light on a dark outline so they read on any button.</summary>
 public static class Icons
 {
-    private static readonly Vector4 Ink = Colour.Hex("#1B0F33");
+    private static readonly Vector4 Ink = Rgba.Hex("#1B0F33");
 
-    public static void Scissors(Canvas canvas, Vector2 at, float size, Vector4 colour)
+    public static void Scissors(Painting painting, Vector2 at, float size, Vector4 color)
     {
         Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
         var blades = Shapes.Nothing;
@@ -22,24 +22,24 @@ public static class Icons
             blades = blades.Union(Shapes.Polygon(tip, pivot + across, root + across * 0.6f, root - across * 0.6f, pivot - across));
             handles = handles.Union(Shapes.Circle(P(-0.2f * side, 0.32f), size * 0.17f).Ring(size * 0.08f));
         }
-        Stamp(canvas, blades.Union(handles), Paints.Solid(colour), size);
-        canvas.Fill(Shapes.Circle(P(0f, 0.03f), size * 0.04f), Ink);
+        Stamp(painting, blades.Union(handles), Paints.Solid(color), size);
+        painting.Fill(Shapes.Circle(P(0f, 0.03f), size * 0.04f), Ink);
     }
 
-    public static void Star(Canvas canvas, Vector2 at, float size)
+    public static void Star(Painting painting, Vector2 at, float size)
     {
         var star = Shapes.Star(at + new Vector2(0f, size * 0.04f), size * 0.52f, size * 0.23f, 5).Grow(size * 0.03f);
-        Stamp(canvas, star, Paints.Vertical(Colour.Hex("#FFF6B8"), Colour.Hex("#FFC22E"), at.Y - size / 2f, at.Y + size / 2f), size);
-        canvas.Fill(Shapes.Star(at, size * 0.24f, size * 0.1f, 5), Colour.WithAlpha(Colour.White, 0.55f));
+        Stamp(painting, star, Paints.Vertical(Rgba.Hex("#FFF6B8"), Rgba.Hex("#FFC22E"), at.Y - size / 2f, at.Y + size / 2f), size);
+        painting.Fill(Shapes.Star(at, size * 0.24f, size * 0.1f, 5), Rgba.WithAlpha(Rgba.White, 0.55f));
     }
 
-    public static void Pause(Canvas canvas, Vector2 at, float size)
+    public static void Pause(Painting painting, Vector2 at, float size)
     {
         var bar = Shapes.Box(-size * 0.09f, -size * 0.42f, size * 0.18f, size * 0.84f, size * 0.06f);
-        Stamp(canvas, bar.Move(at + new Vector2(-size * 0.17f, 0f)).Union(bar.Move(at + new Vector2(size * 0.17f, 0f))), Paints.Solid(Colour.White), size);
+        Stamp(painting, bar.Move(at + new Vector2(-size * 0.17f, 0f)).Union(bar.Move(at + new Vector2(size * 0.17f, 0f))), Paints.Solid(Rgba.White), size);
     }
 
-    public static void Trophy(Canvas canvas, Vector2 at, float size)
+    public static void Trophy(Painting painting, Vector2 at, float size)
     {
         Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
         var bowl = Shapes.Circle(P(0f, -0.22f), size * 0.3f).Intersect(Shapes.Box(P(-0.3f, -0.44f).X, P(0f, -0.44f).Y, size * 0.6f, size * 0.56f, 0f))
@@ -48,46 +48,46 @@ public static class Icons
             .Minus(Shapes.Box(P(-0.28f, 0f).X, P(0f, -0.5f).Y, size * 0.56f, size * 0.6f, 0f));
         var stem = Shapes.Box(P(-0.06f, 0f).X, P(0f, 0.05f).Y, size * 0.12f, size * 0.22f, 0f);
         var foot = Shapes.Box(P(-0.24f, 0f).X, P(0f, 0.26f).Y, size * 0.48f, size * 0.2f, size * 0.05f);
-        Stamp(canvas, bowl.Union(handles).Union(stem).Union(foot),
-            Paints.Vertical(Colour.Hex("#FFF0A0"), Colour.Hex("#F2AE22"), at.Y - size / 2f, at.Y + size / 2f), size);
-        canvas.Fill(Shapes.Star(P(0f, -0.22f), size * 0.13f, size * 0.055f, 5), Colour.Hex("#C77B0C"));
-        canvas.Fill(Shapes.Box(P(-0.16f, 0f).X, P(0f, 0.33f).Y, size * 0.32f, size * 0.06f, size * 0.03f), Colour.Hex("#C77B0C"));
+        Stamp(painting, bowl.Union(handles).Union(stem).Union(foot),
+            Paints.Vertical(Rgba.Hex("#FFF0A0"), Rgba.Hex("#F2AE22"), at.Y - size / 2f, at.Y + size / 2f), size);
+        painting.Fill(Shapes.Star(P(0f, -0.22f), size * 0.13f, size * 0.055f, 5), Rgba.Hex("#C77B0C"));
+        painting.Fill(Shapes.Box(P(-0.16f, 0f).X, P(0f, 0.33f).Y, size * 0.32f, size * 0.06f, size * 0.03f), Rgba.Hex("#C77B0C"));
     }
 
-    public static void TrashCan(Canvas canvas, Vector2 at, float size)
+    public static void TrashCan(Painting painting, Vector2 at, float size)
     {
         Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
         var body = Shapes.Polygon(P(-0.3f, -0.2f), P(0.3f, -0.2f), P(0.25f, 0.46f), P(-0.25f, 0.46f)).Grow(size * 0.03f);
         var lid = Shapes.Box(P(-0.38f, 0f).X, P(0f, -0.36f).Y, size * 0.76f, size * 0.11f, size * 0.04f);
         var knob = Shapes.Box(P(-0.12f, 0f).X, P(0f, -0.47f).Y, size * 0.24f, size * 0.14f, size * 0.05f).Ring(size * 0.06f)
-            .Intersect(Shapes.Box(0f, 0f, canvas.Width, P(0f, -0.36f).Y, 0f));
-        Stamp(canvas, body.Union(lid).Union(knob), Paints.Vertical(Colour.White, Colour.Hex("#DCE6F5"), at.Y - size / 2f, at.Y + size / 2f), size);
+            .Intersect(Shapes.Box(0f, 0f, painting.Width, P(0f, -0.36f).Y, 0f));
+        Stamp(painting, body.Union(lid).Union(knob), Paints.Vertical(Rgba.White, Rgba.Hex("#DCE6F5"), at.Y - size / 2f, at.Y + size / 2f), size);
         foreach (var x in new[] { -0.13f, 0f, 0.13f })
         {
-            canvas.Fill(Shapes.Capsule(P(x, -0.08f), P(x * 0.85f, 0.34f), size * 0.028f), Colour.WithAlpha(Ink, 0.75f));
+            painting.Fill(Shapes.Capsule(P(x, -0.08f), P(x * 0.85f, 0.34f), size * 0.028f), Rgba.WithAlpha(Ink, 0.75f));
         }
     }
 
     /// <summary>A film camera with two reels: watch a video for more.</summary>
-    public static void VideoCamera(Canvas canvas, Vector2 at, float size)
+    public static void VideoCamera(Painting painting, Vector2 at, float size)
     {
         Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
         var body = Shapes.Box(P(-0.62f, 0f).X, P(0f, -0.12f).Y, size * 0.86f, size * 0.56f, size * 0.1f);
         var lens = Shapes.Polygon(P(0.2f, 0.1f), P(0.62f, -0.1f), P(0.62f, 0.42f), P(0.2f, 0.22f)).Grow(size * 0.03f);
         var reels = Shapes.Circle(P(-0.4f, -0.3f), size * 0.16f).Union(Shapes.Circle(P(-0.04f, -0.3f), size * 0.16f));
-        Stamp(canvas, body.Union(lens).Union(reels), Paints.Solid(Colour.White), size);
-        canvas.Fill(Shapes.Polygon(P(-0.28f, 0.02f), P(-0.28f, 0.3f), P(-0.04f, 0.16f)).Grow(size * 0.015f), Colour.Hex("#E23E4E"));
+        Stamp(painting, body.Union(lens).Union(reels), Paints.Solid(Rgba.White), size);
+        painting.Fill(Shapes.Polygon(P(-0.28f, 0.02f), P(-0.28f, 0.3f), P(-0.04f, 0.16f)).Grow(size * 0.015f), Rgba.Hex("#E23E4E"));
         foreach (var x in new[] { -0.4f, -0.04f })
         {
-            canvas.Fill(Shapes.Circle(P(x, -0.3f), size * 0.05f), Colour.WithAlpha(Ink, 0.7f));
+            painting.Fill(Shapes.Circle(P(x, -0.3f), size * 0.05f), Rgba.WithAlpha(Ink, 0.7f));
         }
     }
 
     /// <summary>Shadow, dark outline and fill: the common finish of every icon.</summary>
-    public static void Stamp(Canvas canvas, Shape shape, Paint fill, float size)
+    public static void Stamp(Painting painting, Shape shape, Paint fill, float size)
     {
         var outline = MathF.Max(1.5f, size * 0.05f);
-        canvas.Fill(shape.Grow(outline).Move(0f, size * 0.04f), Colour.WithAlpha(Ink, 0.45f), size * 0.025f);
-        canvas.Fill(shape, fill, Ink, outline);
+        painting.Fill(shape.Grow(outline).Move(0f, size * 0.04f), Rgba.WithAlpha(Ink, 0.45f), size * 0.025f);
+        painting.Fill(shape, fill, Ink, outline);
     }
 }

@@ -21,13 +21,13 @@ public static class MenuBackdrop
         (510f, 620f, 34f, 0.09f), (270f, 70f, 50f, 0.06f),
     ];
 
-    public static void Paint(Canvas canvas, Lettering letters)
+    public static void Paint(Painting painting, Lettering letters)
     {
-        var (w, h) = ((float)canvas.Width, (float)canvas.Height);
+        var (w, h) = ((float)painting.Width, (float)painting.Height);
         var u = w / 540f;
         var title = Title * u;
         var field = Backdrops.Field(w, h, u);
-        canvas.Fill(canvas.Frame, p =>
+        painting.Fill(painting.Frame, p =>
         {
             var c = field(p);
             // Soft rays turning round the title, fading with distance.
@@ -37,29 +37,29 @@ public static class MenuBackdrop
             var lift = Math.Clamp(rays * 4f, 0f, 1f) * 0.06f * fade + 0.12f * fade * fade;
             return new Vector4(c.X + lift * 1.1f, c.Y + lift * 0.7f, c.Z + lift * 1.2f, 1f);
         });
-        canvas.Fill(Shapes.Circle(title, 150f * u), Colour.WithAlpha(Colour.Hex("#FF8AD8"), 0.12f), 130f * u);
+        painting.Fill(Shapes.Circle(title, 150f * u), Rgba.WithAlpha(Rgba.Hex("#FF8AD8"), 0.12f), 130f * u);
         foreach (var (x, y, radius, alpha) in Bokeh)
         {
-            canvas.Fill(Shapes.Circle(new Vector2(x, y) * u, radius * u), Colour.WithAlpha(Colour.Hex("#D8C8FF"), alpha), radius * u * 0.5f);
+            painting.Fill(Shapes.Circle(new Vector2(x, y) * u, radius * u), Rgba.WithAlpha(Rgba.Hex("#D8C8FF"), alpha), radius * u * 0.5f);
         }
         foreach (var (level, season, x, y, turn, width) in Floating)
         {
-            FloatingCard(canvas, letters, level, season, new Vector2(x, y) * u, turn, width * u);
+            FloatingCard(painting, letters, level, season, new Vector2(x, y) * u, turn, width * u);
         }
         foreach (var (x, y, radius, _) in Bokeh)
         {
-            Ornaments.Sparkle(canvas, new Vector2(x + radius * 0.7f, y - radius * 0.6f) * u, 16f * u, 0.8f, Colour.Hex("#FFF3C8"));
+            Ornaments.Sparkle(painting, new Vector2(x + radius * 0.7f, y - radius * 0.6f) * u, 16f * u, 0.8f, Rgba.Hex("#FFF3C8"));
         }
     }
 
-    private static void FloatingCard(Canvas canvas, Lettering letters, int level, int season, Vector2 at, float turn, float width)
+    private static void FloatingCard(Painting painting, Lettering letters, int level, int season, Vector2 at, float turn, float width)
     {
-        var card = new Canvas((int)MathF.Round(width), (int)MathF.Round(width * 1.2f / 1.1f));
+        var card = new Painting((int)MathF.Round(width), (int)MathF.Round(width * 1.2f / 1.1f));
         CardPainter.Number(card, letters, level, season);
         var (hw, hh) = (card.Width / 2f, card.Height / 2f);
         var outline = Shapes.Box(at.X - hw, at.Y - hh, card.Width, card.Height, 0f).Rotate(turn, at);
-        canvas.Fill(Shapes.Box(at.X - hw * 0.9f, at.Y - hh * 0.85f, hw * 1.8f, hh * 1.8f, hw * 0.25f).Rotate(turn, at).Move(0f, width * 0.06f),
-            Colour.WithAlpha(Colour.Hex("#0A0418"), 0.4f), width * 0.06f);
-        canvas.Fill(outline, Paints.Picture(card, at, turn, 1f));
+        painting.Fill(Shapes.Box(at.X - hw * 0.9f, at.Y - hh * 0.85f, hw * 1.8f, hh * 1.8f, hw * 0.25f).Rotate(turn, at).Move(0f, width * 0.06f),
+            Rgba.WithAlpha(Rgba.Hex("#0A0418"), 0.4f), width * 0.06f);
+        painting.Fill(outline, Paints.FromPainting(card, at, turn, 1f));
     }
 }

@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>The straight RGBA colour to lay at a point of the canvas, in pixels from the top left.</summary>
+/// <summary>The straight RGBA colour to lay at a point of the painting, in pixels from the top left.</summary>
 public delegate Vector4 Paint(Vector2 point);

@@ -5,7 +5,7 @@ namespace Merlund.Desktop.Art;
 /// <summary>Ready-made paints: flat colour and gradients.</summary>
 public static class Paints
 {
-    public static Paint Solid(Vector4 colour) => _ => colour;
+    public static Paint Solid(Vector4 color) => _ => color;
 
     /// <summary>From <paramref name="top"/> at y = <paramref name="y0"/> to <paramref name="bottom"/> at y = <paramref name="y1"/>.</summary>
     public static Paint Vertical(Vector4 top, Vector4 bottom, float y0, float y1) =>
@@ -31,7 +31,7 @@ public static class Paints
 
     /// <summary>A rainbow whose hue turns along the diagonal, for prismatic surfaces.</summary>
     public static Paint Prism(float period, float saturation, float value, float hueOffset) =>
-        p => Colour.Hsv(hueOffset + (p.X + p.Y) / period * 360f, saturation, value);
+        p => Rgba.Hsv(hueOffset + (p.X + p.Y) / period * 360f, saturation, value);
 
     /// <summary>
     /// A paint that depends on y alone, worked out once per pixel row from <paramref name="top"/> to <paramref name="bottom"/>,
@@ -53,8 +53,8 @@ public static class Paints
         };
     }
 
-    /// <summary>Another picture, turned by <paramref name="radians"/> and scaled, with its centre at <paramref name="centre"/>.</summary>
-    public static Paint Picture(Canvas picture, Vector2 centre, float radians, float scale)
+    /// <summary>Another painting, turned by <paramref name="radians"/> and scaled, with its centre at <paramref name="centre"/>.</summary>
+    public static Paint FromPainting(Painting picture, Vector2 centre, float radians, float scale)
     {
         var (sin, cos) = MathF.SinCos(-radians);
         var (hw, hh) = (picture.Width / 2f, picture.Height / 2f);

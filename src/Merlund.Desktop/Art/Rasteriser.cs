@@ -17,7 +17,7 @@ public static class Rasteriser
     // Above this many pixels a fill is split over threads; below it, splitting costs more than it saves.
     private const int ParallelArea = 16 * 1024;
 
-    /// <summary>Lays a paint over premultiplied RGBA pixels inside a shape; see <see cref="Canvas.Fill(Shape, Paint, float)"/>.</summary>
+    /// <summary>Lays a paint over premultiplied RGBA pixels inside a shape; see <see cref="Painting.Fill(Shape, Paint, float)"/>.</summary>
     /// <param name="paint">The paint, or null for the flat colour <paramref name="solid"/>.</param>
     /// <param name="stroke">The colour of an outline <paramref name="strokeWidth"/> pixels wide round the fill (none at 0).</param>
     public static void Fill(float[] px, int width, int height, Shape shape, Paint? paint, Vector4 solid, float soften, Vector4 stroke, float strokeWidth)

@@ -1,4 +1,4 @@
 namespace Merlund.Desktop.Art;
 
-/// <summary>Paints one named picture over the whole canvas, whatever its pixel size.</summary>
-public delegate void Recipe(Canvas canvas, Lettering letters);
+/// <summary>Paints one named picture over the whole painting, whatever its pixel size.</summary>
+public delegate void Recipe(Painting painting, Lettering letters);

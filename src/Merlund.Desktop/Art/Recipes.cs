@@ -20,6 +20,9 @@ public static class Recipes
         ["bar-back"] = PanelPainter.BarBack,
         ["bar-fill"] = PanelPainter.BarFill,
         ["panel-frame"] = PanelPainter.Frame,
+        ["panel-frame-tall"] = PanelPainter.Frame,
+        ["stat-box"] = PanelPainter.BarBack,
+        ["key-pill"] = PanelPainter.BarBack,
         ["cut-hint"] = PanelPainter.CutHint,
         ["count-badge"] = ButtonPainter.Badge,
         ["button-green"] = ButtonPainter.Plain(ButtonFinish.Green),
@@ -27,7 +30,7 @@ public static class Recipes
         ["button-red"] = ButtonPainter.Plain(ButtonFinish.Red),
         ["button-delete-green"] = ButtonPainter.Square(ButtonFinish.Green),
         ["button-delete-red"] = ButtonPainter.Square(ButtonFinish.Red),
-        ["button-cut"] = ButtonPainter.WithIcon(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Colour.White), 0.78f),
+        ["button-cut"] = ButtonPainter.WithIcon(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Rgba.White), 0.78f),
         ["button-universal"] = ButtonPainter.WithIcon(ButtonFinish.Purple, Icons.Star, 0.78f),
         ["button-pause"] = ButtonPainter.WithIcon(ButtonFinish.Indigo, Icons.Pause, 0.55f),
         ["button-missions"] = ButtonPainter.WithIcon(ButtonFinish.Teal, Icons.Trophy, 0.8f),
@@ -46,7 +49,7 @@ public static class Recipes
         ["tab-shop-off"] = TabPainter.Shop(selected: false),
         ["tab-shop-on"] = TabPainter.Shop(selected: true),
         ["pack-delete"] = PackPainter.Pack(ButtonFinish.Green, Icons.TrashCan),
-        ["pack-cut"] = PackPainter.Pack(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Colour.White)),
+        ["pack-cut"] = PackPainter.Pack(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Rgba.White)),
         ["pack-universal"] = PackPainter.Pack(ButtonFinish.Purple, Icons.Star),
         ["chest-gift"] = ChestPainter.Gift,
         ["chest-gift-open"] = ChestPainter.Open,
@@ -76,7 +79,7 @@ public static class Recipes
         {
             return recipe;
         }
-        return ParseCard(name) is var (level, season) ? (canvas, letters) => CardPainter.Number(canvas, letters, level, season) : null;
+        return ParseCard(name) is var (level, season) ? (painting, letters) => CardPainter.Number(painting, letters, level, season) : null;
     }
 
     /// <summary>Level and season of a name like "card-7-s2", or null when the name is not a known card.</summary>

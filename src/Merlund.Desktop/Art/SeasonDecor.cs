@@ -8,52 +8,52 @@ namespace Merlund.Desktop.Art;
 /// </summary>
 public static class SeasonDecor
 {
-    public static void Spring(Canvas canvas, CardLayout card)
+    public static void Spring(Painting painting, CardLayout card)
     {
         var u = card.Unit;
         foreach (var (x, y, turn) in Scatter)
         {
             var at = Point(card, x, y);
             var petal = Shapes.Ellipse(at, 2.6f * u, 1.5f * u).Rotate(turn, at).Intersect(card.FaceShape);
-            canvas.Fill(petal, Colour.WithAlpha(Colour.Hex("#FFD3E6"), 0.45f));
+            painting.Fill(petal, Rgba.WithAlpha(Rgba.Hex("#FFD3E6"), 0.45f));
         }
-        Ornaments.Blossom(canvas, Corner(card, right: true), 21f * u, 1f, 0.3f);
-        Ornaments.Blossom(canvas, Corner(card, right: false) + new Vector2(-1f, 2f) * u, 13f * u, 0.9f);
+        Ornaments.Blossom(painting, Corner(card, right: true), 21f * u, 1f, 0.3f);
+        Ornaments.Blossom(painting, Corner(card, right: false) + new Vector2(-1f, 2f) * u, 13f * u, 0.9f);
     }
 
-    public static void Summer(Canvas canvas, CardLayout card)
+    public static void Summer(Painting painting, CardLayout card)
     {
         var u = card.Unit;
         var face = card.Face;
-        canvas.Fill(Wave(face.Bottom - 10f * u, 1.6f * u, 10f * u, 0f).Intersect(card.FaceShape), Colour.WithAlpha(Colour.Hex("#6FE3E0"), 0.45f));
-        canvas.Fill(Wave(face.Bottom - 5.5f * u, 1.4f * u, 10f * u, 2f).Intersect(card.FaceShape), Colour.WithAlpha(Colour.Hex("#22A9C4"), 0.5f));
-        Ornaments.Sun(canvas, Corner(card, right: true) + new Vector2(0f, -2f) * u, 22f * u, 1f);
+        painting.Fill(Wave(face.Bottom - 10f * u, 1.6f * u, 10f * u, 0f).Intersect(card.FaceShape), Rgba.WithAlpha(Rgba.Hex("#6FE3E0"), 0.45f));
+        painting.Fill(Wave(face.Bottom - 5.5f * u, 1.4f * u, 10f * u, 2f).Intersect(card.FaceShape), Rgba.WithAlpha(Rgba.Hex("#22A9C4"), 0.5f));
+        Ornaments.Sun(painting, Corner(card, right: true) + new Vector2(0f, -2f) * u, 22f * u, 1f);
     }
 
-    public static void Autumn(Canvas canvas, CardLayout card)
+    public static void Autumn(Painting painting, CardLayout card)
     {
         var u = card.Unit;
         foreach (var (x, y, turn) in Scatter)
         {
             var at = Point(card, x, y);
             var leaf = Shapes.Leaf(at - new Vector2(0f, 2.6f * u), at + new Vector2(0f, 2.6f * u), 2.4f * u).Rotate(turn, at).Intersect(card.FaceShape);
-            canvas.Fill(leaf, Colour.WithAlpha(Colour.Hex("#7A3A12"), 0.2f));
+            painting.Fill(leaf, Rgba.WithAlpha(Rgba.Hex("#7A3A12"), 0.2f));
         }
-        Ornaments.Maple(canvas, Corner(card, right: true), 21f * u, 1f, 0.35f, Colour.Hex("#E8562A"));
-        Ornaments.Maple(canvas, Corner(card, right: false) + new Vector2(-1f, 2f) * u, 13f * u, 0.95f, -0.5f, Colour.Hex("#F0A020"));
+        Ornaments.Maple(painting, Corner(card, right: true), 21f * u, 1f, 0.35f, Rgba.Hex("#E8562A"));
+        Ornaments.Maple(painting, Corner(card, right: false) + new Vector2(-1f, 2f) * u, 13f * u, 0.95f, -0.5f, Rgba.Hex("#F0A020"));
     }
 
-    public static void Winter(Canvas canvas, CardLayout card)
+    public static void Winter(Painting painting, CardLayout card)
     {
         var u = card.Unit;
         foreach (var (x, y, _) in Scatter)
         {
-            canvas.Fill(Shapes.Circle(Point(card, x, y), 1.3f * u).Intersect(card.FaceShape), Colour.WithAlpha(Colour.White, 0.55f));
+            painting.Fill(Shapes.Circle(Point(card, x, y), 1.3f * u).Intersect(card.FaceShape), Rgba.WithAlpha(Rgba.White, 0.55f));
         }
         var drift = Wave(card.Face.Bottom - 4.5f * u, 1.8f * u, 16f * u, 1f).Intersect(card.FaceShape);
-        canvas.Fill(drift, Colour.WithAlpha(Colour.Hex("#F4FBFF"), 0.85f));
-        Ornaments.Snowflake(canvas, Corner(card, right: true) + new Vector2(0f, -2f) * u, 22f * u, 1f);
-        Ornaments.Snowflake(canvas, Corner(card, right: false) + new Vector2(-1f, 0f) * u, 13f * u, 0.9f, 0.3f);
+        painting.Fill(drift, Rgba.WithAlpha(Rgba.Hex("#F4FBFF"), 0.85f));
+        Ornaments.Snowflake(painting, Corner(card, right: true) + new Vector2(0f, -2f) * u, 22f * u, 1f);
+        Ornaments.Snowflake(painting, Corner(card, right: false) + new Vector2(-1f, 0f) * u, 13f * u, 0.9f, 0.3f);
     }
 
     // Fixed spots in the lower face, as shares of its width and of the space below the strip, with a turn each.

@@ -7,10 +7,10 @@ public static class Seasons
 
     private static readonly SeasonTheme[] Themes =
     [
-        new("spring", Colour.Hex("#FFC6DD"), Colour.Hex("#E9779F"), Colour.Hex("#9BE38A"), SeasonDecor.Spring),
-        new("summer", Colour.Hex("#FFE680"), Colour.Hex("#F2A81D"), Colour.Hex("#46D3C8"), SeasonDecor.Summer),
-        new("autumn", Colour.Hex("#F6B26B"), Colour.Hex("#9C5325"), Colour.Hex("#C8692A"), SeasonDecor.Autumn),
-        new("winter", Colour.Hex("#FFFFFF"), Colour.Hex("#9CCBEF"), Colour.Hex("#CFEFFF"), SeasonDecor.Winter),
+        new("spring", Rgba.Hex("#FFC6DD"), Rgba.Hex("#E9779F"), Rgba.Hex("#9BE38A"), SeasonDecor.Spring),
+        new("summer", Rgba.Hex("#FFE680"), Rgba.Hex("#F2A81D"), Rgba.Hex("#46D3C8"), SeasonDecor.Summer),
+        new("autumn", Rgba.Hex("#F6B26B"), Rgba.Hex("#9C5325"), Rgba.Hex("#C8692A"), SeasonDecor.Autumn),
+        new("winter", Rgba.Hex("#FFFFFF"), Rgba.Hex("#9CCBEF"), Rgba.Hex("#CFEFFF"), SeasonDecor.Winter),
     ];
 
     public static SeasonTheme Of(int season) => Themes[Math.Clamp(season, 1, Count) - 1];

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>Basic shapes by their signed distance; coordinates are canvas pixels, y down.</summary>
+/// <summary>Basic shapes by their signed distance; coordinates are the painting's pixels, y down.</summary>
 public static class Shapes
 {
     /// <summary>A shape with no inside, for when there is nothing to draw.</summary>

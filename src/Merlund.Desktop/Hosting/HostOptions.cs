@@ -17,8 +17,6 @@ public sealed class HostOptions
           --frames N          run N frames, then exit
           --screenshot FILE   write the window as a PNG after the last frame, then exit
                               (runs 30 frames unless --frames says otherwise)
-          --bench             measure the frame cost of a full board, print a table, exit
-                              (--frames sets the measured window frames, 600 by default)
           --help              show this text
         """;
 
@@ -28,7 +26,6 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
-    public bool Bench { get; private init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -38,7 +35,6 @@ public sealed class HostOptions
         string? dataDirectory = null, scene = null, screenshot = null;
         int? seed = null, frames = null;
         var help = false;
-        var bench = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -52,11 +48,6 @@ public sealed class HostOptions
             if (name is "--help" or "-h")
             {
                 help = true;
-                continue;
-            }
-            if (name == "--bench")
-            {
-                bench = true;
                 continue;
             }
             if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"))
@@ -113,7 +104,6 @@ public sealed class HostOptions
             Frames = frames ?? (screenshot is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
-            Bench = bench,
         };
         return true;
     }

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Merlund.Hosting;
 
 namespace Merlund.Desktop.Hosting;
 
-/// <summary>Where the 540 x 960 virtual screen sits in the window: the largest 9:16 area, centred, with bars around.</summary>
+/// <summary>Where the game's virtual screen (540 x 960) sits in the window: the largest area of its shape, centred, with bars around.</summary>
 public readonly record struct Letterbox(float Scale, Vector2 Offset)
 {
-    public const int VirtualWidth = 540;
-    public const int VirtualHeight = 960;
+    public const int VirtualWidth = GameBootstrap.ScreenWidth;
+    public const int VirtualHeight = GameBootstrap.ScreenHeight;
 
     public static Vector2 VirtualSize => new(VirtualWidth, VirtualHeight);
 

@@ -11,8 +11,6 @@ namespace Merlund.Desktop.Hosting;
 /// <summary>The game in a resizable portrait window: initialisation, then the loop (update, then draw), then de-initialisation.</summary>
 public sealed class WindowHost
 {
-    public const string Title = "Merlund";
-
     // Runs that stop after a set number of frames advance by a fixed step, so their pictures are repeatable.
     private const float FixedFrameSeconds = 1f / 60f;
 
@@ -20,21 +18,17 @@ public sealed class WindowHost
 
     public WindowHost(HostOptions options) => _options = options;
 
-    /// <summary>The painter of the sprites that have no file among the assets; the one place that picks the art.</summary>
-    /// <summary>The game's painted art; names it has no recipe for get captioned placeholders.</summary>
+    /// <summary>The painter of the sprites that have no file among the assets: the game's painted art, with captioned placeholders for names it has no recipe for.</summary>
     public static ISpriteArtist CreateArtist(Font? font) =>
         new GameArtist(font ?? Raylib.GetFontDefault(), new PlaceholderArtist(font));
 
     public int Run()
     {
         // Initialisation
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, Title);
-        Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
-        Raylib.SetTargetFPS(60);
+        GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
         var log = new Log();
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var signals = new CloseSignals();
+        var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
         var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
         var world = screen.World;
@@ -48,7 +42,7 @@ public sealed class WindowHost
 
         // Main loop
         var frame = 0;
-        while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose())
+        while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose() && !signals.CloseRequested)
         {
             // Update
             screen.Update(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
@@ -74,6 +68,10 @@ public sealed class WindowHost
                     + $"{stats.DrawCalls} draw calls; {(double)stats.TotalDrawCalls / stats.Frames:0.#} draw calls a frame on average");
                 break;
             }
+        }
+        if (signals.Received is { } signal)
+        {
+            log.Info($"{signal} received: closing the game");
         }
         if (exitCode == ExitCodes.Success && _options.Frames is { } frames && frame < frames)
         {

@@ -1,7 +1,7 @@
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// Named pictures packed into one canvas, each with an edge-repeating margin. Cells are sized and placed in
+/// Named pictures packed into one picture, each with an edge-repeating margin. Cells are sized and placed in
 /// steps of <see cref="Alignment"/> pixels, so the first mipmap levels never average two cells together.
 /// </summary>
 public sealed class AtlasSheet
@@ -11,14 +11,15 @@ public sealed class AtlasSheet
 
     private readonly Dictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
-    private AtlasSheet(AtlasCanvas canvas, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
+    private AtlasSheet(Picture picture, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
     {
-        Canvas = canvas;
+        Picture = picture;
         _regions = regions;
         LeftOut = leftOut;
     }
 
-    public AtlasCanvas Canvas { get; }
+    /// <summary>The packed pixels, clear where no cell lies.</summary>
+    public Picture Picture { get; }
 
     /// <summary>Where each placed picture is, margin excluded.</summary>
     public IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> Regions => _regions;
@@ -53,17 +54,17 @@ public sealed class AtlasSheet
 
     private static AtlasSheet Compose(List<(string Name, Picture Picture)> entries, AtlasLayout layout, List<string> leftOut)
     {
-        var canvas = new AtlasCanvas(layout.Width, layout.Height);
+        var sheet = Picture.Clear(layout.Width, layout.Height);
         var regions = new Dictionary<string, (int X, int Y, int Width, int Height)>(StringComparer.Ordinal);
         for (var i = 0; i < entries.Count; i++)
         {
             var (name, picture) = entries[i];
             var (x, y) = layout.Positions[i];
             var (cellWidth, cellHeight) = CellSize(picture);
-            canvas.Place(picture, x, y, cellWidth, cellHeight, Margin);
+            sheet.Place(picture, x, y, cellWidth, cellHeight, Margin);
             regions[name] = (x + Margin, y + Margin, picture.Width, picture.Height);
         }
-        return new AtlasSheet(canvas, regions, leftOut);
+        return new AtlasSheet(sheet, regions, leftOut);
     }
 
     private static int RoundUp(int value) => (value + Alignment - 1) / Alignment * Alignment;

@@ -3,7 +3,12 @@ using Raylib_cs;
 
 namespace Merlund.Desktop.Rendering;
 
-/// <summary>RGBA pixels, row by row from the top, kept in managed memory so the atlas can be repacked without painting again.</summary>
+/// <summary>
+/// RGBA pixels, row by row from the top, kept in managed memory so the atlas can be repacked without painting
+/// again. The atlas itself is one too, filled cell by cell with <see cref="Place"/>: each picture sits inside its
+/// cell with a margin that repeats the picture's edge pixels, so filtering that reaches past an edge finds the
+/// same colours instead of a neighbour's.
+/// </summary>
 public sealed class Picture
 {
     public Picture(int width, int height, byte[] rgba)
@@ -22,6 +27,9 @@ public sealed class Picture
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
+
+    /// <summary>A picture of clear pixels, to be filled.</summary>
+    public static Picture Clear(int width, int height) => new(width, height, new byte[width * height * 4]);
 
     public static Picture Solid(int width, int height, byte r, byte g, byte b, byte a)
     {
@@ -72,5 +80,35 @@ public sealed class Picture
         var image = Raylib.GenImageColor(Width, Height, Color.Blank);
         Marshal.Copy(Rgba, 0, (nint)image.Data, Rgba.Length);
         return image;
+    }
+
+    /// <summary>Fills the cell at (x, y): the picture at (x + margin, y + margin), its edges repeated over the rest of the cell.</summary>
+    public void Place(Picture picture, int x, int y, int cellWidth, int cellHeight, int margin)
+    {
+        if (margin < 0 || cellWidth < picture.Width + 2 * margin || cellHeight < picture.Height + 2 * margin)
+        {
+            throw new ArgumentException($"a {cellWidth} x {cellHeight} cell cannot hold a {picture.Width} x {picture.Height} picture with a margin of {margin}");
+        }
+        if (x < 0 || y < 0 || x + cellWidth > Width || y + cellHeight > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"the cell at ({x}, {y}) does not lie inside the {Width} x {Height} picture");
+        }
+        var source = picture.Rgba;
+        var rowBytes = picture.Width * 4;
+        for (var row = 0; row < cellHeight; row++)
+        {
+            var from = Math.Clamp(row - margin, 0, picture.Height - 1) * rowBytes;
+            var to = ((y + row) * Width + x) * 4;
+            // Left margin, the row itself, then the right margin up to the cell's edge.
+            for (var column = 0; column < margin; column++)
+            {
+                Buffer.BlockCopy(source, from, Rgba, to + column * 4, 4);
+            }
+            Buffer.BlockCopy(source, from, Rgba, to + margin * 4, rowBytes);
+            for (var column = margin + picture.Width; column < cellWidth; column++)
+            {
+                Buffer.BlockCopy(source, from + rowBytes - 4, Rgba, to + column * 4, 4);
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Merlund.Desktop.Art;
 
 namespace Merlund.Desktop.Rendering;
 
@@ -9,28 +10,13 @@ namespace Merlund.Desktop.Rendering;
 /// </summary>
 public static class PlaceholderArt
 {
-    private static readonly (string Word, Vector3 Rgb)[] ColourWords =
+    private static readonly (string Word, Vector3 Rgb)[] ColorWords =
     [
         ("red", new(214, 72, 72)), ("green", new(76, 175, 80)), ("blue", new(66, 133, 244)),
         ("yellow", new(244, 196, 48)), ("orange", new(245, 140, 40)), ("purple", new(150, 90, 200)),
         ("pink", new(236, 110, 160)), ("gold", new(230, 180, 60)), ("grey", new(150, 150, 150)),
         ("gray", new(150, 150, 150)), ("white", new(235, 235, 235)), ("black", new(50, 50, 50)),
     ];
-
-    /// <summary>Texture size for a sprite size: small sizes are world units (96 px each), larger ones canvas units (1 px each).</summary>
-    public static (int Width, int Height) PixelSize(Vector2 size)
-    {
-        var w = MathF.Abs(size.X);
-        var h = MathF.Abs(size.Y);
-        if (w <= 0f || h <= 0f)
-        {
-            return (64, 64);
-        }
-        var unit = MathF.Max(w, h) < 32f ? 96f : 1f;
-        var longest = MathF.Max(w, h) * unit;
-        var fit = Math.Clamp(longest, 32f, 1024f) / longest;
-        return (Math.Max(4, (int)MathF.Round(w * unit * fit)), Math.Max(4, (int)MathF.Round(h * unit * fit)));
-    }
 
     /// <summary>The first number in the name ("card-7-s2" gives "7"), or null when it has none.</summary>
     public static string? Caption(string name)
@@ -48,7 +34,7 @@ public static class PlaceholderArt
             return pixels;
         }
         var background = name.Contains("background", StringComparison.OrdinalIgnoreCase);
-        var colour = BaseColour(name, background);
+        var color = BaseColor(name, background);
         var half = new Vector2(width, height) / 2f;
         var shortest = MathF.Min(width, height);
         var radius = shortest * 0.18f;
@@ -63,7 +49,7 @@ public static class PlaceholderArt
                 float alpha;
                 if (background)
                 {
-                    rgb = colour * (shade + 0.1f);
+                    rgb = color * (shade + 0.1f);
                     alpha = 1f;
                 }
                 else
@@ -71,7 +57,7 @@ public static class PlaceholderArt
                     var d = RoundedBoxDistance(new Vector2(x + 0.5f, y + 0.5f) - half, half - new Vector2(radius), radius);
                     alpha = Math.Clamp(0.5f - d, 0f, 1f);
                     var inner = Math.Clamp(-d - border + 0.5f, 0f, 1f);
-                    rgb = Vector3.Lerp(colour * 0.62f, colour * shade, inner);
+                    rgb = Vector3.Lerp(color * 0.62f, color * shade, inner);
                 }
                 var i = (y * width + x) * 4;
                 pixels[i] = ToByte(rgb.X);
@@ -83,9 +69,9 @@ public static class PlaceholderArt
         return pixels;
     }
 
-    private static Vector3 BaseColour(string name, bool background)
+    private static Vector3 BaseColor(string name, bool background)
     {
-        foreach (var (word, rgb) in ColourWords)
+        foreach (var (word, rgb) in ColorWords)
         {
             if (name.Contains(word, StringComparison.OrdinalIgnoreCase))
             {
@@ -98,24 +84,8 @@ public static class PlaceholderArt
         {
             hash = (hash ^ c) * 16777619u;
         }
-        return FromHsv(hash % 360u, background ? 0.55f : 0.45f, background ? 0.36f : 0.82f);
-    }
-
-    private static Vector3 FromHsv(float hue, float saturation, float value)
-    {
-        var c = value * saturation;
-        var x = c * (1f - MathF.Abs(hue / 60f % 2f - 1f));
-        var m = value - c;
-        var (r, g, b) = (int)(hue / 60f) switch
-        {
-            0 => (c, x, 0f),
-            1 => (x, c, 0f),
-            2 => (0f, c, x),
-            3 => (0f, x, c),
-            4 => (x, 0f, c),
-            _ => (c, 0f, x),
-        };
-        return new Vector3(r + m, g + m, b + m) * 255f;
+        var hsv = Rgba.Hsv(hash % 360u, background ? 0.55f : 0.45f, background ? 0.36f : 0.82f);
+        return new Vector3(hsv.X, hsv.Y, hsv.Z) * 255f;
     }
 
     /// <summary>Signed distance to a rounded box centred on the origin: negative inside.</summary>

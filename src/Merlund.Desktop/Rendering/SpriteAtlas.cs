@@ -46,7 +46,7 @@ public sealed class SpriteAtlas : IDisposable
             [(FontKey, font), (WhiteKey, Picture.Solid(4, 4, 255, 255, 255, 255))],
             sprites.Select(pair => (pair.Key, pair.Value)).ToList(),
             MaximumSize);
-        var texture = Upload(sheet.Canvas);
+        var texture = Upload(sheet.Picture);
         // Text is drawn at a fraction of the size its glyphs were made at; mipmaps keep it smooth. One bilinear
         // lookup in the nearest level rather than two (trilinear): as smooth to the eye, and software GL pays
         // per lookup.
@@ -57,16 +57,16 @@ public sealed class SpriteAtlas : IDisposable
         return new SpriteAtlas(texture, sheet);
     }
 
-    /// <summary>Hands the canvas's own memory to the GPU: the upload only reads it, so no copy is needed.</summary>
-    private static unsafe Texture2D Upload(AtlasCanvas canvas)
+    /// <summary>Hands the picture's own memory to the GPU: the upload only reads it, so no copy is needed.</summary>
+    private static unsafe Texture2D Upload(Picture sheet)
     {
-        fixed (byte* pixels = canvas.Rgba)
+        fixed (byte* pixels = sheet.Rgba)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = canvas.Width,
-                Height = canvas.Height,
+                Width = sheet.Width,
+                Height = sheet.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

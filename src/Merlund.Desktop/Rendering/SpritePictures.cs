@@ -39,9 +39,6 @@ public sealed class SpritePictures
             }
             _log.Warning($"sprite file '{path}' could not be read; drawing a placeholder");
         }
-        var image = _artist.Draw(sprite);
-        var painted = Picture.FromImage(image);
-        Raylib.UnloadImage(image);
-        return painted;
+        return _artist.Draw(sprite);
     }
 }

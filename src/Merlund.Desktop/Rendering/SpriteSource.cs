@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merlund.Desktop.Art;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -27,18 +28,13 @@ public sealed class SpriteSource : IDisposable
         _log = log;
     }
 
-    /// <summary>The atlas packed last; null before the first refresh.</summary>
-    public SpriteAtlas? Atlas => _atlas;
-
     public int Repacks { get; private set; }
 
     /// <summary>Makes the pictures of names not seen before and, when there were any, packs a new atlas.</summary>
     /// <returns>Whether the atlas was packed again.</returns>
     public bool Refresh(IEnumerable<Sprite> sprites)
     {
-        // One picture per name, painted for the largest size it is asked at, so no use of it is enlarged.
-        var fresh = sprites.Where(s => !_pictures.ContainsKey(s.Name)).GroupBy(s => s.Name, StringComparer.Ordinal)
-            .Select(g => g.MaxBy(s => Area(PlaceholderArt.PixelSize(s.Size)))!).ToList();
+        var fresh = ArtSize.Largest(sprites.Where(s => !_pictures.ContainsKey(s.Name)));
         if (fresh.Count == 0 && !_unpacked && _atlas is not null)
         {
             return false;
@@ -94,8 +90,6 @@ public sealed class SpriteSource : IDisposable
         }
         return (texture, new Rectangle(0f, 0f, texture.Width, texture.Height));
     }
-
-    private static int Area((int Width, int Height) size) => size.Width * size.Height;
 
     public void Dispose()
     {

@@ -26,7 +26,7 @@ public sealed unsafe class TextPainter : IDisposable
         _loaded = font;
         _font = font;
         _owned = owned;
-        FontPicture = ReadAtlasImage(font);
+        FontPicture = ReadFontPicture(font);
     }
 
     public uint TextureId => _font.Texture.Id;
@@ -135,7 +135,7 @@ public sealed unsafe class TextPainter : IDisposable
     }
 
     /// <summary>The font's atlas image, cut down to the glyphs and their padding: the rest is empty and would only take room.</summary>
-    private static Picture ReadAtlasImage(Font font)
+    private static Picture ReadFontPicture(Font font)
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try

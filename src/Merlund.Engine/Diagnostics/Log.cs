@@ -1,13 +1,13 @@
 namespace Merlund.Engine.Diagnostics;
 
-/// <summary>The engine log: information and warning lines, with one global on/off switch.</summary>
+/// <summary>The engine log: information and warning lines, with an on/off switch for all of them.</summary>
 /// <remarks>
-/// Lines go to every attached sink (standard error by default). The switch silences every line of
-/// the process, the game's included, which is what the remote configuration's debug flag relies on.
+/// Lines go to standard error (unless asked not to) and to <see cref="Recent"/>. The switch silences every
+/// line written through this log, the engine's and the game's alike.
 /// </remarks>
 public sealed class Log
 {
-    private readonly List<Action<string>> _sinks = new();
+    private readonly bool _toStandardError;
     private readonly List<string> _recent = new();
     private const int RecentLimit = 2000;
 
@@ -17,16 +17,7 @@ public sealed class Log
     /// <summary>The last lines written, newest last; tests read them.</summary>
     public IReadOnlyList<string> Recent => _recent;
 
-    public Log(bool writeToStandardError = true)
-    {
-        if (writeToStandardError)
-        {
-            _sinks.Add(line => Console.Error.WriteLine(line));
-        }
-    }
-
-    /// <summary>Adds a destination for every later line.</summary>
-    public void AddSink(Action<string> sink) => _sinks.Add(sink);
+    public Log(bool writeToStandardError = true) => _toStandardError = writeToStandardError;
 
     /// <summary>Writes a line at information level.</summary>
     public void Info(string message) => Write("[info] " + message);
@@ -48,9 +39,9 @@ public sealed class Log
         {
             _recent.RemoveRange(0, _recent.Count - RecentLimit);
         }
-        foreach (var sink in _sinks)
+        if (_toStandardError)
         {
-            sink(line);
+            Console.Error.WriteLine(line);
         }
     }
 }

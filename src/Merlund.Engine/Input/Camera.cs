@@ -1,5 +1,6 @@
 using System.Numerics;
 using Merlund.Engine.Objects;
+using Merlund.Engine.Runtime;
 
 namespace Merlund.Engine.Input;
 
@@ -9,8 +10,14 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
-    /// <summary>Size of the screen in pixels, kept up to date by the host.</summary>
-    public Vector2 ScreenSize { get; set; } = new(540f, 960f);
+    private Vector2? _screenSize;
+
+    /// <summary>Size of the screen in pixels, kept up to date by the host; until set, the world's screen size.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize ?? GameObject?.World?.ScreenSize ?? WorldOptions.DefaultScreenSize;
+        set => _screenSize = value;
+    }
 
     public Vector2 ViewSize => new(OrthographicSize * 2f * ScreenSize.X / ScreenSize.Y, OrthographicSize * 2f);
 

@@ -63,7 +63,7 @@ public sealed class PointerRouter
 
         BoxCollider2D? best = null;
         var bestOrder = -1;
-        foreach (var (collider, order) in _world.CollidersInDrawOrder())
+        foreach (var (collider, order) in CollidersInSceneOrder())
         {
             if (!collider.Contains(point) || !HasHandler(collider.GameObject))
             {
@@ -136,7 +136,7 @@ public sealed class PointerRouter
     private UiElement? TopmostUi(Vector2 point)
     {
         UiElement? hit = null;
-        foreach (var element in _world.UiElementsInDrawOrder())
+        foreach (var element in UiElementsBackToFront())
         {
             var takesInput = element switch
             {
@@ -150,6 +150,39 @@ public sealed class PointerRouter
             }
         }
         return hit;
+    }
+
+    private List<(BoxCollider2D Collider, int Order)> CollidersInSceneOrder()
+    {
+        var colliders = new List<(BoxCollider2D, int)>();
+        SceneOrder.Walk(_world, (go, order, _) =>
+        {
+            foreach (var collider in go.GetComponents<BoxCollider2D>())
+            {
+                if (collider.IsActiveAndEnabled)
+                {
+                    colliders.Add((collider, order));
+                }
+            }
+        });
+        return colliders;
+    }
+
+    /// <summary>Visible UI elements as they are drawn: farthest first, then in scene order.</summary>
+    private List<UiElement> UiElementsBackToFront()
+    {
+        var elements = new List<(UiElement Element, float Z, int Order)>();
+        SceneOrder.Walk(_world, (go, order, _) =>
+        {
+            foreach (var element in go.GetComponents<UiElement>())
+            {
+                if (element.IsActiveAndEnabled)
+                {
+                    elements.Add((element, element.Transform.Position.Z, order));
+                }
+            }
+        });
+        return elements.OrderByDescending(e => e.Z).ThenBy(e => e.Order).Select(e => e.Element).ToList();
     }
 
     private static bool HasHandler(GameObject go) => go.Components.Any(c => c is IPointerHandler && c.IsActiveAndEnabled);

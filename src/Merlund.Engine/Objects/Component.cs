@@ -17,6 +17,8 @@ namespace Merlund.Engine.Objects;
 /// <item><see cref="OnDisable"/>: when the object is deactivated, the component disabled, or before destruction;</item>
 /// <item><see cref="OnDestroy"/>: once, when the destruction takes effect at the end of the frame.</item>
 /// </list>
+/// When the game closes, every awake, active and enabled component first gets <see cref="OnApplicationQuit"/>;
+/// then everything is destroyed and the preference stores are saved.
 /// Only active and enabled components get physics steps, frame steps, overlap and pointer events.
 /// </remarks>
 public abstract class Component : EngineObject
@@ -57,6 +59,9 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The game is closing: the last moment to write to the preference stores before they are saved.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
     // Shorthands so game code reads like the design that describes it.
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -84,9 +89,5 @@ public abstract class Component : EngineObject
         EnableCalled = false;
         IsDestroyed = false;
         IsDestroyPending = false;
-        OnCloned();
     }
-
-    /// <summary>Lets an engine component renew what must not be shared with the component it was copied from.</summary>
-    internal virtual void OnCloned() { }
 }

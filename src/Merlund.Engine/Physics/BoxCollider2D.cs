@@ -10,13 +10,11 @@ public sealed class BoxCollider2D : Component
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; }
 
-    internal int Id { get; private set; } = NextId();
-    private static int _nextId;
-
-    private static int NextId() => Interlocked.Increment(ref _nextId);
-
-    // A copy made from a template is a collider of its own, so overlaps tell it apart from its template.
-    internal override void OnCloned() => Id = NextId();
+    /// <summary>
+    /// The collider's number in its world, given when it joins (a copy of a template joins as a collider of its own);
+    /// overlap pairs are keyed and told in this order. Per world, so every game numbers its colliders alike.
+    /// </summary>
+    internal int Id { get; set; }
 
     public bool HasBody => GameObject.GetComponent<PhysicsBody2D>() is { IsActiveAndEnabled: true };
 

@@ -7,9 +7,9 @@ namespace Merlund.Engine.Rendering;
 
 /// <summary>Turns the visible sprites and UI elements of a world into draw items, back to front.</summary>
 /// <remarks>
-/// Larger z is farther from the camera and drawn first; at equal depth, hierarchy order decides (roots in
-/// creation order, children after their parent). One walk down the tree carries the panels' opacity along,
-/// so nothing is looked up twice.
+/// Larger z is farther from the camera and drawn first; at equal depth, the scene order decides (roots in
+/// creation order, children after their parent). The walk carries the panels' opacity along, so nothing is
+/// looked up twice.
 /// </remarks>
 public static class DrawList
 {
@@ -21,10 +21,7 @@ public static class DrawList
     public static List<DrawItem> Build(World world)
     {
         var entries = new List<Entry>(256);
-        foreach (var root in world.RootObjects())
-        {
-            Visit(root, 1f, entries);
-        }
+        SceneOrder.Walk(world, (go, _, opacity) => Add(go, opacity, entries));
         entries.Sort(BackToFront);
         var items = new List<DrawItem>(entries.Count);
         foreach (var entry in entries)
@@ -34,20 +31,10 @@ public static class DrawList
         return items;
     }
 
-    private static void Visit(GameObject go, float opacity, List<Entry> entries)
+    /// <summary>The items of one object's sprite, images and labels.</summary>
+    private static void Add(GameObject go, float opacity, List<Entry> entries)
     {
-        if (!go.ActiveSelf || go.IsDestroyed)
-        {
-            return;
-        }
         var components = go.Components;
-        foreach (var component in components)
-        {
-            if (component is Panel panel && !panel.IsDestroyed)
-            {
-                opacity *= panel.Opacity;
-            }
-        }
         var transform = go.Transform;
         var position = Vector3.Zero;
         var scale = Vector3.One;
@@ -85,10 +72,6 @@ public static class DrawList
                         position.Z, order));
                     break;
             }
-        }
-        foreach (var child in transform.Children)
-        {
-            Visit(child.GameObject, opacity, entries);
         }
     }
 

@@ -27,7 +27,6 @@ public sealed class AssetLibrary
     public string Directory { get; }
 
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
-    public IReadOnlyCollection<SoundClip> Sounds => _sounds.Values;
 
     /// <summary>The sprite of this name at this size; one picture may be asked for at several sizes (a coin in the world and on a panel).</summary>
     public Sprite Sprite(string name, float width, float height)
@@ -82,7 +81,4 @@ public sealed class AssetLibrary
         _texts[name] = asset;
         return asset;
     }
-
-    /// <summary>Registers a text asset made in code (tests, defaults).</summary>
-    public void AddText(TextAsset asset) => _texts[asset.Name] = asset;
 }

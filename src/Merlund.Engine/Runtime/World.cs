@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     public World(WorldOptions options)
     {
         Log = options.Log ?? new Log();
+        ScreenSize = options.ScreenSize;
         DataDirectory = options.DataDirectory;
         System.IO.Directory.CreateDirectory(DataDirectory);
         Random = new RandomSource(options.Seed);
@@ -47,6 +48,9 @@ public sealed partial class World : IDisposable
     public static World? Current { get; private set; }
 
     public string DataDirectory { get; }
+
+    /// <summary>The screen in pixels that cameras map onto until a host tells them the real one.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; }
     public Log Log { get; }
     public RandomSource Random { get; }
     public IClock Clock { get; }
@@ -120,9 +124,11 @@ public sealed partial class World : IDisposable
 
     private float _physicsAccumulator;
 
-    /// <summary>Ends the world: every object is destroyed (so components can store what they still hold), then the stores are saved.</summary>
+    /// <summary>Ends the world: components hear that the game closes, every object is destroyed, then the stores are saved.</summary>
+    /// <remarks>Components can store what they still hold at either of the first two steps; a failure in one is logged and the rest go on.</remarks>
     public void Dispose()
     {
+        TellClosing();
         DestroyEverything();
         Preferences.Save();
         SecurePreferences.Save();
@@ -130,6 +136,22 @@ public sealed partial class World : IDisposable
         if (Current == this)
         {
             Current = null;
+        }
+    }
+
+    private void TellClosing()
+    {
+        foreach (var component in _components.Where(c => c.HasAwoken && c.IsActiveAndEnabled).ToArray())
+        {
+            try
+            {
+                component.OnApplicationQuit();
+            }
+            catch (Exception ex)
+            {
+                // What the others store on closing still reaches the disk.
+                Log.Warning($"{component.GetType().Name} on '{component.GameObject.Name}' failed while the game closed: {ex.Message}");
+            }
         }
     }
 }

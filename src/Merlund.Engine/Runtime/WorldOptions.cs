@@ -1,3 +1,4 @@
+using System.Numerics;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Platform;
@@ -22,4 +23,9 @@ public sealed class WorldOptions
 
     /// <summary>The clipboard and browser; a headless shell when null.</summary>
     public IDeviceShell? Shell { get; init; }
+
+    /// <summary>The screen in pixels that cameras map onto until a host tells them the real one.</summary>
+    public Vector2 ScreenSize { get; init; } = DefaultScreenSize;
+
+    internal static readonly Vector2 DefaultScreenSize = new(800f, 600f);
 }

@@ -16,9 +16,6 @@ public static class TweenExtensions
     public static Tween MoveY(this Transform transform, float y, float duration) =>
         AnimateAxis(transform, duration, () => transform.Position, v => transform.Position = v, 1, y);
 
-    public static Tween LocalMoveTo(this Transform transform, Vector3 target, float duration) =>
-        Animate(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, target);
-
     public static Tween LocalMoveX(this Transform transform, float x, float duration) =>
         AnimateAxis(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, 0, x);
 

@@ -11,8 +11,6 @@ public sealed class Tweener
 
     public int ActiveCount => _tweens.Count(t => !t.IsFinished);
 
-    public IEnumerable<Tween> TweensOf(Objects.GameObject target) => _tweens.Where(t => t.Target == target && !t.IsFinished);
-
     internal Tween Add(Tween tween)
     {
         _tweens.Add(tween);

@@ -43,23 +43,6 @@ public abstract class UiElement : Component
         return MathF.Abs(world.X - center.X) <= size.X / 2f && MathF.Abs(world.Y - center.Y) <= size.Y / 2f;
     }
 
-    /// <summary>Product of the opacities of the panels this element lies in (itself included).</summary>
-    public float EffectiveOpacity
-    {
-        get
-        {
-            var opacity = 1f;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                foreach (var panel in t.GameObject.GetComponents<Panel>())
-                {
-                    opacity *= panel.Opacity;
-                }
-            }
-            return opacity;
-        }
-    }
-
     /// <summary>False when a panel above it (or itself) is not interactable or lets presses through.</summary>
     public bool ReceivesInput
     {

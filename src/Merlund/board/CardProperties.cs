@@ -33,6 +33,9 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
 
+    /// <summary>Forgets the drag state the cards share, as a new game starts.</summary>
+    internal static void ClearSharedState() => (frames, nextFrames) = (false, false);
+
     public bool IsStaying => stay;
     public bool IsReleased => moveUp;
 
@@ -76,6 +79,11 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         {
             season = Controll!.season;
             takeSprite(season);
+        }
+        // A right card dealt in the frame a panel opened (a resumed game's panel does) stays locked as the panel left it.
+        if (IsRightReady && Controll!.openCanvas)
+        {
+            canMove = true;
         }
     }
 

@@ -95,11 +95,11 @@ public sealed partial class ControllGame
 
     public void checkMissingAll()
     {
-        checkMissing(A1, B1, countRow1);
-        checkMissing(A2, B2, countRow2);
-        checkMissing(A3, B3, countRow3);
-        checkMissing(A4, B4, countRow4);
-        checkMissing(A5, B5, countRow5);
+        // Each column's count is read just before its turn: the column before may have recounted them all.
+        for (var column = 1; column <= Columns; column++)
+        {
+            checkMissing(CardsOf(column), LevelsOf(column), CountOf(column));
+        }
     }
 
     /// <summary>Closes the gap a cut left in one column: each later card moves into the slot of the card before it.</summary>

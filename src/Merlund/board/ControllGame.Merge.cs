@@ -76,11 +76,10 @@ public sealed partial class ControllGame
 
     public void checkCardInput()
     {
-        checkComboCard(countRow1, A1, B1);
-        checkComboCard(countRow2, A2, B2);
-        checkComboCard(countRow3, A3, B3);
-        checkComboCard(countRow4, A4, B4);
-        checkComboCard(countRow5, A5, B5);
+        for (var column = 1; column <= Columns; column++)
+        {
+            checkComboCard(CountOf(column), CardsOf(column), LevelsOf(column));
+        }
     }
 
     public void checkComboCard(int countRow, List<GameObject> A, List<int> B)

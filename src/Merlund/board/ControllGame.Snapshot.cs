@@ -28,28 +28,28 @@ public sealed partial class ControllGame
         if (record.HoldsGame)
         {
             controllButton.openContinueOrRestartPanel();
-            levelGame = record.levelGame;
-            scoreToNextLevel = record.scoreToNextLevel;
-            score = record.score;
-            countCombo = record.countCombo;
-            for (var column = 1; column <= 5; column++)
-            {
-                var levels = record.Column(column);
-                for (var i = 0; i < levels.Length; i++)
-                {
-                    LevelsOf(column).Add(levels[i]);
-                    createOldCard(levels[i] - 1, CardsOf(column), new Vector3(ColumnX[column - 1], SlotY(i), 8.5f - i / 10f));
-                }
-            }
+            BoardSnapshot.Restore(record, this);
+            World.Log.Info("resumed the stored game: " + BoardSnapshot.Describe(record));
         }
         loadData = true;
     }
 
-    private void createOldCard(int index, List<GameObject> cards, Vector3 position)
+    /// <summary>Places one restored card: a settled copy of the template for <paramref name="index"/> (level minus 1).</summary>
+    /// <remarks>
+    /// Index -1 is a universal card (level 0). It has no template of its own: like the booster, it is a card piece
+    /// marked special, which shows the universal face and merges with whatever lands on it.
+    /// </remarks>
+    public void createOldCard(int index, List<GameObject> cards, Vector3 position)
     {
-        randomCard(index);
+        var universal = index == -1;
+        randomCard(universal ? 0 : index);
         var restored = Instantiate(cardNext!, position, Quaternion.Identity);
         var piece = restored.GetComponent<CardProperties>()!;
+        if (universal)
+        {
+            piece.special = true;
+            piece.Level = 0;
+        }
         piece.canMove = true;
         piece.Collider!.IsTrigger = false;
         cards.Add(restored);

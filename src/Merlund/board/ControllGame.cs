@@ -79,6 +79,8 @@ public sealed partial class ControllGame : Component
     public bool openCanvas;
     public bool loadData;
 
+    public const int Columns = 5;
+
     /// <summary>The x of each column, 1 to 5 from the left.</summary>
     public static readonly float[] ColumnX = { -2.25f, -1.1f, 0f, 1.1f, 2.25f };
 

@@ -18,6 +18,7 @@ public sealed class GameConfigManager : SingletonMonoDontDestroy<GameConfigManag
     public int UniversalCardRewardVideo { get => _universalCardRewardVideo; set => _universalCardRewardVideo = value; }
     public int DeleteCardRewardVideo { get => _deleteCardRewardVideo; set => _deleteCardRewardVideo = value; }
 
+    /// <summary>Empty by design: the amounts are the fields' own values.</summary>
     public override void Initialization()
     {
     }

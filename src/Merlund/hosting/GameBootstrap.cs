@@ -8,6 +8,10 @@ namespace Merlund.Hosting;
 /// <summary>Starts a game world with its scenes; shared by the window host and the headless host.</summary>
 public static class GameBootstrap
 {
+    /// <summary>The portrait screen the scenes are laid out for, in pixels; a window host letterboxes it into its window.</summary>
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+
     public static World Start(GameOptions options, IAudioBackend audio, Log? log = null)
     {
         ProcessWideState.Reset();
@@ -20,6 +24,7 @@ public static class GameBootstrap
             Audio = audio,
             AssetsDirectory = options.AssetsDirectory,
             Shell = options.Shell,
+            ScreenSize = new Vector2(ScreenWidth, ScreenHeight),
         });
         world.Scenes.Register(new MenuScene());
         world.Scenes.Register(new PlayGameScene());

@@ -75,5 +75,6 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Closes the game as closing the window does: an open play scene stores its game, then the stores are saved.</summary>
     public void Dispose() => World.Dispose();
 }

@@ -3,7 +3,7 @@ using com.Qel.Merlund;
 
 namespace Merlund.Hosting;
 
-/// <summary>The state the game's design keeps per process: emptied whenever a game starts.</summary>
+/// <summary>The state the game's design keeps per process: emptied whenever a game starts, so games played one after another in one process play alike.</summary>
 internal static class ProcessWideState
 {
     public static void Reset()
@@ -12,5 +12,6 @@ internal static class ProcessWideState
         AudioManager.ClearSubscribers();
         ServiceEvents.ClearSubscribers();
         VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
+        CardProperties.ClearSharedState();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using com.Qel.Merlund;
 
 /// <summary>Reads and writes the snapshot record as compact JSON with its members in declaration order.</summary>
 public static class SnapshotJson
@@ -22,11 +23,10 @@ public static class SnapshotJson
             {
                 return null;
             }
-            record.B1 ??= Array.Empty<int>();
-            record.B2 ??= Array.Empty<int>();
-            record.B3 ??= Array.Empty<int>();
-            record.B4 ??= Array.Empty<int>();
-            record.B5 ??= Array.Empty<int>();
+            for (var column = 1; column <= ControllGame.Columns; column++)
+            {
+                record.SetColumn(column, record.Column(column) ?? Array.Empty<int>());
+            }
             return record;
         }
         catch (JsonException ex)

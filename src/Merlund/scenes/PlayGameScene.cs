@@ -43,7 +43,7 @@ public sealed class PlayGameScene : IScene
         var guideBottom = PlayLayout.ToCanvas(new Vector2(0f, ControllGame.SlotY(10) - 0.55f)).Y;
         foreach (var x in ControllGame.ColumnX)
         {
-            UiFactory.Image(backdrop, "ColumnGuide", new Vector2(x * PlayLayout.PixelsPerUnit, (guideTop + guideBottom) / 2f),
+            UiFactory.Image(backdrop, "ColumnGuide", new Vector2(x * PlayLayout.CanvasUnitsPerWorldUnit, (guideTop + guideBottom) / 2f),
                 new Vector2(100f, guideTop - guideBottom), assets.Sprite(SpriteNames.ColumnGuide, 100f, 500f));
         }
     }

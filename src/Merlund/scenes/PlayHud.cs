@@ -42,7 +42,7 @@ internal static class PlayHud
         controller.warningNull = empty;
         controller.warningBlue = assets.Sprite(SpriteNames.WarningBanner, 480f, 110f);
         // The banner crosses the middle of the board, so it is kept slim and lets the cards show through a little.
-        controller.warningSprite = UiFactory.Image(hud, "WarningSprite", new Vector2(0f, 800f * PlayLayout.PixelsPerUnit),
+        controller.warningSprite = UiFactory.Image(hud, "WarningSprite", new Vector2(0f, 800f * PlayLayout.CanvasUnitsPerWorldUnit),
             new Vector2(400f, 92f), empty, new Color(255, 255, 255, 215));
         // Below the longest column (eleven cards end at about -1.8 world units) and above the ready cards.
         controller.warning = UiFactory.Label(hud, "Warning", new Vector2(0f, -203f), new Vector2(500f, 30f), string.Empty, 24f, Palette.Warning);

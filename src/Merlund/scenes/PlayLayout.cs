@@ -12,7 +12,7 @@ namespace com.Qel.Merlund;
 /// </remarks>
 internal static class PlayLayout
 {
-    public const float PixelsPerUnit = Canvas.UnitsPerWorldUnit;
+    public const float CanvasUnitsPerWorldUnit = Canvas.UnitsPerWorldUnit;
 
     public static readonly Vector3 LeftReady = new(-1.45f, -3.05f, 0f);
     public static readonly Vector3 RightReady = new(0.1f, -3.05f, 0f);
@@ -30,5 +30,5 @@ internal static class PlayLayout
     public const float HudDepth = -5f;
     public const float BackdropDepth = 20f;
 
-    public static Vector2 ToCanvas(Vector2 world) => world * PixelsPerUnit;
+    public static Vector2 ToCanvas(Vector2 world) => world * CanvasUnitsPerWorldUnit;
 }

@@ -4,7 +4,7 @@ namespace com.Qel.Merlund;
 internal static class PlayPanels
 {
     private static readonly Vector2 FrameSize = new(450f, 520f);
-    private static readonly Vector2 WideButton = new(300f, 78f);
+    public static readonly Vector2 WideButton = new(300f, 78f);
 
     public static void Build(World world, ControllButtonPlay panels, ControllGame controller)
     {
@@ -22,12 +22,7 @@ internal static class PlayPanels
         Buttons.Text(pause, "Exit", new Vector2(80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
             panels, 26f);
 
-        panels.rules = Framed(hud, assets, "Rules", "HOW TO PLAY", out var rules);
-        UiFactory.Label(rules, "RulesText", new Vector2(0f, 20f), new Vector2(400f, 300f),
-            "Drag the right card onto a column.\nTwo equal cards merge into\nthe next number, and merges chain.\n"
-            + "Make 8192 to clear it and\nraise your score multiplier.\nA column of 11 cards ends the game.",
-            22f, Palette.Text);
-        Buttons.Text(rules, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "GOT IT", panels.closePanelRules, panels);
+        panels.rules = RulesPanel.Build(hud, assets, panels);
 
         panels.dailyReward = Framed(hud, assets, "DailyReward", "MISSIONS", out var missions);
         var missionRows = new (int Level, Action<Label> Assign)[]
@@ -64,14 +59,12 @@ internal static class PlayPanels
         panels.universal = Offer(hud, assets, panels, "Universal", "UNIVERSAL", (SpriteNames.ButtonUniversal, null), "A card that merges with any card.",
             ControllGame.UniversalCardPrice, controller.buyUniverCard, panels.closePanelUniversal);
 
-        panels.continueOrRestart = Framed(hud, assets, "ContinueOrRestart", "WELCOME BACK", out var resume);
-        UiFactory.Label(resume, "ResumeText", new Vector2(0f, 60f), new Vector2(400f, 80f), "Your last game is waiting.", 24f, Palette.Text);
-        Buttons.Text(resume, "Continue", new Vector2(0f, -60f), WideButton, Sprite(SpriteNames.ButtonGreen), "CONTINUE", panels.buttonContinue, panels);
-        Buttons.Text(resume, "NewGame", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonBlue), "NEW GAME", panels.buttonRestartGame, panels);
+        panels.continueOrRestart = ContinueOrRestartPanel.Build(hud, assets, panels);
 
         // Present and hidden; what they offer arrives with the advertising and game-services features.
         panels.tips = Framed(hud, assets, "Tips", "FREE COINS", out _);
-        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out _);
+        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out var leaderBoard);
+        Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelLeaderBoard, panels);
     }
 
     private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title,
@@ -94,11 +87,14 @@ internal static class PlayPanels
     }
 
     /// <summary>A hidden panel with a framed box and a title; <paramref name="body"/> receives the box to fill.</summary>
-    private static Panel Framed(Transform hud, AssetLibrary assets, string name, string title, out Transform body)
+    /// <remarks>A <paramref name="tall"/> frame (its own picture) gives room for a long text.</remarks>
+    public static Panel Framed(Transform hud, AssetLibrary assets, string name, string title, out Transform body, Vector2? tall = null)
     {
+        var frameSize = tall ?? FrameSize;
+        var picture = tall is null ? SpriteNames.PanelFrame : SpriteNames.PanelFrameTall;
         var panel = UiFactory.Panel(hud, name, shown: false);
-        var frame = UiFactory.Image(panel.Transform, name + "Frame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y));
-        UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(400f, 56f), title, 44f, Palette.Title);
+        var frame = UiFactory.Image(panel.Transform, name + "Frame", Vector2.Zero, frameSize, assets.Sprite(picture, frameSize.X, frameSize.Y));
+        UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, frameSize.Y / 2f - 50f), new Vector2(400f, 56f), title, 44f, Palette.Title);
         body = frame.Transform;
         return panel;
     }

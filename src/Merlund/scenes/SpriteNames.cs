@@ -29,6 +29,10 @@ internal static class SpriteNames
     public const string ButtonPause = "button-pause";
     public const string ButtonMissions = "button-missions";
     public const string PanelFrame = "panel-frame";
+    // A picture is painted once, for the largest size it is asked at: shapes of another aspect get names of their own.
+    public const string PanelFrameTall = "panel-frame-tall";
+    public const string StatBox = "stat-box";
+    public const string KeyPill = "key-pill";
     public const string ButtonGreen = "button-green";
     public const string ButtonBlue = "button-blue";
     public const string ButtonRed = "button-red";

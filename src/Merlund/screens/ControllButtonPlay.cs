@@ -1,3 +1,4 @@
+using System.Globalization;
 using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
@@ -31,9 +32,18 @@ public sealed partial class ControllButtonPlay : Component
     public ControllGame controll = null!;
     private readonly PropetiesScene scene = new();
     public Label? _textSound;
+
+    /// <summary>The stored game's score and level on the continue-or-restart panel.</summary>
+    public Label? storedScore;
+    public Label? storedLevel;
     public Label?[] _textGameNames = Array.Empty<Label?>();
 
     public PropetiesScene Scene => scene;
+
+    /// <summary>Set once the game-over panel has opened: from then on nothing of this game is stored.</summary>
+    private bool gameOver;
+
+    public bool GameOver => gameOver;
 
     protected override void OnEnable()
     {
@@ -44,6 +54,9 @@ public sealed partial class ControllButtonPlay : Component
     }
 
     protected override void OnDisable() => AudioManager.OnChangeSfxValue -= AudioManager_OnChangeSfxValue;
+
+    /// <summary>Closing the window is how a desktop player leaves: the game is kept as the exit button keeps it.</summary>
+    protected override void OnApplicationQuit() => saveScene();
 
     private void AudioManager_OnChangeSfxValue(AudioReachedEventArgs _) => setSoundLabel();
 
@@ -80,7 +93,22 @@ public sealed partial class ControllButtonPlay : Component
         controll.openCanvas = locked;
     }
 
-    public void openContinueOrRestartPanel() => activePanel(continueOrRestart);
+    public void openContinueOrRestartPanel()
+    {
+        var stored = controll.DataScene;
+        SetText(storedScore, stored.score);
+        SetText(storedLevel, stored.levelGame);
+        activePanel(continueOrRestart);
+    }
+
+    private static void SetText(Label? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     public void closeContinueOrRestartPanel() => hidePanel(continueOrRestart);
     public void openPanelPause() => activePanel(pause);
     public void closePanelPause() => hidePanel(pause);
@@ -97,7 +125,18 @@ public sealed partial class ControllButtonPlay : Component
     public void closePanelLeaderBoard() => hidePanel(leaderBoard);
     public void openPanelCollect() => activePanel(collectCoin);
     public void hidePanelCollect() => hidePanel(collectCoin);
-    public void openRestarPanel() => activePanel(restartGame);
+
+    /// <summary>Shows the game-over panel; the finished game is forgotten, so no later visit offers it again.</summary>
+    public void openRestarPanel()
+    {
+        activePanel(restartGame);
+        if (!gameOver)
+        {
+            gameOver = true;
+            saveData.setStringDataRow(string.Empty);
+            World.Log.Info("the game is over: the stored game is cleared");
+        }
+    }
 
     public void soundClick() => AudioManager.Instance?.PlaySfx(VynGameUtils.SfxClickButton, true);
 
@@ -119,26 +158,20 @@ public sealed partial class ControllButtonPlay : Component
         World.Scenes.Load(VynGameUtils.MenuGameScene);
     }
 
-    /// <summary>Stores the board as the snapshot to resume, when it holds a game.</summary>
+    /// <summary>Stores the board as the snapshot to resume, when it holds a game that is not over.</summary>
     private void saveScene()
     {
-        scene.levelGame = controll.levelGame;
-        scene.score = controll.score;
-        scene.scoreToNextLevel = controll.scoreToNextLevel;
-        scene.countCombo = controll.countCombo;
-        scene.countRow1 = controll.countRow1;
-        scene.countRow2 = controll.countRow2;
-        scene.countRow3 = controll.countRow3;
-        scene.countRow4 = controll.countRow4;
-        scene.countRow5 = controll.countRow5;
-        scene.B1 = controll.B1.Take(controll.countRow1).ToArray();
-        scene.B2 = controll.B2.Take(controll.countRow2).ToArray();
-        scene.B3 = controll.B3.Take(controll.countRow3).ToArray();
-        scene.B4 = controll.B4.Take(controll.countRow4).ToArray();
-        scene.B5 = controll.B5.Take(controll.countRow5).ToArray();
+        if (gameOver)
+        {
+            return;
+        }
+        BoardSnapshot.Capture(controll, scene);
         if (scene.HoldsGame)
         {
             saveData.setStringDataRow(SnapshotJson.Write(scene));
+            World.Log.Info("stored the game: " + BoardSnapshot.Describe(scene));
+            // The reader looks for a stored game every frame until it finds one; this board must not find its own.
+            controll.loadData = true;
         }
     }
 }

@@ -9,6 +9,7 @@ public abstract class BaseDataController : Component
     public abstract void RegisterSaveData();
     public abstract void SetData(string contentData);
 
+    /// <summary>Empty in the base by design; a controller that needs a first-frame step overrides it.</summary>
     protected override void Start()
     {
     }

@@ -1,9 +1,11 @@
 namespace com.Qel.Halvex;
 
-/// <summary>A plain object made once, before its type is first used, and kept for the whole process.</summary>
+/// <summary>A plain object made before its type is first used, and kept until a new game starts, which makes a fresh one.</summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    protected static readonly T singleton = new();
+    protected static T singleton = new();
+
+    static Singleton() => SingletonSlots.Track(() => singleton = new T());
 
     public static T instance => singleton;
 }

@@ -1,37 +1,37 @@
+using com.Qel.Merlund;
+using Merlund.Desktop.Art;
+using Merlund.Hosting;
+using Sprite = Merlund.Engine.Rendering.Sprite;
+
 namespace Merlund.Desktop.Tests.Art;
 
-/// <summary>Every picture the game asks for, with its sprite size and the pixel size it should be painted at.</summary>
+/// <summary>Every picture the game asks for, at each size it asks for it: the sprites both scenes register as a headless game builds them.</summary>
+/// <remarks>Taken from the game rather than copied by hand, so a new picture without a recipe fails the art tests.</remarks>
 public static class ArtNames
 {
-    public static readonly (string Name, float Width, float Height, int PixelWidth, int PixelHeight)[] Fixed =
-    [
-        ("card-universal", 1.1f, 1.2f, 211, 230), ("highlight", 1.1f, 1.2f, 211, 230),
-        ("coin", 0.45f, 0.45f, 86, 86), ("coin", 44f, 44f, 88, 88), ("coin", 36f, 36f, 72, 72), ("coin", 120f, 120f, 240, 240),
-        ("board-background", 540f, 960f, 1080, 1920), ("menu-background", 540f, 960f, 1080, 1920),
-        ("column-guide", 100f, 500f, 200, 1000), ("empty", 1f, 1f, 192, 192), ("warning-banner", 480f, 110f, 960, 220),
-        ("combo-good", 420f, 150f, 840, 300), ("combo-great", 420f, 150f, 840, 300), ("combo-amazing", 420f, 150f, 840, 300),
-        ("combo-acilent", 420f, 150f, 840, 300), ("level-up", 420f, 150f, 840, 300), ("gameover", 420f, 150f, 840, 300),
-        ("bar-back", 350f, 26f, 700, 52), ("bar-fill", 342f, 18f, 684, 36),
-        ("button-delete-green", 110f, 110f, 220, 220), ("button-delete-red", 110f, 110f, 220, 220),
-        ("icon-recycle", 100f, 100f, 200, 200), ("icon-video", 100f, 50f, 200, 100),
-        ("button-cut", 96f, 86f, 192, 172), ("button-universal", 96f, 86f, 192, 172), ("button-pause", 72f, 72f, 144, 144),
-        ("button-missions", 96f, 86f, 192, 172), ("count-badge", 38f, 38f, 76, 76), ("count-badge", 50f, 50f, 100, 100),
-        ("panel-frame", 450f, 520f, 900, 1040), ("button-green", 300f, 78f, 600, 156), ("button-green", 145f, 70f, 290, 140),
-        ("button-green", 260f, 96f, 520, 192), ("button-blue", 300f, 78f, 600, 156), ("button-red", 145f, 70f, 290, 140),
-        ("cut-hint", 440f, 64f, 880, 128),
-        ("menu-panel-backdrop", 540f, 960f, 1080, 1920), ("menu-row", 490f, 170f, 980, 340), ("notice-coins", 400f, 80f, 800, 160),
-        ("wheel", 390f, 390f, 780, 780), ("wheel-pointer", 64f, 84f, 128, 168), ("wheel-rays", 500f, 500f, 1000, 1000),
-        ("heart-ping", 52f, 48f, 104, 96), ("heart-grey", 52f, 48f, 104, 96),
-        ("tab-play-off", 250f, 84f, 500, 168), ("tab-play-on", 250f, 84f, 500, 168), ("tab-shop-off", 250f, 84f, 500, 168),
-        ("tab-shop-on", 250f, 84f, 500, 168), ("pack-delete", 130f, 130f, 260, 260), ("pack-cut", 130f, 130f, 260, 260),
-        ("pack-universal", 130f, 130f, 260, 260), ("chest-gift", 150f, 130f, 300, 260), ("chest-gift-open", 220f, 190f, 440, 380),
-        ("chest-video", 150f, 130f, 300, 260),
-    ];
+    private static readonly Lazy<IReadOnlyList<Sprite>> Asked = new(SpritesOfBothScenes);
 
-    public static IEnumerable<object[]> FixedRows => Fixed.Select(f => new object[] { f.Name, f.Width, f.Height, f.PixelWidth, f.PixelHeight });
+    public static IReadOnlyList<Sprite> Sprites => Asked.Value;
+
+    /// <summary>Every name and size except the number cards, which have tests of their own.</summary>
+    public static IEnumerable<object[]> FixedRows =>
+        Sprites.Where(s => Recipes.ParseCard(s.Name) is null).Select(s => new object[] { s.Name, s.Size.X, s.Size.Y });
 
     public static IEnumerable<object[]> CardRows =>
-        from level in Enumerable.Range(1, 13)
-        from season in Enumerable.Range(1, 4)
-        select new object[] { $"card-{level}-s{season}" };
+        Sprites.Where(s => Recipes.ParseCard(s.Name) is not null).Select(s => s.Name).Distinct().Select(name => new object[] { name });
+
+    private static IReadOnlyList<Sprite> SpritesOfBothScenes()
+    {
+        var folder = Directory.CreateTempSubdirectory("merlund-art-names-").FullName;
+        try
+        {
+            using var game = HeadlessGame.Start(new GameOptions { DataDirectory = folder, Seed = 1, FirstScene = VynGameUtils.MenuGameScene });
+            game.LoadScene(VynGameUtils.PlayGameScene);
+            return game.World.Assets.Sprites.OrderBy(s => s.Name, StringComparer.Ordinal).ThenBy(s => s.Size.X).ThenBy(s => s.Size.Y).ToList();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using Merlund.Desktop.Art;
-using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Tests.Art;
@@ -9,32 +8,26 @@ public sealed class GameArtistTests(ArtFixture art)
 {
     [Theory]
     [MemberData(nameof(ArtNames.FixedRows), MemberType = typeof(ArtNames))]
-    public void Every_named_picture_is_painted_at_its_pixel_size_and_is_not_one_colour(string name, float width, float height, int pixelWidth, int pixelHeight)
+    public void Every_named_picture_is_painted_at_its_pixel_size_and_is_not_one_colour(string name, float width, float height)
     {
-        var image = art.Artist.Draw(new Sprite(name, width, height));
-        try
-        {
-            Assert.Equal((pixelWidth, pixelHeight), (image.Width, image.Height));
-            var colours = Pixels.Colours(Pixels.Of(image));
-            Assert.True(name == "empty" ? colours == 0 : colours >= 32, $"{name} has {colours} colours");
-            Assert.DoesNotContain(art.Fallback.Asked, s => s.Name == name);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var picture = art.Artist.Draw(new Sprite(name, width, height));
+
+        Assert.Equal(ArtSize.Pixels(new(width, height)), (picture.Width, picture.Height));
+        var colors = Pixels.Colors(picture.Rgba);
+        Assert.True(name == "empty" ? colors == 0 : colors >= 32, $"{name} has {colors} colours");
+        Assert.DoesNotContain(art.Fallback.Asked, s => s.Name == name);
     }
 
     [Theory]
     [MemberData(nameof(ArtNames.CardRows), MemberType = typeof(ArtNames))]
     public void Every_card_is_a_rounded_opaque_tile_of_many_colours(string name)
     {
-        var canvas = art.Artist.Paint(new Sprite(name, 1.1f, 1.2f))!;
+        var painting = art.Artist.Paint(new Sprite(name, 1.1f, 1.2f))!;
 
-        Assert.Equal((211, 230), (canvas.Width, canvas.Height));
-        Assert.Equal(0f, canvas.Pixel(0, 0).W);
-        Assert.Equal(1f, canvas.Pixel(20, 115).W, 3);
-        Assert.True(Pixels.Colours(canvas.ToRgba()) >= 200);
+        Assert.Equal((211, 230), (painting.Width, painting.Height));
+        Assert.Equal(0f, painting.Pixel(0, 0).W);
+        Assert.Equal(1f, painting.Pixel(20, 115).W, 3);
+        Assert.True(Pixels.Colors(painting.ToRgba()) >= 200);
     }
 
     [Theory]
@@ -42,9 +35,7 @@ public sealed class GameArtistTests(ArtFixture art)
     [InlineData(40f, 30f)]
     public void Empty_is_fully_transparent(float width, float height)
     {
-        var image = art.Artist.Draw(new Sprite("empty", width, height));
-        var bytes = Pixels.Of(image);
-        Raylib.UnloadImage(image);
+        var bytes = art.Artist.Draw(new Sprite("empty", width, height)).Rgba;
 
         Assert.NotEmpty(bytes);
         Assert.All(bytes, b => Assert.Equal(0, b));
@@ -91,12 +82,11 @@ public sealed class GameArtistTests(ArtFixture art)
     public void Names_without_a_recipe_go_to_the_fallback(string name)
     {
         var sprite = new Sprite(name, 2f, 3f);
-        var image = art.Artist.Draw(sprite);
-        Raylib.UnloadImage(image);
+        var picture = art.Artist.Draw(sprite);
 
         Assert.False(GameArtist.Knows(name));
         Assert.Null(art.Artist.Paint(sprite));
-        Assert.Equal((RecordingArtist.Side, RecordingArtist.Side), (image.Width, image.Height));
+        Assert.Equal((RecordingArtist.Side, RecordingArtist.Side), (picture.Width, picture.Height));
         Assert.Contains(sprite, art.Fallback.Asked);
     }
 
@@ -112,9 +102,7 @@ public sealed class GameArtistTests(ArtFixture art)
         Assert.Equal(2, artist.Prepared);
         foreach (var (sprite, left) in new[] { (coin, 1), (card, 0), (coin, 0) })
         {
-            var image = artist.Draw(sprite);
-            var drawn = Pixels.Of(image);
-            Raylib.UnloadImage(image);
+            var drawn = artist.Draw(sprite).Rgba;
             Assert.Equal(artist.Paint(sprite)!.ToRgba(), drawn);
             Assert.Equal(left, artist.Prepared);
         }

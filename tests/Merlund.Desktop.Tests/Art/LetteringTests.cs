@@ -13,9 +13,9 @@ public sealed class LetteringTests(ArtFixture art)
     [InlineData("EXCELLENT!", 300f, 60f)]
     public void Words_fill_their_box_on_one_side_and_are_centred_on_the_point(string words, float maxWidth, float maxHeight)
     {
-        var canvas = new Canvas(400, 200);
-        canvas.Fill(new Lettering(art.Font).Text(words, new Vector2(200f, 100f), maxWidth, maxHeight), Colour.White);
-        var inked = (from y in Enumerable.Range(0, 200) from x in Enumerable.Range(0, 400) where canvas.Pixel(x, y).W >= 0.5f select (x, y)).ToList();
+        var painting = new Painting(400, 200);
+        painting.Fill(new Lettering(art.Font).Text(words, new Vector2(200f, 100f), maxWidth, maxHeight), Rgba.White);
+        var inked = (from y in Enumerable.Range(0, 200) from x in Enumerable.Range(0, 400) where painting.Pixel(x, y).W >= 0.5f select (x, y)).ToList();
         var (left, right) = (inked.Min(p => p.x), inked.Max(p => p.x) + 1);
         var (top, bottom) = (inked.Min(p => p.y), inked.Max(p => p.y) + 1);
 
@@ -30,22 +30,22 @@ public sealed class LetteringTests(ArtFixture art)
     public void Grown_words_gain_an_even_outline()
     {
         var shape = new Lettering(art.Font).Text("I", new Vector2(100f, 50f), 100f, 60f);
-        var thin = new Canvas(200, 100);
-        thin.Fill(shape, Colour.White);
-        var thick = new Canvas(200, 100);
-        thick.Fill(shape.Grow(5f), Colour.White);
+        var thin = new Painting(200, 100);
+        thin.Fill(shape, Rgba.White);
+        var thick = new Painting(200, 100);
+        thick.Fill(shape.Grow(5f), Rgba.White);
 
-        static int Width(Canvas c) => Enumerable.Range(0, 200).Count(x => c.Pixel(x, 50).W >= 0.5f);
+        static int Width(Painting c) => Enumerable.Range(0, 200).Count(x => c.Pixel(x, 50).W >= 0.5f);
         Assert.InRange(Width(thick) - Width(thin), 9, 11);
     }
 
     [Fact]
     public void Blank_words_leave_no_ink()
     {
-        var canvas = new Canvas(50, 50);
-        canvas.Fill(new Lettering(art.Font).Text("  ", new Vector2(25f, 25f), 40f, 40f), Colour.White);
+        var painting = new Painting(50, 50);
+        painting.Fill(new Lettering(art.Font).Text("  ", new Vector2(25f, 25f), 40f, 40f), Rgba.White);
 
-        Assert.All(canvas.ToRgba(), b => Assert.Equal(0, b));
+        Assert.All(painting.ToRgba(), b => Assert.Equal(0, b));
     }
 
     [Fact]

@@ -1,22 +1,12 @@
-using System.Runtime.InteropServices;
 using Merlund.Desktop.Art;
-using Raylib_cs;
 
 namespace Merlund.Desktop.Tests.Art;
 
 /// <summary>Reading pictures back for the tests.</summary>
 public static class Pixels
 {
-    public static unsafe byte[] Of(Image image)
-    {
-        Assert.Equal(PixelFormat.UncompressedR8G8B8A8, image.Format);
-        var bytes = new byte[image.Width * image.Height * 4];
-        Marshal.Copy((nint)image.Data, bytes, 0, bytes.Length);
-        return bytes;
-    }
-
     /// <summary>How many different colours the picture has, ignoring clear pixels.</summary>
-    public static int Colours(byte[] rgba) =>
+    public static int Colors(byte[] rgba) =>
         Enumerable.Range(0, rgba.Length / 4).Where(i => rgba[i * 4 + 3] > 0).Select(i => BitConverter.ToInt32(rgba, i * 4)).Distinct().Count();
 
     /// <summary>The share of pixels in rows <paramref name="top"/> to <paramref name="bottom"/> that differ between two pictures of one size.</summary>

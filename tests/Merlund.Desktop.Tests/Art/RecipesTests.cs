@@ -31,7 +31,7 @@ public sealed class RecipesTests
     [Fact]
     public void There_is_a_recipe_for_every_picture_the_game_asks_for_and_one_card_per_level_and_season()
     {
-        Assert.All(ArtNames.Fixed, f => Assert.Contains(f.Name, Recipes.FixedNames));
+        Assert.All(ArtNames.Sprites, s => Assert.True(Recipes.Find(s.Name) is not null, $"no recipe paints '{s.Name}'"));
         Assert.Equal(52, Recipes.CardNames.Distinct().Count());
         Assert.All(Recipes.CardNames, n => Assert.NotNull(Recipes.ParseCard(n)));
     }

@@ -1,5 +1,4 @@
 using Merlund.Desktop.Rendering;
-using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Tests.Art;
@@ -22,12 +21,12 @@ public sealed class RecordingArtist : ISpriteArtist
         }
     }
 
-    public Image Draw(Sprite sprite)
+    public Picture Draw(Sprite sprite)
     {
         lock (_asked)
         {
             _asked.Add(sprite);
         }
-        return Raylib.GenImageColor(Side, Side, Color.Magenta);
+        return Picture.Solid(Side, Side, 255, 0, 255, 255);
     }
 }

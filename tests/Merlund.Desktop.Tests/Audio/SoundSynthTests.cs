@@ -1,13 +1,17 @@
+using System.Reflection;
+using com.Qel.Merlund;
 using Merlund.Desktop.Audio;
 
 namespace Merlund.Desktop.Tests.Audio;
 
 public sealed class SoundSynthTests
 {
-    // The clip names the game plays.
+    // The clip names the game plays, taken from the game's own list of names, so a new sound without a recipe fails here.
     public static TheoryData<string> GameSounds => new(
-        "click-button", "spin", "spin-finish", "collect-coin", "set-card", "delete", "cut",
-        "univer", "good", "great", "acilent", "amazing", "level-up", "music-menu");
+        typeof(VynGameUtils).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && (f.Name.StartsWith("Sfx", StringComparison.Ordinal) || f.Name.StartsWith("Music", StringComparison.Ordinal)))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Where(name => name.Length > 0));
 
     [Theory]
     [MemberData(nameof(GameSounds))]

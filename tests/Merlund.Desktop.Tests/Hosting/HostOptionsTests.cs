@@ -18,17 +18,6 @@ public sealed class HostOptionsTests
         Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
         Assert.False(options.ShowHelp);
-        Assert.False(options.Bench);
-    }
-
-    [Fact]
-    public void The_benchmark_is_asked_for_with_a_flag_and_counts_its_frames_with_frames()
-    {
-        Assert.True(HostOptions.TryParse(["--bench", "--frames", "300"], out var options, out var error), error);
-
-        Assert.True(options.Bench);
-        Assert.Equal(300, options.Frames);
-        Assert.Null(options.ScreenshotPath);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class AtlasSheetTests
             {
                 for (var x = r.X - AtlasSheet.Margin; x < r.X + r.Width + AtlasSheet.Margin; x++)
                 {
-                    Assert.Equal(picture.Rgba[..4], Pixel(sheet.Canvas, x, y));
+                    Assert.Equal(picture.Rgba[..4], Pixel(sheet.Picture, x, y));
                 }
             }
         }
@@ -34,16 +34,16 @@ public sealed class AtlasSheetTests
     {
         // A 2 x 2 picture of four colours: each margin corner takes the colour of its corner.
         byte[] rgba = [10, 0, 0, 255, 20, 0, 0, 255, 30, 0, 0, 255, 40, 0, 0, 255];
-        var canvas = new AtlasCanvas(8, 8);
+        var atlas = Picture.Clear(8, 8);
 
-        canvas.Place(new Picture(2, 2, rgba), 0, 0, 8, 8, 2);
+        atlas.Place(new Picture(2, 2, rgba), 0, 0, 8, 8, 2);
 
-        Assert.Equal(10, Pixel(canvas, 0, 0)[0]);
-        Assert.Equal(20, Pixel(canvas, 7, 0)[0]);
-        Assert.Equal(30, Pixel(canvas, 0, 7)[0]);
-        Assert.Equal(40, Pixel(canvas, 7, 7)[0]);
-        Assert.Equal(20, Pixel(canvas, 3, 1)[0]);
-        Assert.Throws<ArgumentException>(() => canvas.Place(new Picture(2, 2, rgba), 0, 0, 5, 8, 2));
+        Assert.Equal(10, Pixel(atlas, 0, 0)[0]);
+        Assert.Equal(20, Pixel(atlas, 7, 0)[0]);
+        Assert.Equal(30, Pixel(atlas, 0, 7)[0]);
+        Assert.Equal(40, Pixel(atlas, 7, 7)[0]);
+        Assert.Equal(20, Pixel(atlas, 3, 1)[0]);
+        Assert.Throws<ArgumentException>(() => atlas.Place(new Picture(2, 2, rgba), 0, 0, 5, 8, 2));
     }
 
     [Fact]
@@ -69,5 +69,5 @@ public sealed class AtlasSheetTests
         Assert.Equal(new byte[] { 1, 2, 4, 5 }, crop.Rgba.Where((_, i) => i % 4 == 0));
     }
 
-    private static byte[] Pixel(AtlasCanvas canvas, int x, int y) => canvas.Rgba[((y * canvas.Width + x) * 4)..((y * canvas.Width + x) * 4 + 4)];
+    private static byte[] Pixel(Picture atlas, int x, int y) => atlas.Rgba[((y * atlas.Width + x) * 4)..((y * atlas.Width + x) * 4 + 4)];
 }

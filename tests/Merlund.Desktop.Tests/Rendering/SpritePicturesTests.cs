@@ -1,3 +1,4 @@
+using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
@@ -27,7 +28,7 @@ public sealed class SpritePicturesTests : IDisposable
 
         Assert.Equal((3, 2), (coin.Width, coin.Height));
         Assert.Equal(new byte[] { 10, 200, 30, 255 }, coin.Rgba[..4]);
-        Assert.Equal(PlaceholderArt.PixelSize(new(1f, 1f)), (broken.Width, broken.Height));
+        Assert.Equal(ArtSize.Pixels(new(1f, 1f)), (broken.Width, broken.Height));
         Assert.True(log.Contains("broken.png"), "no warning names the unreadable file");
         Assert.Equal(PlaceholderArt.Paint("card-7-s1", painted.Width, painted.Height), painted.Rgba);
     }

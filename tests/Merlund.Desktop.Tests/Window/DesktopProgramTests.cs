@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Merlund.Desktop.Bench;
+using Merlund.Bench;
 
 namespace Merlund.Desktop.Tests.Window;
 
@@ -19,7 +19,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Describe());
         var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(image.DistinctColours() > 64, $"only {image.DistinctColours()} colours: the window looks blank");
+        Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");
         // The menu's title label spans x 20-520, y 170-290 of the virtual screen; the top strip holds only background.
         var background = Screenshot.Average(image.Area(0, 0, 540, 40));
         var title = image.Area(20, 170, 500, 120).ToList();
@@ -44,7 +44,7 @@ public sealed class DesktopProgramTests : IDisposable
         // Fifty cards, the backdrop, the HUD and the panel: one texture switch each, without the atlas.
         Assert.True(items > 80, $"only {items} items: the stored board was not restored\n{run.Describe()}");
         Assert.InRange(drawCalls, 1, 3);
-        Assert.True(Screenshot.Load(shot).DistinctColours() > 64, "the window looks blank");
+        Assert.True(Screenshot.Load(shot).DistinctColors() > 64, "the window looks blank");
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class MouseDragTests : IDisposable
         Assert.Matches(@"^\[info\] card of level \d+ joined column 3$", joined);
         Assert.True(run.ExitCode == 0, run.Describe());
         var image = Screenshot.Load(shot);
-        Assert.True(image.DistinctColours() > 64, $"only {image.DistinctColours()} colours: the window looks blank");
+        Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");
         // The card now covers column 3's first slot, which looks unlike the same column's empty slots lower down.
         var (slotX, slotY) = ToClient(Column3FirstSlot);
         var (emptyX, emptyY) = ToClient(Column3FirstSlot - new Vector2(0f, 2.4f));

@@ -11,6 +11,9 @@ public sealed class RunningProgram : IDisposable
 
     private RunningProgram(Process process) => _process = process;
 
+    /// <summary>The program's process id: the game itself, not a shell around it.</summary>
+    public int Id => _process.Id;
+
     public static RunningProgram Start(string display, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -42,7 +42,7 @@ public sealed class Screenshot
         }
     }
 
-    public int DistinctColours() => _rgb.Distinct().Count();
+    public int DistinctColors() => _rgb.Distinct().Count();
 
     /// <summary>The pixels of a rectangle (x, y, width, height).</summary>
     public IEnumerable<int> Area(int x, int y, int width, int height) =>

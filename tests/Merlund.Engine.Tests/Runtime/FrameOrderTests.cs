@@ -1,7 +1,11 @@
 using System.Collections;
+using System.Numerics;
+using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
+using Merlund.Engine.Physics;
 using Merlund.Engine.Runtime;
 using Merlund.Engine.Tests.Support;
+using Merlund.Engine.Tweens;
 
 namespace Merlund.Engine.Tests.Runtime;
 
@@ -23,6 +27,31 @@ public sealed class FrameOrderTests : IDisposable
 
         Assert.Equal(
             ["awake", "enable", "start@1", "routine@1", "fixed@1", "update@1", "fixed@2", "update@2", "routine@2"],
+            log);
+    }
+
+    [Fact]
+    public void A_frame_runs_the_physics_step_then_its_overlaps_then_pointer_events_then_updates_routines_tweens_and_a_scene_load()
+    {
+        var log = new List<string>();
+        World.Scenes.Register(new NextScene(log));
+        var recorder = new GameObject("recorder");
+        recorder.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
+        recorder.AddComponent<Recorder>(r => (r.Log, r.LoadSceneInFrame) = (log, 2));
+        // A body lying on the recorder's trigger overlaps it from the first physics step on.
+        var body = new GameObject("body");
+        body.AddComponent<BoxCollider2D>();
+        body.AddComponent<PhysicsBody2D>();
+        World.Tweener.Add(new Tween(recorder, 10f, () => { }, _ => log.Add("tween@" + World.Time.FrameCount)));
+        World.Input.Push(PointerAction.Down, Vector2.Zero);
+
+        _t.Frames(2);
+
+        Assert.Equal(
+            [
+                "awake", "enable", "start@1", "routine@1", "fixed@1", "overlap start@1", "press@1", "update@1", "tween@1",
+                "fixed@2", "overlap stay@2", "update@2", "routine@2", "tween@2", "destroy@2", "scene loaded@2",
+            ],
             log);
     }
 
@@ -91,9 +120,12 @@ public sealed class FrameOrderTests : IDisposable
         InAnUpdate,
     }
 
-    private sealed class Recorder : Component
+    private sealed class Recorder : Component, IPointerHandler, IOverlapHandler
     {
         public List<string> Log { get; set; } = new();
+
+        /// <summary>The frame whose update asks for a scene load; none when 0.</summary>
+        public int LoadSceneInFrame { get; set; }
 
         private string Frame => "@" + World.Time.FrameCount;
 
@@ -109,7 +141,28 @@ public sealed class FrameOrderTests : IDisposable
 
         protected internal override void FixedUpdate() => Log.Add("fixed" + Frame);
 
-        protected internal override void Update() => Log.Add("update" + Frame);
+        protected internal override void Update()
+        {
+            Log.Add("update" + Frame);
+            if (World.Time.FrameCount == LoadSceneInFrame)
+            {
+                World.Scenes.Load(NextScene.SceneName);
+            }
+        }
+
+        protected internal override void OnDestroy() => Log.Add("destroy" + Frame);
+
+        public void OnPointerDown(PointerEvent e) => Log.Add("press" + Frame);
+
+        public void OnPointerDrag(PointerEvent e) => Log.Add("drag" + Frame);
+
+        public void OnPointerUp(PointerEvent e) => Log.Add("release" + Frame);
+
+        public void OnOverlapStart(BoxCollider2D other) => Log.Add("overlap start" + Frame);
+
+        public void OnOverlapStay(BoxCollider2D other) => Log.Add("overlap stay" + Frame);
+
+        public void OnOverlapEnd(BoxCollider2D other) => Log.Add("overlap end" + Frame);
 
         private IEnumerator Routine()
         {
@@ -117,6 +170,15 @@ public sealed class FrameOrderTests : IDisposable
             yield return null;
             Log.Add("routine" + Frame);
         }
+    }
+
+    private sealed class NextScene(List<string> log) : IScene
+    {
+        public const string SceneName = "next";
+
+        public string Name => SceneName;
+
+        public void Build(World world) => log.Add("scene loaded@" + world.Time.FrameCount);
     }
 
     private sealed class Spawner : Component

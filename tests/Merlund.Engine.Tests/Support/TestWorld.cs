@@ -1,3 +1,4 @@
+using System.Numerics;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Runtime;
@@ -13,10 +14,13 @@ internal sealed class TestWorld : IDisposable
 
     private readonly TempDirectory _dir = new();
 
-    public TestWorld(IAudioBackend? audio = null)
+    public TestWorld(IAudioBackend? audio = null, Vector2? screenSize = null)
     {
         Log = new Log(writeToStandardError: false);
-        World = new World(new WorldOptions { DataDirectory = _dir.Root, Seed = 1, Log = Log, Audio = audio });
+        World = new World(new WorldOptions
+        {
+            DataDirectory = _dir.Root, Seed = 1, Log = Log, Audio = audio, ScreenSize = screenSize ?? WorldOptions.DefaultScreenSize,
+        });
     }
 
     public World World { get; }

@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace Merlund.Desktop.Hosting;
+
+/// <summary>Opening the window the game is drawn in, and where its assets are; shared by the program and the benchmark.</summary>
+public static class GameWindow
+{
+    public const string Title = "Merlund";
+
+    /// <summary>The assets folder copied beside the program.</summary>
+    public static string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Opens a window the size of the virtual screen.</summary>
+    /// <param name="resizable">Whether the player may resize it (down to a quarter of the virtual screen).</param>
+    /// <param name="targetFps">The frame cap; 0 for none.</param>
+    public static void Open(string title, bool resizable, int targetFps)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(resizable ? ConfigFlags.ResizableWindow : 0);
+        Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, title);
+        if (resizable)
+        {
+            Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
+        }
+        Raylib.SetTargetFPS(targetFps);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Merlund.Bench.Tests;
+
+public sealed class BenchOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], BenchOptions.DefaultWindowFrames)]
+    [InlineData(new[] { "--frames", "300" }, 300)]
+    [InlineData(new[] { "--frames=12" }, 12)]
+    public void The_measured_window_frames_are_read_from_frames_or_default_to_600(string[] args, int frames)
+    {
+        Assert.True(BenchOptions.TryParse(args, out var options, out var error), error);
+
+        Assert.Equal(frames, options.Frames);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--bench" }, "--bench")]
+    [InlineData(new[] { "board" }, "board")]
+    public void A_bad_command_line_is_refused_with_a_reason_naming_the_culprit(string[] args, string named)
+    {
+        Assert.False(BenchOptions.TryParse(args, out _, out var error));
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+}

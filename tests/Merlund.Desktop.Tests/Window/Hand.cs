@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Merlund.Desktop.Tests.Window;
+
+/// <summary>Moves the X pointer as a hand would, in the 540 x 960 client area of the game's window.</summary>
+public static class Hand
+{
+    /// <summary>Press on a point, move towards another in small steps, rest there, release.</summary>
+    public static void Drag(Xdotool xdotool, (int X, int Y) origin, (int X, int Y) from, (int X, int Y) to)
+    {
+        void MoveTo(float t) => xdotool.Run("mousemove", Pixel(origin.X + from.X + (to.X - from.X) * t), Pixel(origin.Y + from.Y + (to.Y - from.Y) * t));
+        const int steps = 12;
+        MoveTo(0f);
+        Thread.Sleep(250);
+        xdotool.Run("mousedown", "1");
+        Thread.Sleep(150);
+        for (var step = 1; step <= steps; step++)
+        {
+            MoveTo(step / (float)steps);
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(300);
+        xdotool.Run("mouseup", "1");
+    }
+
+    /// <summary>World units to client pixels: the camera is 10 units tall, centred on the origin.</summary>
+    public static (int X, int Y) ToClient(Vector2 world) => ((int)MathF.Round(270f + world.X * 96f), (int)MathF.Round(480f - world.Y * 96f));
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+}

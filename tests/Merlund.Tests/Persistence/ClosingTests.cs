@@ -1,0 +1,143 @@
+using com.Qel.Merlund;
+using Merlund.Engine.Rendering;
+using Merlund.Tests.Board;
+using Merlund.Tests.TestSupport;
+
+namespace Merlund.Tests.Persistence;
+
+/// <summary>Closing the game keeps it as the exit button does; a finished game is never offered again.</summary>
+/// <remarks>Restarting the fixture disposes the running game, which is what closing the window comes down to.</remarks>
+public sealed class ClosingTests : IDisposable
+{
+    private readonly GameFixture _fixture = new(VynGameUtils.PlayGameScene);
+
+    public void Dispose() => _fixture.Dispose();
+
+    /// <summary>Levels that never merge with the card below them.</summary>
+    private static int[] Alternating(int count) => Enumerable.Range(0, count).Select(i => 1 + i % 2).ToArray();
+
+    [Fact]
+    public void Regression_stale_resume_closing_after_playing_on_from_a_resumed_game_brings_back_the_closed_board()
+    {
+        var first = new BoardDriver(_fixture.Game).Settle();
+        first.Stack(1, 1);
+        first.Drop(1, 1);
+        first.StepUntil(() => first.Board.score == 2 && first.Board.B1.Count == 1);
+        var resume = new ResumeDriver(_fixture.Game);
+        resume.LeaveByMenu();
+        var back = resume.ComeBack();
+        resume.Continue();
+        // Two 4s make a 5, which pays coins: a stale resume would let the player earn them twice.
+        back.Stack(2, 4);
+        back.Drop(2, 4);
+        back.StepUntil(() => back.Board.B2.Count == 1);
+        back.RunPastCoinStores();
+        var closed = ResumeDriver.Columns(back.Board);
+        var (score, coins) = (back.Board.score, back.Profile.coin);
+        Assert.Equal((10, 100), (score, coins));
+
+        var next = new ResumeDriver(_fixture.Restart());
+        var again = next.Board.Settle();
+        Assert.Equal(1f, again.Panels.continueOrRestart.Opacity);
+        next.Continue();
+
+        Assert.Equal(closed, ResumeDriver.Columns(again.Board));
+        Assert.Equal((score, coins), (again.Board.score, again.Profile.coin));
+    }
+
+    [Fact]
+    public void A_game_closed_without_ever_pressing_exit_comes_back_as_it_was()
+    {
+        var driver = new BoardDriver(_fixture.Game).Settle();
+        driver.Stack(3, 2, 5, 3);
+        driver.Drop(5, 6);
+        _fixture.Game.Run(0.3f);
+        var closed = ResumeDriver.Columns(driver.Board);
+        Assert.Null(new ResumeDriver(_fixture.Game).StoredText);
+
+        var next = new ResumeDriver(_fixture.Restart());
+        next.Board.Settle();
+        next.Continue();
+
+        Assert.Equal(closed, ResumeDriver.Columns(next.Board.Board));
+        Assert.True(_fixture.Game.Log.Contains("resumed the stored game: score 0, level 0, 4 cards"));
+    }
+
+    [Fact]
+    public void Closing_while_the_welcome_back_panel_waits_keeps_the_stored_text_exactly()
+    {
+        var driver = new BoardDriver(_fixture.Game).Settle();
+        driver.Stack(4, 3, 1);
+        var resume = new ResumeDriver(_fixture.Game);
+        resume.LeaveByMenu();
+        var stored = resume.StoredText;
+        resume.ComeBack();
+
+        var next = new ResumeDriver(_fixture.Restart());
+
+        Assert.Equal(stored, next.StoredText);
+    }
+
+    [Fact]
+    public void Closing_a_new_game_before_its_first_card_stores_nothing_and_the_next_visit_starts_fresh()
+    {
+        var driver = new BoardDriver(_fixture.Game).Settle();
+        driver.Stack(2, 3);
+        var resume = new ResumeDriver(_fixture.Game);
+        resume.LeaveByMenu();
+        resume.ComeBack();
+        resume.NewGame();
+
+        var next = new ResumeDriver(_fixture.Restart());
+        var fresh = next.Board.Settle();
+
+        Assert.Equal(string.Empty, next.StoredText);
+        Assert.Equal(0f, fresh.Panels.continueOrRestart.Opacity);
+        Assert.All(ResumeDriver.Columns(fresh.Board), column => Assert.Empty(column.Levels));
+    }
+
+    [Fact]
+    public void Regression_finished_game_offered_a_game_that_ended_is_forgotten_and_closing_after_it_stores_nothing()
+    {
+        var driver = new BoardDriver(_fixture.Game).Settle();
+        driver.Stack(1, 3);
+        var resume = new ResumeDriver(_fixture.Game);
+        resume.LeaveByMenu();
+        var back = resume.ComeBack();
+        resume.Continue();
+        back.Stack(4, Alternating(11));
+        back.StepUntil(() => back.Panels.restartGame.Opacity == 1f);
+        Assert.Equal(string.Empty, resume.StoredText);
+
+        var next = new ResumeDriver(_fixture.Restart());
+        var fresh = next.Board.Settle();
+
+        Assert.Equal(string.Empty, next.StoredText);
+        Assert.Equal(0f, fresh.Panels.continueOrRestart.Opacity);
+        Assert.All(ResumeDriver.Columns(fresh.Board), column => Assert.Empty(column.Levels));
+        Assert.False(fresh.Panels.GameOver);
+    }
+
+    [Fact]
+    public void Regression_universal_look_a_universal_card_in_a_column_comes_back_as_a_universal_card()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        driver.Stack(1, 4);
+        game.Press(driver.Panels.Transform.ButtonNamed("UniversalButton"));
+        driver.DropOn(3);
+        Assert.Equal(new[] { 0 }, driver.Board.B3);
+
+        var next = new ResumeDriver(_fixture.Restart());
+        var back = next.Board.Settle();
+        next.Continue();
+        back.Settle();
+
+        var piece = back.Board.A3.Single().GetComponent<CardProperties>()!;
+        Assert.Equal(new[] { 0 }, back.Board.B3);
+        Assert.True(piece.special);
+        Assert.Equal(0, piece.Level);
+        Assert.Same(back.Board.specialCard, piece.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.False(_fixture.Game.Log.Contains("loi"));
+    }
+}

@@ -1,0 +1,60 @@
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
+
+namespace Merlund.Bench;
+
+/// <summary>
+/// The benchmark's board: a stored game of five full columns. The play scene restores it from the preference
+/// store and then shows its continue-or-restart panel, so a frame holds every card, the danger banner and a panel.
+/// </summary>
+public static class BenchBoard
+{
+    public const int Columns = 5;
+    public const int CardsPerColumn = 10;
+    public const string SnapshotKey = "dataJson";
+
+    /// <summary>The levels of column 1 to 5, first card first; neighbours always differ, so nothing merges.</summary>
+    public static int[] ColumnLevels(int column) =>
+        Enumerable.Range(0, CardsPerColumn).Select(i => (i + column) % 12 + 1).ToArray();
+
+    public static string SnapshotText() => SnapshotJson.Write(new PropetiesScene
+    {
+        levelGame = 0,
+        scoreToNextLevel = 40,
+        score = 10,
+        countCombo = 1,
+        countRow1 = CardsPerColumn,
+        countRow2 = CardsPerColumn,
+        countRow3 = CardsPerColumn,
+        countRow4 = CardsPerColumn,
+        countRow5 = CardsPerColumn,
+        B1 = ColumnLevels(1),
+        B2 = ColumnLevels(2),
+        B3 = ColumnLevels(3),
+        B4 = ColumnLevels(4),
+        B5 = ColumnLevels(5),
+    });
+
+    /// <summary>Writes the stored game into the preferences of <paramref name="dataDirectory"/>, before the game starts there.</summary>
+    public static void Store(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var store = new PreferenceStore(Path.Combine(dataDirectory, DataDirectory.PreferencesFile), new Log(writeToStandardError: false));
+        store.SetString(SnapshotKey, SnapshotText());
+        store.Save();
+    }
+
+    /// <summary>Null when the board holds the stored game, else what differs.</summary>
+    public static string? Mismatch(com.Qel.Merlund.ControllGame board)
+    {
+        for (var column = 1; column <= Columns; column++)
+        {
+            var levels = board.LevelsOf(column);
+            if (!levels.SequenceEqual(ColumnLevels(column)) || board.CardsOf(column).Count != CardsPerColumn)
+            {
+                return $"column {column} holds [{string.Join(", ", levels)}] in {board.CardsOf(column).Count} cards";
+            }
+        }
+        return null;
+    }
+}
