@@ -34,7 +34,8 @@ internal static class MenuWheelPanel
     {
         spin.panelCollect = MenuWidgets.Dialog(canvas, assets, "PrizePanel", "YOU WON!", out var body);
         UiFactory.Image(body, "PrizeCoin", new Vector2(0f, 80f), new Vector2(130f, 130f), assets.Sprite(SpriteNames.Coin, 130f, 130f));
-        spin._textCollect = UiFactory.Label(body, "PrizeAmount", new Vector2(0f, -40f), new Vector2(300f, 70f), "0", 64f, Palette.Gold);
+        spin._textCollect = UiFactory.Label(body, "PrizeAmount", new Vector2(0f, -30f), new Vector2(300f, 70f), "0", 64f, Palette.Gold);
+        spin._textPrize = UiFactory.Label(body, "PrizeWords", new Vector2(0f, -80f), new Vector2(400f, 32f), string.Empty, 26f, Palette.Text);
         MenuWidgets.Text(body, "PrizeCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
             "COLLECT", spin.buttonCollect);
     }

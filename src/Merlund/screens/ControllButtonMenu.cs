@@ -111,6 +111,7 @@ public sealed partial class ControllButtonMenu : Component
         panelCollect.Interactable = false;
         panelCollect.BlocksInput = false;
         saveData.setCoin(saveData.coin + GiftCoins);
+        World.Log.Info($"gift of {GiftCoins} coins collected");
         effCoin();
         PlaySound(VynGameUtils.SfxCollectCoin);
         World.SecurePreferences.SetString(VynGameUtils.KeyTimeFreeCoin, World.Clock.Now.ToString("G", World.Clock.Culture));

@@ -22,6 +22,9 @@ public sealed partial class SpinControll : Component
     public Panel panelCollect = null!;
     public int number;
     public Label _textCollect = null!;
+
+    /// <summary>A line under the prize saying what it is in words; optional.</summary>
+    public Label? _textPrize;
     public Sprite? heartGrey;
     public Sprite? heartPing;
     public List<GameObject> heart = new();
@@ -81,6 +84,10 @@ public sealed partial class SpinControll : Component
             save.setSpin(save.countSpin + segment.ExtraSpins);
         }
         _textCollect.Text = coinCollect.ToString(CultureInfo.InvariantCulture);
+        if (_textPrize is not null)
+        {
+            _textPrize.Text = segment.ExtraSpins > 0 ? $"+{segment.ExtraSpins} SPINS!" : coinCollect > 0 ? "COINS" : "Better luck next time!";
+        }
     }
 
     public void buttonCollect()
@@ -105,6 +112,7 @@ public sealed partial class SpinControll : Component
 
     public void activeCollect()
     {
+        World.Log.Info($"the wheel rests at {number} degrees: a prize of {coinCollect} coins");
         panelCollect.Opacity = 1f;
         panelCollect.BlocksInput = true;
         panelCollect.Interactable = true;
@@ -173,6 +181,7 @@ public sealed partial class SpinControll : Component
         var prize = coinCollect;
         yield return new WaitForSeconds(seconds);
         save.setCoin(save.coin + prize);
+        World.Log.Info($"wheel prize of {prize} coins paid");
     }
 
     /// <summary>Markers: one lit per spin left; the count never stays above five.</summary>

@@ -161,6 +161,7 @@ public sealed class UIManager : Component
             }
             save.setCoin(save.coin - pack.Price);
             pack.SetCount(save, pack.Count(save) + ShopPack.Boosters);
+            World.Log.Info($"bought a {pack.Name} pack for {pack.PriceText} coins");
         }
     }
 

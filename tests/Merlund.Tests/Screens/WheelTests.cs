@@ -51,6 +51,8 @@ public sealed class WheelTests : IDisposable
 
         Assert.Equal(angle, WheelAngle(driver), 1);
         Assert.Equal(coins.ToString(), driver.Wheel._textCollect.Text);
+        Assert.Equal(outcome switch { 10 => "+3 SPINS!", 7 => "Better luck next time!", _ => "COINS" }, driver.Wheel._textPrize!.Text);
+        Assert.Contains($"[info] the wheel rests at {angle} degrees: a prize of {coins} coins", _fixture.Game.Log.Recent);
         Assert.False(driver.Button("Spin").Interactable);
 
         driver.Tap("PrizeCollect");
