@@ -30,6 +30,8 @@ public static class BenchRunner
         Raylib.CloseWindow();
         log.Info($"the atlas was packed {packs} times");
         Console.WriteLine(BenchReport.Format(headless, HeadlessWarmUpFrames, game, bare, WindowWarmUpFrames, window));
+        Console.WriteLine();
+        Console.WriteLine(FetchBench.Measure());
         return ExitCodes.Success;
     }
 }

@@ -39,6 +39,19 @@ public static class Icons
         Stamp(painting, bar.Move(at + new Vector2(-size * 0.17f, 0f)).Union(bar.Move(at + new Vector2(size * 0.17f, 0f))), Paints.Solid(Rgba.White), size);
     }
 
+    /// <summary>Three steps of a podium, the tallest in the middle: the leaderboard.</summary>
+    public static void Podium(Painting painting, Vector2 at, float size)
+    {
+        var floor = size * 0.42f;
+        var width = size * 0.27f;
+        var steps = Shapes.Nothing;
+        foreach (var (x, height) in new[] { (-0.29f, 0.52f), (0f, 0.84f), (0.29f, 0.36f) })
+        {
+            steps = steps.Union(Shapes.Box(x * size - width / 2f, floor - height * size, width, height * size, size * 0.04f).Move(at));
+        }
+        Stamp(painting, steps, Paints.Vertical(Rgba.Hex("#FFF6B8"), Rgba.Hex("#FFC22E"), at.Y - size / 2f, at.Y + size / 2f), size);
+    }
+
     public static void Trophy(Painting painting, Vector2 at, float size)
     {
         Vector2 P(float x, float y) => at + new Vector2(x, y) * size;

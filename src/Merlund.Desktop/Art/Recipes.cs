@@ -36,6 +36,8 @@ public static class Recipes
         ["button-missions"] = ButtonPainter.WithIcon(ButtonFinish.Teal, Icons.Trophy, 0.8f),
         ["icon-recycle"] = ButtonPainter.Alone(Icons.TrashCan, 0.62f),
         ["icon-video"] = ButtonPainter.Alone(Icons.VideoCamera, 0.78f),
+        ["button-leaderboard"] = ButtonPainter.WithIcon(ButtonFinish.Rose, Icons.Podium, 0.66f),
+        ["button-video"] = ButtonPainter.WithIcon(ButtonFinish.Green, Icons.VideoCamera, 0.7f),
         ["menu-panel-backdrop"] = MenuPanelPainter.Backdrop,
         ["menu-row"] = MenuPanelPainter.Row,
         ["notice-coins"] = MenuPanelPainter.Notice,

@@ -30,7 +30,7 @@ public sealed class WindowHost
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets }, audio, log, CreateArtist);
+        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets, Shell = new DesktopShell(log) }, audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

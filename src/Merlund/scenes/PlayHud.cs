@@ -77,6 +77,7 @@ internal static class PlayHud
             assets.Sprite(SpriteNames.ButtonUniversal, 96f, 86f), controller.specialCardButton, panels);
         panels.univerBt = universal;
         controller.textUnver = Buttons.CountBadge(universal.Transform, assets);
+        PlayServiceButtons.Build(assets, hud, panels);
         Buttons.Icon(hud, "MissionsButton", new Vector2(165f, -425f), new Vector2(96f, 86f), assets.Sprite(SpriteNames.ButtonMissions, 96f, 86f),
             panels.openPanelDailyReward, panels);
         return panels;

@@ -53,22 +53,23 @@ internal static class PlayPanels
         Buttons.Text(collect, "Collect", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonGreen), "COLLECT", controller.collectButton, panels);
 
         panels.cut = Offer(hud, assets, panels, "Cut", "CUT", (SpriteNames.ButtonCut, null), "Remove any card from a column.",
-            ControllGame.BoosterPrice, controller.buyCutCard, panels.closePanelCut);
+            ControllGame.BoosterPrice, controller.buyCutCard, controller.adCutCard, panels.closePanelCut);
         panels.recycle = Offer(hud, assets, panels, "Recycle", "DELETE", (SpriteNames.DeleteGreen, SpriteNames.IconRecycle), "Throw away the card in your hand.",
-            ControllGame.BoosterPrice, controller.buyDeleteCard, panels.closePanelRecycle);
+            ControllGame.BoosterPrice, controller.buyDeleteCard, controller.adDeleteCard, panels.closePanelRecycle);
         panels.universal = Offer(hud, assets, panels, "Universal", "UNIVERSAL", (SpriteNames.ButtonUniversal, null), "A card that merges with any card.",
-            ControllGame.UniversalCardPrice, controller.buyUniverCard, panels.closePanelUniversal);
+            ControllGame.UniversalCardPrice, controller.buyUniverCard, controller.adUniverCard, panels.closePanelUniversal);
 
         panels.continueOrRestart = ContinueOrRestartPanel.Build(hud, assets, panels);
 
-        // Present and hidden; what they offer arrives with the advertising and game-services features.
-        panels.tips = Framed(hud, assets, "Tips", "FREE COINS", out _);
+        panels.tips = Framed(hud, assets, "Tips", "FREE COINS", out var tips);
+        PlayVideoOffers.BuildTips(assets, panels, tips);
+        // Present and hidden: the leaderboard button shows the platform's own leaderboard instead.
         panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out var leaderBoard);
         Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelLeaderBoard, panels);
     }
 
     private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title,
-        (string Button, string? Sign) icon, string text, int price, Action buy, Action close)
+        (string Button, string? Sign) icon, string text, int price, Action buy, Action watch, Action close)
     {
         var panel = Framed(hud, assets, name, title, out var body);
         // The booster's own button picture, with the sign it carries on the board when it has one.
@@ -81,7 +82,8 @@ internal static class PlayPanels
         var buyButton = Buttons.Text(body, "Buy", new Vector2(0f, -30f), WideButton, assets.Sprite(SpriteNames.ButtonGreen, WideButton.X, WideButton.Y),
             $"BUY  {price}", buy, panels);
         UiFactory.Image(buyButton.Transform, "PriceCoin", new Vector2(100f, 0f), new Vector2(36f, 36f), assets.Sprite(SpriteNames.Coin, 36f, 36f));
-        Buttons.Text(body, "Close", new Vector2(0f, -130f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
+        PlayVideoOffers.WatchButton(assets, body, panels, new Vector2(0f, -118f), "WATCH VIDEO", watch);
+        Buttons.Text(body, "Close", new Vector2(0f, -206f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
             "NO, THANKS", close, panels);
         return panel;
     }

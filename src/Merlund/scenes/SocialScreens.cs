@@ -16,6 +16,8 @@ internal static class SocialScreens
         var social = core.GameObject.GetComponentInChildren<SocialManager>()!;
         social.textConfigDefault = assets.Text(SocialConfigAsset);
 
+        // The group first: every screen built after it lies over it, in the picture and for the pointer.
+        BuildButtonGroup(assets, core, canvas);
         var services = social.GameObject.AddComponent<LocalGameServices>();
         services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "LEADERBOARD", out var board);
         UiFactory.Label(board, "BoardCaption", new Vector2(0f, 250f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
@@ -23,9 +25,9 @@ internal static class SocialScreens
         {
             var y = 200f - i * 40f;
             services.leaderboardRows.Add(new LeaderboardRow(
-                UiFactory.Label(board, "Rank" + i, new Vector2(-170f, y), new Vector2(60f, 34f), string.Empty, 24f, Palette.Dim, TextAlign.Right),
-                UiFactory.Label(board, "Score" + i, new Vector2(-40f, y), new Vector2(160f, 34f), string.Empty, 26f, Palette.Title, TextAlign.Right),
-                UiFactory.Label(board, "Date" + i, new Vector2(120f, y), new Vector2(160f, 34f), string.Empty, 20f, Palette.Text, TextAlign.Left)));
+                UiFactory.Label(board, "Rank" + i, new Vector2(-130f, y), new Vector2(60f, 34f), string.Empty, 24f, Palette.Dim, TextAlign.Right),
+                UiFactory.Label(board, "Score" + i, new Vector2(-20f, y), new Vector2(140f, 34f), string.Empty, 26f, Palette.Title, TextAlign.Right),
+                UiFactory.Label(board, "Date" + i, new Vector2(150f, y), new Vector2(170f, 34f), string.Empty, 20f, Palette.Text, TextAlign.Left)));
         }
         services.leaderboardNote = UiFactory.Label(board, "BoardNote", new Vector2(0f, 60f), new Vector2(420f, 40f), string.Empty, 24f, Palette.Text);
         CloseButton(assets, board, "CLOSE", services.leaderboardScreen.Close);
@@ -47,7 +49,6 @@ internal static class SocialScreens
         CloseButton(assets, story, "CANCEL", share.Cancel);
         social.socialNetwork = share;
 
-        BuildButtonGroup(assets, core, canvas);
         BuildRateUs(assets, core, canvas);
     }
 

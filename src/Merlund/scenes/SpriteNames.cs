@@ -38,4 +38,6 @@ internal static class SpriteNames
     public const string ButtonRed = "button-red";
     public const string CutHint = "cut-hint";
     public const string CountBadge = "count-badge";
+    public const string ButtonLeaderboard = "button-leaderboard";
+    public const string ButtonVideo = "button-video";
 }

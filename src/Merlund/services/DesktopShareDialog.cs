@@ -9,6 +9,9 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
     public const string NoLink = "(no link)";
     public const string NoPicture = "(no picture)";
 
+    /// <summary>Characters a line of the description holds in the dialog's box.</summary>
+    public const int DescriptionLineLength = 30;
+
     public ServiceScreen screen = null!;
     public Label? storyTitle;
     public Label? storyDescription;
@@ -49,7 +52,7 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
         }
         if (storyDescription is not null)
         {
-            storyDescription.Text = story.LinkDescription;
+            storyDescription.Text = Wrap(story.LinkDescription, DescriptionLineLength);
         }
         if (storyPicture is not null)
         {
@@ -104,6 +107,30 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
             _onHideUnity?.Invoke(true);
             callback?.Invoke(result);
         });
+    }
+
+    /// <summary>Breaks the text into lines of at most that many characters at spaces; a longer word keeps a line of its own.</summary>
+    public static string Wrap(string text, int lineLength)
+    {
+        var lines = new List<string>();
+        var line = string.Empty;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > lineLength)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+        return string.Join("\n", lines);
     }
 
     private static string PictureName(Uri picture)

@@ -171,7 +171,9 @@ public sealed class SocialManagerTests : IDisposable
         Social.ShareFacebook(score);
 
         Assert.True(Dialog.screen.IsShown);
-        Assert.Equal(description, Dialog.storyDescription!.Text);
+        Assert.Equal(description, Dialog.Story!.LinkDescription);
+        Assert.Equal(description, Dialog.storyDescription!.Text.Replace("\n", " "));
+        Assert.All(Dialog.storyDescription.Text.Split('\n'), line => Assert.InRange(line.Length, 1, DesktopShareDialog.DescriptionLineLength));
         Assert.Equal("Share game Merlund", Dialog.storyTitle!.Text);
         Assert.Equal("https://example.com/merlund", Dialog.storyLink!.Text);
         Assert.Equal("share-card.png", Dialog.storyPicture!.Text);
@@ -220,6 +222,22 @@ public sealed class SocialManagerTests : IDisposable
         Game.Step();
         Game.Step();
         Assert.Equal("error", _events[^1]);
+    }
+
+    [Fact]
+    public void A_share_that_fails_without_being_cancelled_is_reported_as_an_error_not_as_posted()
+    {
+        SignIn();
+        Social.ShareFacebook(1);
+        Game.Step();
+
+        // The dialog takes one story at a time; the second share fails while the first is on screen.
+        Social.ShareFacebook(2);
+        Game.Step();
+        Game.Step();
+
+        Assert.Equal(new[] { "error" }, _events.Where(e => !e.StartsWith("signed in")));
+        Assert.Contains("My score is 1!", Dialog.Story!.LinkDescription);
     }
 
     [Fact]
