@@ -22,13 +22,13 @@ internal static class MenuMissionsPanel
         {
             var (level, assign) = rows[i];
             var row = UiFactory.Image(panel.Transform, "Mission" + level, new Vector2(0f, 262f - i * 122f), RowSize,
-                assets.Sprite(MenuSpriteNames.Row, RowSize.X, RowSize.Y)).Transform;
+                assets.Sprite(MenuSpriteNames.MissionRow, RowSize.X, RowSize.Y)).Transform;
             UiFactory.Image(row, "Card", new Vector2(-190f, 0f), new Vector2(70f, 76f), assets.Sprite(SpriteNames.Card(level, 1), 1.1f, 1.2f));
             UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), $"Make a {1 << level} ten times", 25f, Palette.Title,
                 TextAlign.Left);
             UiFactory.Image(row, "BarBack", new Vector2(40f, -4f), BarSize + new Vector2(8f, 8f),
-                assets.Sprite(SpriteNames.BarBack, BarSize.X + 8f, BarSize.Y + 8f));
-            bars[i] = UiFactory.Image(row, "Bar", new Vector2(40f, -4f), BarSize, assets.Sprite(SpriteNames.BarFill, BarSize.X, BarSize.Y));
+                assets.Sprite(MenuSpriteNames.MissionBarBack, BarSize.X + 8f, BarSize.Y + 8f));
+            bars[i] = UiFactory.Image(row, "Bar", new Vector2(40f, -4f), BarSize, assets.Sprite(MenuSpriteNames.MissionBarFill, BarSize.X, BarSize.Y));
             bars[i]!.FillAmount = 0f;
             assign(UiFactory.Label(row, "Ca" + level, new Vector2(40f, -34f), new Vector2(300f, 24f), string.Empty, 20f, Palette.Dim,
                 TextAlign.Left));

@@ -22,4 +22,10 @@ internal static class MenuSpriteNames
     public const string VideoChest = "chest-video";
     public const string Row = "menu-row";
     public const string Notice = "notice-coins";
+
+    // One picture is painted per name, at the largest size asked for: the missions' rows and bars, shaped unlike
+    // the shop's rows and the play scene's level bar, have names of their own.
+    public const string MissionRow = "mission-row";
+    public const string MissionBarBack = "mission-bar-back";
+    public const string MissionBarFill = "mission-bar-fill";
 }

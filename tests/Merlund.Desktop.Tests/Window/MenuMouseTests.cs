@@ -3,10 +3,11 @@ using System.Globalization;
 namespace Merlund.Desktop.Tests.Window;
 
 /// <summary>The menu played with the real mouse in the window: the gift, a spin of the wheel, a purchase, a game and back.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class MenuMouseTests : IDisposable
 {
     // Enough frames at 60 a second for start-up and every step below, with room to spare on a slow machine.
-    private const int Frames = 1500;
+    private const int Frames = 1800;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-menu-mouse-").FullName;
@@ -50,8 +51,9 @@ public sealed class MenuMouseTests : IDisposable
 
         Click(-135f, -432f);
         Click(0f, -228f, 200);
-        program.WaitForLine("scene 'PlayGame' loaded", Patience);
-        Thread.Sleep(800);
+        // The play scene's pictures join the atlas in the frame after the load; a click during that long frame could be lost.
+        program.WaitForLine("sprite atlas packed", Patience, after: "scene 'PlayGame' loaded");
+        Thread.Sleep(500);
         Click(-222f, 432f, 500);
         Click(80f, -170f, 200);
         program.WaitForLine("scene 'Menu' loaded", Patience, after: "scene 'PlayGame' loaded");
