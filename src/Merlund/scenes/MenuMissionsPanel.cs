@@ -21,8 +21,9 @@ internal static class MenuMissionsPanel
         for (var i = 0; i < rows.Length; i++)
         {
             var (level, assign) = rows[i];
+            // The row is a soft translucent box: a half-size picture is enough and spares the sprite atlas.
             var row = UiFactory.Image(panel.Transform, "Mission" + level, new Vector2(0f, 262f - i * 122f), RowSize,
-                assets.Sprite(MenuSpriteNames.MissionRow, RowSize.X, RowSize.Y)).Transform;
+                assets.Sprite(MenuSpriteNames.MissionRow, RowSize.X / 2f, RowSize.Y / 2f)).Transform;
             UiFactory.Image(row, "Card", new Vector2(-190f, 0f), new Vector2(70f, 76f), assets.Sprite(SpriteNames.Card(level, 1), 1.1f, 1.2f));
             UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), $"Make a {1 << level} ten times", 25f, Palette.Title,
                 TextAlign.Left);

@@ -21,8 +21,9 @@ internal static class MenuShopPanel
         for (var i = 0; i < packs.Length; i++)
         {
             var (pack, title, picture, open) = packs[i];
+            // The row is a soft translucent box: a half-size picture is enough and spares the sprite atlas.
             var row = UiFactory.Image(panel.Transform, "Pack" + pack.Name, new Vector2(0f, 225f - i * 190f), RowSize,
-                assets.Sprite(MenuSpriteNames.Row, RowSize.X, RowSize.Y)).Transform;
+                assets.Sprite(MenuSpriteNames.Row, RowSize.X / 2f, RowSize.Y / 2f)).Transform;
             UiFactory.Image(row, "Picture", new Vector2(-162f, 0f), PackSize, picture);
             UiFactory.Label(row, "Name", new Vector2(55f, 48f), new Vector2(300f, 34f), title, 30f, Palette.Title, TextAlign.Left);
             UiFactory.Label(row, "About", new Vector2(55f, 10f), new Vector2(300f, 28f), pack.Description, 17f, Palette.Dim, TextAlign.Left);

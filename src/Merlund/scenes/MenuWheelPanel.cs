@@ -11,8 +11,9 @@ internal static class MenuWheelPanel
     {
         var panel = MenuWidgets.Sliding(canvas, assets, "SpinPanel", new Vector2(0f, 1500f), "LUCKY WHEEL", back: menu.buttonComebackMenu);
         var body = panel.Transform;
+        // The rays are soft light: a half-size picture, stretched, looks the same and takes a quarter of the atlas room.
         spin.eff = UiFactory.Image(body, "Rays", new Vector2(0f, WheelY), new Vector2(500f, 500f),
-            assets.Sprite(MenuSpriteNames.WheelRays, 500f, 500f)).GameObject;
+            assets.Sprite(MenuSpriteNames.WheelRays, 250f, 250f)).GameObject;
         spin.spinObj = UiFactory.Image(body, "Wheel", new Vector2(0f, WheelY), new Vector2(WheelSize, WheelSize),
             assets.Sprite(MenuSpriteNames.Wheel, WheelSize, WheelSize)).GameObject;
         UiFactory.Image(body, "Pointer", new Vector2(0f, WheelY + WheelSize / 2f - 4f), new Vector2(64f, 84f),

@@ -23,7 +23,10 @@ internal static class MenuWidgets
     public static Image Sliding(Transform canvas, AssetLibrary assets, string name, Vector2 at, string? title, string backdrop = MenuSpriteNames.PanelBackdrop,
         Action? back = null)
     {
-        var panel = UiFactory.Image(canvas, name, at, MenuLayout.Screen, assets.Sprite(backdrop, MenuLayout.Screen.X, MenuLayout.Screen.Y));
+        // The panels' shared backdrop is a soft gradient: painted at half size (still one pixel per screen pixel in a
+        // window of the game's own size), it leaves room in the sprite atlas for the pictures that need their detail.
+        var pictureSize = backdrop == MenuSpriteNames.PanelBackdrop ? MenuLayout.Screen / 2f : MenuLayout.Screen;
+        var panel = UiFactory.Image(canvas, name, at, MenuLayout.Screen, assets.Sprite(backdrop, pictureSize.X, pictureSize.Y));
         if (title is not null)
         {
             UiFactory.Label(panel.Transform, name + "Title", new Vector2(0f, MenuLayout.TitleY), new Vector2(300f, 64f), title, 46f, Palette.Title);
