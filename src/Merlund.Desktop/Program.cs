@@ -17,6 +17,14 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
+        if (options.Headless)
+        {
+            return HeadlessReplayCommand.Run(options.ReplayPath!);
+        }
+        if (options.MakeBundle is not null)
+        {
+            return BundleTool.Run(options);
+        }
         return new WindowHost(options).Run();
     }
 }

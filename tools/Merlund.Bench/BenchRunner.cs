@@ -31,6 +31,8 @@ public static class BenchRunner
         log.Info($"the atlas was packed {packs} times");
         Console.WriteLine(BenchReport.Format(headless, HeadlessWarmUpFrames, game, bare, WindowWarmUpFrames, window));
         Console.WriteLine();
+        Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));
+        Console.WriteLine();
         Console.WriteLine(FetchBench.Measure());
         return ExitCodes.Success;
     }

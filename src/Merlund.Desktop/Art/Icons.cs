@@ -96,6 +96,22 @@ public static class Icons
         }
     }
 
+    /// <summary>A hand pointing up with its index finger: the first game's drag hint.</summary>
+    public static void PointingHand(Painting painting, Vector2 at, float size)
+    {
+        Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
+        var finger = Shapes.Capsule(P(-0.08f, -0.4f), P(-0.08f, 0.02f), size * 0.085f);
+        var palm = Shapes.Box(P(-0.2f, 0f).X, P(0f, -0.02f).Y, size * 0.42f, size * 0.44f, size * 0.12f);
+        var curled = Shapes.Nothing;
+        foreach (var x in new[] { 0.06f, 0.15f })
+        {
+            curled = curled.Union(Shapes.Capsule(P(x, -0.06f), P(x, 0.06f), size * 0.075f));
+        }
+        var thumb = Shapes.Capsule(P(-0.2f, 0.12f), P(-0.3f, -0.02f), size * 0.075f);
+        Stamp(painting, finger.Union(palm).Union(curled).Union(thumb),
+            Paints.Vertical(Rgba.White, Rgba.Hex("#FFE2C6"), at.Y - size / 2f, at.Y + size / 2f), size);
+    }
+
     /// <summary>Shadow, dark outline and fill: the common finish of every icon.</summary>
     public static void Stamp(Painting painting, Shape shape, Paint fill, float size)
     {

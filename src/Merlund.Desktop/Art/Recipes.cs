@@ -38,6 +38,7 @@ public static class Recipes
         ["icon-video"] = ButtonPainter.Alone(Icons.VideoCamera, 0.78f),
         ["button-leaderboard"] = ButtonPainter.WithIcon(ButtonFinish.Rose, Icons.Podium, 0.66f),
         ["button-video"] = ButtonPainter.WithIcon(ButtonFinish.Green, Icons.VideoCamera, 0.7f),
+        ["hand-pointer"] = ButtonPainter.Alone(Icons.PointingHand, 0.9f),
         ["menu-panel-backdrop"] = MenuPanelPainter.Backdrop,
         ["menu-row"] = MenuPanelPainter.Row,
         ["mission-row"] = MenuPanelPainter.Row,

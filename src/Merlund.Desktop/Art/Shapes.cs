@@ -11,6 +11,8 @@ public static class Shapes
     /// <summary>A rounded rectangle by its top-left corner and size.</summary>
     public static Shape Box(float left, float top, float width, float height, float radius)
     {
+        // A recipe drawn for another shape can ask for a box of negative size: that box is empty, not an error.
+        (width, height) = (MathF.Max(width, 0f), MathF.Max(height, 0f));
         var (cx, cy) = (left + width / 2f, top + height / 2f);
         var r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
         var (ix, iy) = (width / 2f - r, height / 2f - r);

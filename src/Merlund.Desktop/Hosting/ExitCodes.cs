@@ -6,4 +6,5 @@ public static class ExitCodes
     public const int Success = 0;
     public const int Failure = 1;
     public const int BadOptions = 2;
+    public const int DataDirectoryUnusable = 3;
 }

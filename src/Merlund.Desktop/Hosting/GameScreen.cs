@@ -15,9 +15,14 @@ public sealed class GameScreen : IDisposable
     private readonly SpriteSource _sprites;
     private readonly WorldPainter _painter;
     private readonly PointerFeed _pointer = new();
+    private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
+    private readonly List<bool> _transitions = new();
+    // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
+    private bool _rawButtonsSeen;
     private Letterbox _letterbox;
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
+    private int _bundledPictures;
 
     private GameScreen(World world, TextPainter text, SpriteSource sprites)
     {
@@ -43,24 +48,52 @@ public sealed class GameScreen : IDisposable
     {
         var world = GameBootstrap.Start(options, audio, log);
         var text = TextPainter.Load(world.Assets.Directory, log);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log, world.Assets.SpriteOverrides);
         return new GameScreen(world, text, sprites);
     }
 
-    /// <summary>Reads the mouse, runs one frame of the game and collects what it shows.</summary>
-    public void Update(float seconds)
+    /// <summary>Reads the mouse and the keys (unless a replay feeds the input), runs one frame of the game and collects what it shows.</summary>
+    public void Update(float seconds, bool readInput = true)
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         KeepCameraOnVirtualScreen();
-        _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (readInput)
+        {
+            FeedPointer();
+            KeyFeed.Feed(World.KeyInput);
+        }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
+        if (World.Assets.SpriteOverridesVersion != _bundledPictures)
+        {
+            // A skin bundle arrived: its pictures replace those already painted.
+            _bundledPictures = World.Assets.SpriteOverridesVersion;
+            _sprites.Forget(World.Assets.SpriteOverrides.Keys);
+            _sceneLoaded = true;
+        }
         if (_sceneLoaded)
         {
             _sceneLoaded = false;
             _sprites.Refresh(World.Assets.Sprites);
         }
         _items = DrawList.Build(World);
+    }
+
+    private void FeedPointer()
+    {
+        _transitions.Clear();
+        _rawButtons?.Drain(_transitions);
+        _rawButtonsSeen |= _transitions.Count > 0;
+        if (_rawButtons is null || !_rawButtonsSeen)
+        {
+            _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            return;
+        }
+        // Where the pointer is now, not at the window library's last look: the presses just read may have come after it.
+        var inWindow = _rawButtons.PointerOnScreen() - Raylib.GetWindowPosition();
+        var overWindow = Raylib.IsCursorOnScreen() && inWindow.X >= 0f && inWindow.Y >= 0f
+            && inWindow.X < Raylib.GetScreenWidth() && inWindow.Y < Raylib.GetScreenHeight();
+        _pointer.FeedInOrder(World.Input, _letterbox.ToVirtual(inWindow), _transitions, overWindow);
     }
 
     /// <summary>Times the atlas has been packed.</summary>
@@ -78,6 +111,7 @@ public sealed class GameScreen : IDisposable
 
     public void Dispose()
     {
+        _rawButtons?.Dispose();
         World.Dispose();
         _text.Dispose();
         _sprites.Dispose();

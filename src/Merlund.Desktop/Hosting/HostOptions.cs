@@ -17,6 +17,15 @@ public sealed class HostOptions
           --frames N          run N frames, then exit
           --screenshot FILE   write the window as a PNG after the last frame, then exit
                               (runs 30 frames unless --frames says otherwise)
+          --record FILE       write every input of this run to FILE, to replay it later
+          --replay FILE       play a recorded run back in the window, then report its score
+                              (with --screenshot, the picture is taken when it ends)
+          --headless          with --replay: play it back without a window
+          --bundle-config URL read the bundle configuration from URL (a skin bundle listed there
+                              replaces the pictures of the same names)
+          --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
+                              build a bundle from the files of DIR into FILE, then exit
+                              (NAME is DIR's folder name and N is 1 unless given)
           --help              show this text
         """;
 
@@ -26,13 +35,26 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
+    public string? RecordPath { get; private init; }
+    public string? ReplayPath { get; private init; }
+    public bool Headless { get; private init; }
+    public string? BundleConfigUrl { get; private init; }
+
+    /// <summary>The folder to build a bundle from; null when no bundle is to be made.</summary>
+    public string? MakeBundle { get; private init; }
+    public string? BundleOut { get; private init; }
+    public string? BundleName { get; private init; }
+    public int BundleVersion { get; private init; } = 1;
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
         options = new HostOptions();
         error = string.Empty;
-        string? dataDirectory = null, scene = null, screenshot = null;
+        string? dataDirectory = null, scene = null, screenshot = null, record = null, replay = null;
+        var headless = false;
+        string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null;
+        var bundleVersion = 1;
         int? seed = null, frames = null;
         var help = false;
         for (var i = 0; i < args.Count; i++)
@@ -50,7 +72,13 @@ public sealed class HostOptions
                 help = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot"))
+            if (name == "--headless")
+            {
+                headless = true;
+                continue;
+            }
+            if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay"
+                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
@@ -68,6 +96,31 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     scene = value;
+                    break;
+                case "--record":
+                    record = Path.GetFullPath(value);
+                    break;
+                case "--replay":
+                    replay = Path.GetFullPath(value);
+                    break;
+                case "--bundle-config":
+                    bundleConfig = value;
+                    break;
+                case "--make-bundle":
+                    makeBundle = Path.GetFullPath(value);
+                    break;
+                case "--out":
+                    bundleOut = Path.GetFullPath(value);
+                    break;
+                case "--bundle-name":
+                    bundleName = value;
+                    break;
+                case "--bundle-version":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out bundleVersion))
+                    {
+                        error = $"--bundle-version expects a whole number of 0 or more, got '{value}'";
+                        return false;
+                    }
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
@@ -96,15 +149,49 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (ReplayConflict(record, replay, headless, scene, dataDirectory) is { } conflict)
+        {
+            error = conflict;
+            return false;
+        }
+        if (makeBundle is not null && bundleOut is null)
+        {
+            error = "--make-bundle needs --out FILE";
+            return false;
+        }
+        if (bundleOut is not null && makeBundle is null)
+        {
+            error = "--out goes with --make-bundle DIR";
+            return false;
+        }
         options = new HostOptions
         {
+            BundleConfigUrl = bundleConfig,
+            MakeBundle = makeBundle,
+            BundleOut = bundleOut,
+            BundleName = bundleName,
+            BundleVersion = bundleVersion,
             DataDirectory = dataDirectory,
             Seed = seed,
             Scene = scene,
-            Frames = frames ?? (screenshot is null ? null : DefaultScreenshotFrames),
+            // A replay's screenshot is taken when the replay ends.
+            Frames = frames ?? (screenshot is null || replay is not null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
+            RecordPath = record,
+            ReplayPath = replay,
+            Headless = headless,
         };
         return true;
     }
+
+    private static string? ReplayConflict(string? record, string? replay, bool headless, string? scene, string? dataDirectory) =>
+        (record, replay) switch
+        {
+            ({ }, { }) => "--record and --replay cannot be used together",
+            _ when headless && replay is null => "--headless plays a replay: give it --replay FILE",
+            (null, { }) when scene is not null => "--scene comes from the replay file; leave it out with --replay",
+            (null, { }) when dataDirectory is not null => "a replay runs in a data folder of its own; leave --data-dir out with --replay",
+            _ => null,
+        };
 }

@@ -3,7 +3,11 @@ using Merlund.Engine.Input;
 
 namespace Merlund.Desktop.Hosting;
 
-/// <summary>Turns the state of the left mouse button into the engine's press, drag and release samples.</summary>
+/// <summary>Turns the left mouse button into the engine's press, drag and release samples.</summary>
+/// <remarks>
+/// Fed either with the button's state once a frame (<see cref="Feed"/>), or with every press and release in the
+/// order they happened (<see cref="FeedInOrder"/>), which keeps a click that begins and ends within one frame.
+/// </remarks>
 public sealed class PointerFeed
 {
     private bool _held;
@@ -33,6 +37,45 @@ public sealed class PointerFeed
         {
             _held = false;
             input.Push(PointerAction.Up, position);
+        }
+    }
+
+    /// <param name="position">The mouse in virtual-screen pixels.</param>
+    /// <param name="transitions">The presses (true) and releases (false) since the last feed, oldest first.</param>
+    /// <param name="overWindow">Whether the pointer is over the game's window; a press elsewhere is not a press on the game.</param>
+    public void FeedInOrder(PointerInput input, Vector2 position, IReadOnlyList<bool> transitions, bool overWindow)
+    {
+        foreach (var pressed in transitions)
+        {
+            if (pressed)
+            {
+                if (_held || !overWindow || !Letterbox.OnVirtualScreen(position))
+                {
+                    continue;
+                }
+                _held = true;
+                _last = position;
+                input.Push(PointerAction.Down, position);
+            }
+            else if (_held)
+            {
+                MoveTo(input, position);
+                _held = false;
+                input.Push(PointerAction.Up, position);
+            }
+        }
+        if (_held)
+        {
+            MoveTo(input, position);
+        }
+    }
+
+    private void MoveTo(PointerInput input, Vector2 position)
+    {
+        if (position != _last)
+        {
+            _last = position;
+            input.Push(PointerAction.Move, position);
         }
     }
 }

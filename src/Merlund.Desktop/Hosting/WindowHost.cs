@@ -3,6 +3,7 @@ using Merlund.Desktop.Audio;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
 
@@ -24,16 +25,42 @@ public sealed class WindowHost
 
     public int Run()
     {
-        // Initialisation
+        using var session = ReplaySession.Open(_options, out var replayError);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"Merlund: {replayError}");
+            return ExitCodes.BadOptions;
+        }
+
+        // Initialisation: the data folder first, so an unusable one ends the run before a window opens
+        // (a replay brings a folder of its own).
+        string? dataDirectory;
+        try
+        {
+            dataDirectory = session.Replaying ? null : DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"Merlund: {e.Message}");
+            return ExitCodes.DataDirectoryUnusable;
+        }
         GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
+        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var log = new Log();
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
-        var screen = GameScreen.Open(new GameOptions { DataDirectory = _options.DataDirectory, Seed = _options.Seed, AssetsDirectory = assets, Shell = new DesktopShell(log) }, audio, log, CreateArtist);
+        var options = new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
+        var screen = GameScreen.Open(session.Options(options, log), audio, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;
+        if (!session.Begin(world, FixedFrameSeconds, out var recordError))
+        {
+            Console.Error.WriteLine($"Merlund: {recordError}");
+            exitCode = ExitCodes.BadOptions;
+        }
         if (_options.Scene is { } scene && !world.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Merlund: there is no scene named '{scene}' (scenes: {string.Join(", ", world.Scenes.Names)})");
@@ -45,13 +72,15 @@ public sealed class WindowHost
         while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose() && !signals.CloseRequested)
         {
             // Update
-            screen.Update(_options.Frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
+            var replayed = session.BeforeFrame(world);
+            var fixedStep = _options.Frames is not null || _options.RecordPath is not null;
+            screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readInput: !session.Replaying);
             frame++;
             if (frame == 1 && _options.Scene is { } next)
             {
                 world.Scenes.Load(next);
             }
-            var lastFrame = frame == _options.Frames;
+            var lastFrame = session.AfterFrame(world) || frame == _options.Frames;
 
             // Draw
             Raylib.BeginDrawing();
@@ -80,6 +109,10 @@ public sealed class WindowHost
         }
 
         // De-initialisation
+        if (exitCode == ExitCodes.Success)
+        {
+            exitCode = session.Finish(world);
+        }
         screen.Dispose();
         (audio as IDisposable)?.Dispose();
         if (Raylib.IsAudioDeviceReady())

@@ -1,3 +1,4 @@
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -5,28 +6,42 @@ using Sprite = Merlund.Engine.Rendering.Sprite;
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// The picture of a sprite: sprites/NAME.png among the assets when there is one, so that art can be dropped in
-/// as files, or else the artist's. Works on images in memory only, so it needs no window.
+/// The picture of a sprite: a loaded skin bundle's picture of that name, else sprites/NAME.png among the assets
+/// when there is one, so that art can be dropped in as files or published as a bundle, or else the artist's.
+/// Works on images in memory only, so it needs no window.
 /// </summary>
 public sealed class SpritePictures
 {
     private readonly string _spritesDirectory;
     private readonly ISpriteArtist _artist;
     private readonly Log _log;
+    private readonly IReadOnlyDictionary<string, BundleSprite> _bundled;
 
-    public SpritePictures(string assetsDirectory, ISpriteArtist artist, Log log)
+    public SpritePictures(string assetsDirectory, ISpriteArtist artist, Log log, IReadOnlyDictionary<string, BundleSprite>? bundled = null)
     {
         _spritesDirectory = Path.Combine(assetsDirectory, "sprites");
         _artist = artist;
         _log = log;
+        _bundled = bundled ?? new Dictionary<string, BundleSprite>();
     }
 
     /// <summary>Lets the artist paint ahead the pictures that no file among the assets replaces.</summary>
     public void Prepare(IEnumerable<Sprite> sprites) =>
-        _artist.Prepare(sprites.Where(s => !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList());
+        _artist.Prepare(sprites.Where(s => !_bundled.ContainsKey(s.Name) && !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList());
 
     public Picture Make(Sprite sprite)
     {
+        if (_bundled.TryGetValue(sprite.Name, out var bundled))
+        {
+            var decoded = Raylib.LoadImageFromMemory(".png", bundled.Png);
+            if (Raylib.IsImageValid(decoded))
+            {
+                var fromBundle = Picture.FromImage(decoded);
+                Raylib.UnloadImage(decoded);
+                return fromBundle;
+            }
+            _log.Warning($"the bundle picture '{sprite.Name}' could not be decoded; using the game's own");
+        }
         var path = Path.Combine(_spritesDirectory, sprite.Name + ".png");
         if (File.Exists(path))
         {

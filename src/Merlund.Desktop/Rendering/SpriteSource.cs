@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Merlund.Desktop.Art;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
@@ -21,9 +22,10 @@ public sealed class SpriteSource : IDisposable
     private SpriteAtlas? _atlas;
     private bool _unpacked;
 
-    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, Log log)
+    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, Log log,
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null)
     {
-        _pictureMaker = new SpritePictures(assetsDirectory, artist, log);
+        _pictureMaker = new SpritePictures(assetsDirectory, artist, log, bundled);
         _text = text;
         _log = log;
     }
@@ -65,6 +67,19 @@ public sealed class SpriteSource : IDisposable
         _log.Info($"sprite atlas packed: {_pictures.Count - atlas.LeftOut.Count} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
             + $"({fresh.Count} painted in {painted.TotalMilliseconds:0} ms, packed in {(Stopwatch.GetElapsedTime(started) - painted).TotalMilliseconds:0} ms)");
         return true;
+    }
+
+    /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
+    public void Forget(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            _unpacked |= _pictures.Remove(name);
+            if (_loose.Remove(name, out var texture))
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
     }
 
     /// <summary>The texture to draw a sprite from and the part of it that holds the sprite's picture.</summary>

@@ -16,5 +16,19 @@ public sealed class PointerInput
 
     public void Push(PointerAction action, Vector2 screen) => _queue.Enqueue((action, screen));
 
-    internal bool TryTake(out (PointerAction Action, Vector2 Screen) sample) => _queue.TryDequeue(out sample);
+    /// <summary>The samples waiting for the next frame, oldest first.</summary>
+    public IEnumerable<(PointerAction Action, Vector2 Screen)> Queued => _queue;
+
+    /// <summary>Raised for every sample as the frame takes it, in order: what a recording of the game's input listens to.</summary>
+    public event Action<PointerAction, Vector2>? Taken;
+
+    internal bool TryTake(out (PointerAction Action, Vector2 Screen) sample)
+    {
+        if (!_queue.TryDequeue(out sample))
+        {
+            return false;
+        }
+        Taken?.Invoke(sample.Action, sample.Screen);
+        return true;
+    }
 }

@@ -11,6 +11,9 @@ namespace Merlund.Engine.Input;
 /// A press goes first to the topmost UI element that takes input (a button, or a panel that blocks input);
 /// otherwise to the nearest collider whose object handles pointer events, so a drop zone without a handler
 /// lying over a card never swallows a tap on it. Drags and the release go to whoever took the press.
+/// For <see cref="PressGuardSeconds"/> after a scene loads or a panel opens, a press on its buttons is caught and
+/// clicks nothing, so the second press of a double click never lands on what the first one opened. A button is
+/// clicked only when the release is still over it and nothing opened over it since the press.
 /// </remarks>
 public sealed class PointerRouter
 {
@@ -19,6 +22,9 @@ public sealed class PointerRouter
     private Button? _pressedButton;
 
     internal PointerRouter(World world) => _world = world;
+
+    /// <summary>How long a newly loaded scene's or newly opened panel's buttons ignore presses, in real seconds.</summary>
+    public float PressGuardSeconds { get; set; } = 0.3f;
 
     public Vector2 ScreenPosition { get; private set; }
     public bool IsHeld { get; private set; }
@@ -57,7 +63,7 @@ public sealed class PointerRouter
         var ui = TopmostUi(point);
         if (ui is not null)
         {
-            _pressedButton = ui as Button;
+            _pressedButton = IsSettled(ui) ? ui as Button : null;
             return;
         }
 
@@ -127,10 +133,25 @@ public sealed class PointerRouter
         _captured.Clear();
         var button = _pressedButton;
         _pressedButton = null;
-        if (button is not null && button.IsActiveAndEnabled && button.Contains(new Vector2(e.WorldPosition.X, e.WorldPosition.Y)))
+        var point = new Vector2(e.WorldPosition.X, e.WorldPosition.Y);
+        if (button is not null && button.IsActiveAndEnabled && button.Contains(point) && TopmostUi(point) == button)
         {
             button.Click();
         }
+    }
+
+    /// <summary>Whether the scene and every panel the element lies in have been there long enough to take a press.</summary>
+    internal bool IsSettled(UiElement element)
+    {
+        var appeared = _world.Scenes.LoadedAt;
+        for (var t = element.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var panel in t.GameObject.GetComponents<Panel>())
+            {
+                appeared = Math.Max(appeared, panel.OpenedAt);
+            }
+        }
+        return _world.Time.RealNow - appeared >= PressGuardSeconds - 1e-6;
     }
 
     private UiElement? TopmostUi(Vector2 point)
@@ -169,7 +190,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>Visible UI elements as they are drawn: farthest first, then in scene order.</summary>
-    private List<UiElement> UiElementsBackToFront()
+    internal List<UiElement> UiElementsBackToFront()
     {
         var elements = new List<(UiElement Element, float Z, int Order)>();
         SceneOrder.Walk(_world, (go, order, _) =>

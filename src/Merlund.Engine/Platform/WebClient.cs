@@ -30,12 +30,19 @@ public sealed class WebClient : IDisposable
     /// <summary>Starts a GET; only http and https addresses are fetched, anything else fails at once.</summary>
     public WebRequest Get(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryHttpAddress(url, out var uri))
         {
             return new WebRequest(url, Task.FromException<string>(new ArgumentException("not an http(s) address")));
         }
         return new WebRequest(url, Task.Run(() => Fetch(uri)));
     }
+
+    /// <summary>True for an absolute http or https address; files, other schemes and relative paths are refused.</summary>
+    public static bool TryHttpAddress(string? url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>The client itself, for downloads that stream their body.</summary>
+    internal HttpClient Http => _http;
 
     private async Task<string> Fetch(Uri uri)
     {

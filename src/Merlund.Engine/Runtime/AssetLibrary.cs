@@ -1,4 +1,5 @@
 using Merlund.Engine.Audio;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Platform;
 using Merlund.Engine.Rendering;
@@ -15,6 +16,7 @@ public sealed class AssetLibrary
     private readonly Dictionary<(string Name, float Width, float Height), Sprite> _sprites = new();
     private readonly Dictionary<string, SoundClip> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset?> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BundleSprite> _spriteOverrides = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     public AssetLibrary(string directory, Log log)
@@ -80,5 +82,18 @@ public sealed class AssetLibrary
         }
         _texts[name] = asset;
         return asset;
+    }
+
+    /// <summary>Pictures from loaded bundles that replace the pictures of the same names, as files under sprites/ do.</summary>
+    public IReadOnlyDictionary<string, BundleSprite> SpriteOverrides => _spriteOverrides;
+
+    /// <summary>Counts the changes to <see cref="SpriteOverrides"/>, so the window host knows when to repaint.</summary>
+    public int SpriteOverridesVersion { get; private set; }
+
+    /// <summary>Makes a bundle's picture the one drawn for every sprite of its name, from the next frame on.</summary>
+    public void OverrideSprite(BundleSprite picture)
+    {
+        _spriteOverrides[picture.Name] = picture;
+        SpriteOverridesVersion++;
     }
 }

@@ -13,6 +13,9 @@ public sealed class SceneManager
 
     public string? Pending { get; private set; }
 
+    /// <summary>Real time at which the current scene was loaded.</summary>
+    public double LoadedAt { get; private set; } = double.NegativeInfinity;
+
     /// <summary>Raised after a scene has been assembled, with its name.</summary>
     public event Action<string>? Loaded;
 
@@ -49,6 +52,7 @@ public sealed class SceneManager
         Pending = null;
         _world.UnloadSceneObjects();
         Current = name;
+        LoadedAt = _world.Time.RealNow;
         _world.Assemble(() => _scenes[name].Build(_world));
         _world.Log.Info($"scene '{name}' loaded");
         Loaded?.Invoke(name);

@@ -1,4 +1,5 @@
 using Merlund.Engine.Audio;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
@@ -21,20 +22,22 @@ public sealed partial class World : IDisposable
     {
         Log = options.Log ?? new Log();
         ScreenSize = options.ScreenSize;
-        DataDirectory = options.DataDirectory;
-        System.IO.Directory.CreateDirectory(DataDirectory);
+        DataDirectory = Storage.DataDirectory.Resolve(options.DataDirectory, options.DataLocation);
         Random = new RandomSource(options.Seed);
         Clock = options.Clock ?? new LocalClock();
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Assets = new AssetLibrary(options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Web = new WebClient(options.HttpHandler);
         Shell = options.Shell ?? new HeadlessShell();
+        Bundles = new BundleCache(options.BundleCacheDirectory ?? Path.Combine(DataDirectory, "bundles"), Web, Log);
         Time = new GameTime();
         Scheduler = new Scheduler(Time);
         Tweener = new Tweener(Random);
         Physics = new Physics2D();
         Input = new PointerInput();
         Pointer = new PointerRouter(this);
+        KeyInput = new KeyInput();
+        Keys = new KeyRouter(this);
         Scenes = new SceneManager(this);
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, Storage.DataDirectory.PreferencesFile), Log);
         SecurePreferences = new EncryptedPreferenceStore(
@@ -58,12 +61,19 @@ public sealed partial class World : IDisposable
     public AssetLibrary Assets { get; }
     public WebClient Web { get; }
     public IDeviceShell Shell { get; }
+
+    public BundleCache Bundles { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }
     public Tweener Tweener { get; }
     public Physics2D Physics { get; }
     public PointerInput Input { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>Key presses waiting for the next frame; the host or a test fills it.</summary>
+    public KeyInput KeyInput { get; }
+
+    public KeyRouter Keys { get; }
     public SceneManager Scenes { get; }
     public PreferenceStore Preferences { get; }
     public EncryptedPreferenceStore SecurePreferences { get; }
@@ -95,8 +105,9 @@ public sealed partial class World : IDisposable
             Time.InPhysicsStep = false;
         }
 
-        // 4. Pointer events: press, drag, release.
+        // 4. Pointer events (press, drag, release), then key presses.
         Pointer.Dispatch(Input);
+        Keys.Dispatch(KeyInput);
 
         // 5. Before-first-frame calls of components made since phase 2, then the frame steps.
         RunPendingStarts();
@@ -123,6 +134,8 @@ public sealed partial class World : IDisposable
     }
 
     private float _physicsAccumulator;
+
+    internal Component[] RunningComponents() => Running();
 
     /// <summary>Ends the world: components hear that the game closes, every object is destroyed, then the stores are saved.</summary>
     /// <remarks>Components can store what they still hold at either of the first two steps; a failure in one is logged and the rest go on.</remarks>

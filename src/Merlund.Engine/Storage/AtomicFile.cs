@@ -46,7 +46,7 @@ public static class AtomicFile
         }
         catch
         {
-            TryDelete(tempPath);
+            _ = TryDelete(tempPath);
             throw;
         }
 
@@ -70,15 +70,48 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes the temporary files that interrupted writes of this file left behind; returns how many.</summary>
+    /// <remarks>Only names of the form this class writes are touched: ".NAME.&lt;32 hex digits&gt;.tmp".</remarks>
+    public static int RemoveStaleTemporaries(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var fullPath = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(fullPath);
+        if (directory is null || !Directory.Exists(directory))
+        {
+            return 0;
+        }
+        var prefix = $".{Path.GetFileName(fullPath)}.";
+        var removed = 0;
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(directory, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(candidate)[prefix.Length..^".tmp".Length];
+                if (middle.Length == 32 && middle.All(Uri.IsHexDigit) && TryDelete(candidate))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed holds nothing this run can clean.
+        }
+        return removed;
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The original failure matters more than a stray temp file.
+            return false;
         }
     }
 

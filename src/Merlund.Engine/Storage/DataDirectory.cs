@@ -1,29 +1,28 @@
 namespace Merlund.Engine.Storage;
 
-/// <summary>Where the game keeps its per-user files, and what those files are called.</summary>
+/// <summary>Where the game keeps its per-user files, and what the engine's files there are called.</summary>
 public static class DataDirectory
 {
-    public const string CommandLineOption = "--data-dir";
-    public const string EnvironmentVariable = "MERLUND_DATA_DIR";
-    public const string FolderName = "Merlund";
-
     public const string PreferencesFile = "preferences.json";
     public const string EncryptedPreferencesFile = "secure-preferences.json";
     public const string EncryptionKeyFile = "secure-preferences.key";
 
     /// <summary>
-    /// The command-line value if given, else <c>MERLUND_DATA_DIR</c> if set, else the platform's per-user data
-    /// folder (on Linux ~/.local/share/Merlund). The directory exists afterwards; the path is absolute.
+    /// The command-line value if given, else the location's environment variable if set, else the location's
+    /// folder inside the platform's per-user data folder (on Linux ~/.local/share). The directory exists
+    /// afterwards; the path is absolute. Without a location only the command-line value is looked at.
     /// </summary>
-    public static string Resolve(string? commandLineValue, Func<string, string?>? getEnvironment = null) =>
+    /// <exception cref="DataDirectoryException">The folder is a file or cannot be created.</exception>
+    public static string Resolve(string? commandLineValue, DataLocation? location, Func<string, string?>? getEnvironment = null) =>
         Resolve(
             commandLineValue,
+            location,
             getEnvironment ?? Environment.GetEnvironmentVariable,
             // DoNotVerify: by default a folder that does not exist yet (a fresh home) comes back as "".
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>As the public overload, with the per-user data folder given (tests point it at a temp folder).</summary>
-    internal static string Resolve(string? commandLineValue, Func<string, string?> getEnvironment, string userDataRoot)
+    internal static string Resolve(string? commandLineValue, DataLocation? location, Func<string, string?> getEnvironment, string userDataRoot)
     {
         ArgumentNullException.ThrowIfNull(getEnvironment);
         string path;
@@ -31,22 +30,50 @@ public static class DataDirectory
         {
             path = commandLineValue;
         }
-        else if (getEnvironment(EnvironmentVariable) is { } fromEnvironment && !string.IsNullOrWhiteSpace(fromEnvironment))
+        else if (location is null)
+        {
+            throw new ArgumentException("no data folder was given and no location to find one", nameof(location));
+        }
+        else if (getEnvironment(location.EnvironmentVariable) is { } fromEnvironment && !string.IsNullOrWhiteSpace(fromEnvironment))
         {
             path = fromEnvironment;
         }
         else if (!string.IsNullOrWhiteSpace(userDataRoot))
         {
-            path = Path.Combine(userDataRoot, FolderName);
+            path = Path.Combine(userDataRoot, location.FolderName);
         }
         else
         {
             throw new InvalidOperationException(
-                $"This system reports no per-user data folder; pass {CommandLineOption} <path> or set {EnvironmentVariable}.");
+                $"This system reports no per-user data folder; pass {location.CommandLineOption} <path> or set {location.EnvironmentVariable}.");
         }
 
-        var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(fullPath);
-        return fullPath;
+        return Create(path);
+    }
+
+    private static string Create(string path)
+    {
+        try
+        {
+            var fullPath = Path.GetFullPath(path);
+            if (File.Exists(fullPath))
+            {
+                throw new DataDirectoryException(fullPath, "it is a file");
+            }
+            for (var above = Path.GetDirectoryName(fullPath); above is not null; above = Path.GetDirectoryName(above))
+            {
+                if (File.Exists(above))
+                {
+                    throw new DataDirectoryException(fullPath, $"{above} is a file");
+                }
+            }
+            Directory.CreateDirectory(fullPath);
+            return fullPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+            && e is not DataDirectoryException)
+        {
+            throw new DataDirectoryException(path, e.Message, e);
+        }
     }
 }

@@ -30,6 +30,35 @@ internal static class JsonFormat
         return values;
     }
 
+    /// <summary>The entry's name, or null when its bytes are not valid UTF-8.</summary>
+    public static string? NameOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The text of a string value, or null when its bytes are not valid UTF-8.</summary>
+    public static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A key name for a log line; an unreadable one is described instead.</summary>
+    public static string Quote(string? name) => name is null ? "with a name that is not valid UTF-8" : $"'{name}'";
+
     /// <summary>The envelope as UTF-8, with the values written by the callback.</summary>
     public static byte[] Write(int version, Action<Utf8JsonWriter> writeValues)
     {

@@ -4,8 +4,15 @@ using Merlund.Engine.Diagnostics;
 namespace Merlund.Engine.Storage;
 
 /// <summary>The file behind a store: reading, setting bad files aside, and saving with warnings instead of exceptions.</summary>
+/// <remarks>
+/// Only content that was read and is bad is set aside. A file that exists but cannot be read stays where it
+/// is, and nothing is written over it until a later read succeeds: the store keeps its changes in memory.
+/// </remarks>
 internal sealed class StoreFile
 {
+    /// <summary>A store file above this size is refused: a real profile holds a few kilobytes.</summary>
+    public const long MaxBytes = 8L * 1024 * 1024;
+
     private readonly Log _log;
     private bool _lastWriteFailed;
 
@@ -13,46 +20,88 @@ internal sealed class StoreFile
     {
         FullPath = Path.GetFullPath(path);
         _log = log;
+        var removed = AtomicFile.RemoveStaleTemporaries(FullPath);
+        if (removed > 0)
+        {
+            _log.Info($"removed {removed} temporary file(s) of {FullPath} left by an interrupted save");
+        }
     }
 
     public string FullPath { get; }
 
     public bool Exists => File.Exists(FullPath);
 
-    /// <summary>The file's bytes, or null when there is none or it could not be read (it is then set aside).</summary>
+    /// <summary>True when the file exists but the last read failed; writes are then withheld so it is not lost.</summary>
+    public bool IsUnreadable { get; private set; }
+
+    /// <summary>The file's bytes, or null when there is none, it is too large (it is then set aside) or it cannot be read.</summary>
     public byte[]? Read()
     {
         try
         {
-            return AtomicFile.TryReadAllBytes(FullPath, out var data) ? data : null;
+            using var stream = new FileStream(FullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var length = stream.Length;
+            if (length > MaxBytes)
+            {
+                stream.Dispose();
+                SetAside($"{FullPath} holds {length} bytes, more than the {MaxBytes} a store may hold");
+                return null;
+            }
+            var data = new byte[length];
+            stream.ReadExactly(data);
+            if (IsUnreadable)
+            {
+                _log.Info($"{FullPath} can be read again");
+                IsUnreadable = false;
+            }
+            return data;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside($"{FullPath} could not be read ({e.Message})");
+            if (!IsUnreadable)
+            {
+                _log.Warning($"{FullPath} could not be read ({e.Message}); it is left in place, the game plays on "
+                    + "without its values and saves nothing over it until it can be read");
+            }
+            IsUnreadable = true;
             return null;
         }
     }
 
     /// <summary>
-    /// Reads the file and hands its bytes to <paramref name="parse"/>; a file that does not parse is set aside
-    /// after <paramref name="discard"/> has thrown away whatever was parsed of it.
+    /// Reads the file and hands its bytes to <paramref name="parse"/>, which returns how many entries it dropped.
+    /// A file that does not parse is set aside after <paramref name="discard"/> has thrown away whatever was
+    /// parsed of it; a file that lost entries is copied aside. True when the file on disk should be rewritten.
     /// </summary>
-    public void Load(Action<byte[]> parse, Action discard, string what)
+    public bool Load(Func<byte[], int> parse, Action discard, string what)
     {
         var bytes = Read();
         if (bytes is null)
         {
-            return;
+            return false;
         }
+        int dropped;
         try
         {
-            parse(bytes);
+            dropped = parse(bytes);
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException
+            or System.Text.DecoderFallbackException or ArgumentException or FormatException)
         {
             discard();
             SetAside($"the {what} in {FullPath} are corrupt ({e.Message})");
+            return false;
         }
+        if (dropped == 0)
+        {
+            return false;
+        }
+        KeepCopy($"{dropped} entr{(dropped == 1 ? "y" : "ies")} of the {what} in {FullPath} could not be read and the others are used");
+        return true;
     }
 
     /// <summary>Moves the file out of the way, keeping its bytes for a person to inspect, and warns.</summary>
@@ -71,9 +120,28 @@ internal sealed class StoreFile
         }
     }
 
+    /// <summary>Copies the file aside before a save rewrites it, so none of its values is destroyed.</summary>
+    public void KeepCopy(string reason)
+    {
+        var asidePath = FreeAsidePath();
+        try
+        {
+            File.Copy(FullPath, asidePath, overwrite: false);
+            _log.Warning($"{reason}; kept the original as {asidePath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{reason}; could not copy {FullPath} to {asidePath} ({e.Message})");
+        }
+    }
+
     /// <summary>Writes the file atomically; false (with one warning per run of failures) when that is not possible.</summary>
     public bool TryWrite(byte[] data, UnixFileMode? unixCreateMode = null)
     {
+        if (IsUnreadable)
+        {
+            return false;
+        }
         try
         {
             var directory = Path.GetDirectoryName(FullPath);

@@ -8,9 +8,46 @@ namespace Merlund.Engine.UI;
 /// </remarks>
 public sealed class Panel : UiElement
 {
-    public float Opacity { get; set; } = 1f;
-    public bool Interactable { get; set; } = true;
-    public bool BlocksInput { get; set; } = true;
+    private float _opacity = 1f;
+    private bool _interactable = true;
+    private bool _blocksInput = true;
+
+    public float Opacity
+    {
+        get => _opacity;
+        set => Change(() => _opacity = value);
+    }
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Change(() => _interactable = value);
+    }
+
+    public bool BlocksInput
+    {
+        get => _blocksInput;
+        set => Change(() => _blocksInput = value);
+    }
 
     public bool IsShown => Opacity > 0f;
+
+    /// <summary>Keys that click a button of this panel while it is the open panel on top.</summary>
+    public Dictionary<Input.Key, Button> Shortcuts { get; } = new();
+
+    /// <summary>Shown, interactable and catching presses: what a player sees as an open panel.</summary>
+    public bool IsOpen => IsShown && Interactable && BlocksInput;
+
+    /// <summary>Real time at which the panel last opened; the pointer router keeps presses off it for a moment after.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    private void Change(Action set)
+    {
+        var wasOpen = IsOpen;
+        set();
+        if (!wasOpen && IsOpen && GameObject.World is { } world)
+        {
+            OpenedAt = world.Time.RealNow;
+        }
+    }
 }

@@ -2,10 +2,21 @@ namespace com.Qel.Merlund;
 
 /// <summary>A card piece: shows its face, is dragged from the right ready slot, snaps into a column, or is deleted or cut.</summary>
 /// <remarks>
-/// A drop is decided at the physics step after the release, from the zone overlap the step before recorded.
+/// A move takes four steps:
+/// 1. Press on the right ready card (<see cref="OnPointerDown"/>): "click-button" plays, the card keeps its offset
+///    to the pointer and the HUD steps behind it.
+/// 2. Drag (<see cref="OnPointerDrag"/>): the card follows the pointer; over a column the zone's overlap records
+///    the column in the board's columnCard (<see cref="Box"/>) and the zone's slot in <see cref="target"/>,
+///    and the highlight shows.
+/// 3. Release (<see cref="OnPointerUp"/>): over the delete zone <see cref="dropOnDeleteZone"/> throws the card away
+///    at once; otherwise the card marks itself released.
+/// 4. The next physics step (<see cref="checkInput"/>) decides the drop from the overlap the step before recorded:
+///    <see cref="dropOnColumn"/> snaps the card into the slot and appends it to the column's lists, or the card
+///    goes back to the ready slot. The board's next frame step refills the ready cards and runs the merge pass.
+/// A key drop (<see cref="dropByKey"/>) makes the same press, drag and release, so it takes the same four steps.
 /// canMove true means locked: the card stands in a column, was made by a merge, or a panel holds it.
 /// </remarks>
-public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
+public sealed partial class CardProperties : Component, IPointerHandler, IOverlapHandler
 {
     public const string DeleteTag = "deleteCard";
     public const string BoldTag = "bold";
@@ -30,14 +41,15 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
     private GameObject? bold;
     private SpriteRenderer? spriteRenderer;
     private BoxCollider2D? _collider;
+    // The zone whose lane holds the card's centre; stay and target refer to it.
+    private BoxCollider2D? _zone;
+    // The zone the highlight this card made stands at.
+    private BoxCollider2D? _highlighted;
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
 
     /// <summary>Forgets the drag state the cards share, as a new game starts.</summary>
     internal static void ClearSharedState() => (frames, nextFrames) = (false, false);
-
-    public bool IsStaying => stay;
-    public bool IsReleased => moveUp;
 
     protected override void Awake()
     {
@@ -120,6 +132,11 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             spriteRenderer.Sprite = Controll!.specialCard;
         }
         checkInput();
+        if (_releaseWhenOver && ++_keyDropSteps > KeyDropPatience)
+        {
+            // Nothing recorded the card where it was put: let go, and it goes back as a miss does.
+            releaseAfterKey();
+        }
         if (!frames)
         {
             if (bold.IsEmpty())
@@ -135,7 +152,7 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         }
     }
 
-    private void checkInput()
+    public void checkInput()
     {
         var controll = Controll!;
         var column = controll.columnCard;
@@ -155,20 +172,41 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
                 ReturnToReadySlot();
                 return;
             }
-            if (IsTrigger)
-            {
-                Transform.Position = target;
-                PlaySound(VynGameUtils.SfxSetCard);
-            }
-            addList(column);
-            stay = false;
-            moveUp = false;
-            canMove = true;
+            dropOnColumn(column);
         }
         else if (moveUp)
         {
             ReturnToReadySlot();
         }
+    }
+
+    /// <summary>Snaps the released card into the slot of the zone it overlaps and appends it to that column.</summary>
+    public void dropOnColumn(int column)
+    {
+        if (IsTrigger)
+        {
+            Transform.Position = target;
+            PlaySound(VynGameUtils.SfxSetCard);
+        }
+        addList(column);
+        stay = false;
+        moveUp = false;
+        canMove = true;
+    }
+
+    /// <summary>Throws the released card away over the delete zone, using one delete booster.</summary>
+    public void dropOnDeleteZone()
+    {
+        var controll = Controll!;
+        Destroy(GameObject);
+        controll.deleteCard = false;
+        // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
+        controll.accepDelete = false;
+        SetDeleteButtonColor(Color.White);
+        controll.newCard = true;
+        controll.checkNextBox();
+        controll.saveData.setDeleteCard(controll.countDelete - 1);
+        PlaySound(VynGameUtils.SfxDelete);
     }
 
     private void ReturnToReadySlot()
@@ -192,133 +230,6 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
         World.Log.Info($"card of level {Level} joined column {number}");
     }
 
-    public void OnPointerDown(PointerEvent e)
-    {
-        if (Controll.IsEmpty())
-        {
-            return;
-        }
-        PlaySound(VynGameUtils.SfxClickButton);
-        if (!Controll!.openCanvas && controllPlay.IsPresent())
-        {
-            controllPlay!.Transform.Position = new Vector3(0f, 0f, 1f);
-        }
-        if (!IsLeftReady && !canMove && IsTrigger)
-        {
-            mOffset = Transform.Position - World.Pointer.WorldPosition;
-            Transform.ShakeScale(0.2f, 1f, 10, 90f, true);
-        }
-        cutCard();
-    }
-
-    public void OnPointerDrag(PointerEvent e)
-    {
-        if (Controll.IsEmpty() || IsLeftReady || canMove || !IsTrigger)
-        {
-            return;
-        }
-        var pointer = World.Pointer.WorldPosition;
-        Transform.Position = new Vector3(pointer.X + mOffset.X, pointer.Y + mOffset.Y, pointer.Z + mOffset.Z);
-    }
-
-    public void OnPointerUp(PointerEvent e)
-    {
-        if (Controll.IsEmpty())
-        {
-            return;
-        }
-        var controll = Controll!;
-        if (!controll.openCanvas && controllPlay.IsPresent())
-        {
-            controllPlay!.Transform.Position = new Vector3(0f, 0f, -5f);
-        }
-        if (IsTrigger)
-        {
-            moveUp = true;
-            if (canMove)
-            {
-                Transform.ScaleX(1.15f, 0.25f);
-            }
-        }
-        frames = false;
-        if (controll.accepDelete && controll.deleteCard)
-        {
-            Destroy(GameObject);
-            controll.deleteCard = false;
-            // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
-            controll.accepDelete = false;
-            SetDeleteButtonColor(Color.White);
-            controll.newCard = true;
-            controll.checkNextBox();
-            controll.saveData.setDeleteCard(controll.countDelete - 1);
-            PlaySound(VynGameUtils.SfxDelete);
-        }
-    }
-
-    public void OnOverlapStart(BoxCollider2D other)
-    {
-        if (other.GameObject.Tag != DeleteTag || Controll.IsEmpty())
-        {
-            return;
-        }
-        if (Controll!.deleteCard)
-        {
-            Controll.accepDelete = true;
-        }
-        SetDeleteButtonColor(Color.Grey);
-    }
-
-    public void OnOverlapStay(BoxCollider2D other)
-    {
-        // A locked card only ever overlaps its own column's zone; letting it keep the shared highlight flag set
-        // would leave the highlight on screen for good.
-        if (other.GameObject.Tag == DeleteTag || canMove)
-        {
-            return;
-        }
-        stay = true;
-        var zone = other.Transform.Position;
-        target = zone;
-        if (Transform.Position.Z == 0f)
-        {
-            createBold(zone);
-        }
-        frames = true;
-    }
-
-    public void OnOverlapEnd(BoxCollider2D other)
-    {
-        frames = false;
-        stay = false;
-        if (other.GameObject.Tag != DeleteTag || Controll.IsEmpty())
-        {
-            return;
-        }
-        if (Controll!.deleteCard)
-        {
-            Controll.accepDelete = false;
-        }
-        SetDeleteButtonColor(Color.White);
-    }
-
-    private void SetDeleteButtonColor(Color color)
-    {
-        if (Controll!.deleteButton?.Image is { } image)
-        {
-            image.Color = color;
-        }
-    }
-
-    private void createBold(Vector3 position)
-    {
-        if (!nextFrames || Controll.IsEmpty())
-        {
-            return;
-        }
-        Instantiate(Controll!.bold, position, Quaternion.Identity);
-        nextFrames = false;
-    }
-
     public void cutCard()
     {
         var controll = Controll!;
@@ -333,12 +244,12 @@ public sealed class CardProperties : Component, IPointerHandler, IOverlapHandler
             Destroy(GameObject);
             controll.cutButton = true;
             controll.checkMissingAll();
-            controll.howToCut.Transform.MoveY(-100f, 0.1f);
+            controll.hideCutHint();
             PlaySound(VynGameUtils.SfxCut);
         }
         else
         {
-            controll.howToCut.Transform.MoveY(-100f, 0.1f);
+            controll.hideCutHint();
             controll.cutButton = false;
         }
     }

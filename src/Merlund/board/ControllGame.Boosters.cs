@@ -14,7 +14,20 @@ public sealed partial class ControllGame
             return;
         }
         cutButton = true;
-        howToCut.Transform.LocalMoveY(-2.75f, 0.25f);
+        MoveCutHint(howToCut.Transform.LocalMoveY(-2.75f, 0.25f));
+    }
+
+    private Tween? _cutHintMove;
+
+    /// <summary>Takes the cut hint away, as a used or disarmed cut does.</summary>
+    public void hideCutHint() => MoveCutHint(howToCut.Transform.MoveY(-100f, 0.1f));
+
+    // The hint's moves replace each other: a hide started while the hint still slides in would otherwise be
+    // overtaken by the slide, and the hint would stay on screen with no cut armed.
+    private void MoveCutHint(Tween move)
+    {
+        _cutHintMove?.Kill();
+        _cutHintMove = move;
     }
 
     public void deleteCardButton()
@@ -51,8 +64,9 @@ public sealed partial class ControllGame
     public void buyCutCard()
     {
         var balance = saveData.coin;
-        if (balance < BoosterPrice)
+        if (balance < BoosterPrice || countCut == int.MaxValue)
         {
+            refusePurchase(controllButton.cut);
             return;
         }
         saveData.setCutCard(countCut + 1);
@@ -63,8 +77,9 @@ public sealed partial class ControllGame
     public void buyDeleteCard()
     {
         var balance = saveData.coin;
-        if (balance < BoosterPrice)
+        if (balance < BoosterPrice || countDelete == int.MaxValue)
         {
+            refusePurchase(controllButton.recycle);
             return;
         }
         saveData.setDeleteCard(countDelete + 1);
@@ -75,8 +90,9 @@ public sealed partial class ControllGame
     public void buyUniverCard()
     {
         var balance = saveData.coin;
-        if (balance < UniversalCardPrice)
+        if (balance < UniversalCardPrice || countUniver == int.MaxValue)
         {
+            refusePurchase(controllButton.universal);
             return;
         }
         saveData.setCoin(balance - UniversalCardPrice);

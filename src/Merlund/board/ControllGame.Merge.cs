@@ -100,10 +100,11 @@ public sealed partial class ControllGame
         StartRoutine(waitCombo(0.25f));
         waitComboCard = true;
         countComboCard += 1;
-        score += 2 * low * countCombo;
+        score = Saturating.Add(score, Saturating.Multiply(2 * low, countCombo));
         B[n - 2] = low + 1;
         B.RemoveAt(n - 1);
         var produced = B[n - 2];
+        saveData.Statistics.Merged(produced);
         bonusPosition = A[n - 2].Transform.Position;
 
         GameObject? made = null;
@@ -125,8 +126,8 @@ public sealed partial class ControllGame
             StartRoutine(addCoin(1.0f));
             creatCoinCombo();
             B.RemoveAt(n - 2);
-            countCombo += 1;
-            saveData.setCount13(saveData.count13 + 1);
+            countCombo = Saturating.Add(countCombo, 1);
+            saveData.setCount13(Saturating.Add(saveData.count13, 1));
             checkDailyReward();
         }
 
@@ -171,6 +172,7 @@ public sealed partial class ControllGame
         }
         if (produced is 10 or 12)
         {
+            announceReward(MergeTitle(produced), produced * 20);
             controllButton.openPanelCollect();
         }
         AddCoinReward(produced * 20);
@@ -183,15 +185,15 @@ public sealed partial class ControllGame
             10 => saveData.count10,
             _ => saveData.count12,
         };
-        raiseMission(counter + 1);
+        raiseMission(Saturating.Add(counter, 1));
         checkDailyReward();
     }
 
     /// <summary>Adds a reward to the coins that the next deferred store writes; the pending balance follows.</summary>
     private void AddCoinReward(int amount)
     {
-        _unstoredCoins += amount;
-        coin = saveData.coin + _unstoredCoins;
+        _unstoredCoins = Saturating.Add(_unstoredCoins, amount);
+        coin = Saturating.Add(saveData.coin, _unstoredCoins);
     }
 
     private void FlushPendingCoins()
@@ -200,37 +202,38 @@ public sealed partial class ControllGame
         {
             return;
         }
-        saveData.setCoin(saveData.coin + _unstoredCoins);
+        saveData.setCoin(Saturating.Add(saveData.coin, _unstoredCoins));
         _unstoredCoins = 0;
         coin = saveData.coin;
     }
 
     private void checkDailyReward()
     {
-        var missions = new (Func<int> Get, Action<int> Set, bool Deferred)[]
+        var missions = new (int Level, Func<int> Get, Action<int> Set, bool Deferred)[]
         {
-            (() => saveData.count5, saveData.setCount5, true),
-            (() => saveData.count8, saveData.setCount8, false),
-            (() => saveData.count10, saveData.setCount10, false),
-            (() => saveData.count12, saveData.setCount12, false),
-            (() => saveData.count13, saveData.setCount13, false),
+            (5, () => saveData.count5, saveData.setCount5, true),
+            (8, () => saveData.count8, saveData.setCount8, false),
+            (10, () => saveData.count10, saveData.setCount10, false),
+            (12, () => saveData.count12, saveData.setCount12, false),
+            (13, () => saveData.count13, saveData.setCount13, false),
         };
-        foreach (var (get, set, deferred) in missions)
+        foreach (var (level, get, set, deferred) in missions)
         {
             if (get() != 10)
             {
                 continue;
             }
             PlaySound(VynGameUtils.SfxLevelUp);
+            announceReward(MissionTitle(level), MissionReward);
             controllButton.openPanelCollect();
             if (deferred)
             {
-                AddCoinReward(5);
+                AddCoinReward(MissionReward);
             }
             else
             {
-                saveData.setCoin(saveData.coin + 5);
-                coin = saveData.coin + _unstoredCoins;
+                saveData.setCoin(Saturating.Add(saveData.coin, MissionReward));
+                coin = Saturating.Add(saveData.coin, _unstoredCoins);
             }
             set(11);
         }
@@ -245,6 +248,7 @@ public sealed partial class ControllGame
         else
         {
             createImageAndSoundCombo(countComboCard);
+            saveData.Statistics.ComboClosed(countComboCard);
             timeWaitCombo = 0f;
             waitComboCard = false;
         }

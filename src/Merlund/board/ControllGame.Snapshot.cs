@@ -18,8 +18,8 @@ public sealed partial class ControllGame
         {
             if (error is not null)
             {
-                // A stored text that does not decode is no game to resume; trying again every frame would change nothing.
-                World.Log.Warning("the stored game could not be read and is ignored: " + error);
+                // A damaged text is no game to resume; kept aside, it cannot stall every later visit.
+                DamagedSnapshot.SetAside(World, saveData, saveData.json!, error);
                 loadData = true;
             }
             return;

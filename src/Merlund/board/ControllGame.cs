@@ -120,26 +120,27 @@ public sealed partial class ControllGame : Component
         cutButton = false;
         waitTime = 0.5f;
         timeWaitCombo = 1.25f;
-        scoreToNextLevel += LevelThresholdStep(levelGame, Ratio);
+        scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
         deleteCard = false;
         accepDelete = false;
         waitComboCard = false;
         coin = saveData.coin;
         openCanvas = false;
         loadData = false;
+        rememberBest();
     }
 
     protected override void Update()
     {
-        highScore.Text = saveData.highScore.ToString();
+        highScore.Text = Numbers.Show(saveData.highScore);
         countCut = saveData.countCut;
-        textCut.Text = countCut.ToString();
+        textCut.Text = Numbers.Show(countCut);
         countDelete = saveData.countDelete;
-        textDel.Text = countDelete.ToString();
+        textDel.Text = Numbers.Show(countDelete);
         countUniver = saveData.coutUniver;
-        textUnver.Text = countUniver.ToString();
-        yourScore.Text = score.ToString();
-        yourCoin.Text = saveData.coin.ToString();
+        textUnver.Text = Numbers.Show(countUniver);
+        yourScore.Text = Numbers.Show(score);
+        yourCoin.Text = Numbers.Show(saveData.coin);
         if (checkCombo)
         {
             checkCardInput();
@@ -170,6 +171,7 @@ public sealed partial class ControllGame : Component
         setText();
         checkFileJson();
         checkRow();
+        recordStatistics();
     }
 
     protected override void OnDestroy() => FlushPendingCoins();
@@ -183,6 +185,7 @@ public sealed partial class ControllGame : Component
         countRow5 = B5.Count;
     }
 
+    /// <summary>A column of ten warns and holds off the end; one of eleven or more (a restored game can hold more) ends the game.</summary>
     private void checkMaxCard()
     {
         var counts = Counts;
@@ -192,11 +195,12 @@ public sealed partial class ControllGame : Component
             onWarningGame();
             return;
         }
-        if (!counts.Contains(11))
+        if (!counts.Any(count => count >= 11))
         {
             offWarningGame();
             return;
         }
+        onWarningGame();
         if (waitTime >= 0f)
         {
             waitTime -= Time.DeltaTime;
@@ -222,7 +226,12 @@ public sealed partial class ControllGame : Component
         warning.Text = string.Empty;
     }
 
-    private void endGame() => controllButton.openRestarPanel();
+    private void endGame()
+    {
+        showFinalScore();
+        controllButton.openRestarPanel();
+        finishStatistics();
+    }
 
     private void addMoreCard_Level()
     {
@@ -230,13 +239,13 @@ public sealed partial class ControllGame : Component
         if (score > scoreToNextLevel)
         {
             levelGame += 1;
-            scoreToNextLevel += LevelThresholdStep(levelGame, Ratio);
+            scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
             ShowStatus(levelUp);
             PlaySound(VynGameUtils.SfxLevelUp);
             StartRoutine(comeBackNull(0.5f));
         }
-        nowLevel.Text = levelGame.ToString();
-        nextLevel.Text = (levelGame + 1).ToString();
+        nowLevel.Text = Numbers.Show(levelGame);
+        nextLevel.Text = Numbers.Show(levelGame + 1);
         // Capped rather than followed only up to 8: a resumed game can start above level 8.
         moreCard = Math.Min(levelGame, 8);
     }

@@ -1,3 +1,4 @@
+using com.Qel.AssetBundles;
 using com.Qel.Merlund;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Platform;
@@ -17,7 +18,8 @@ public static class GameBootstrap
         ProcessWideState.Reset();
         var world = new World(new WorldOptions
         {
-            DataDirectory = Engine.Storage.DataDirectory.Resolve(options.DataDirectory),
+            DataDirectory = options.DataDirectory,
+            DataLocation = GameOptions.DataLocation,
             Seed = options.Seed,
             Clock = new LocalClock(options.Now),
             Log = log,
@@ -30,6 +32,10 @@ public static class GameBootstrap
         world.Scenes.Register(new PlayGameScene());
         world.Log.Info($"data directory: {world.DataDirectory}");
         world.Scenes.LoadNow(options.FirstScene);
+        if (options.BundleConfigUrl is { Length: > 0 } bundleConfig && QelAssetBundleManager.Instance is { } bundles)
+        {
+            bundles.urlConfigAssetBundle = bundleConfig;
+        }
         return world;
     }
 }

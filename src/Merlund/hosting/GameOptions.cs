@@ -1,8 +1,14 @@
+using Merlund.Engine.Platform;
+using Merlund.Engine.Storage;
+
 namespace Merlund.Hosting;
 
 /// <summary>How a game is started, by the window or headless.</summary>
 public sealed class GameOptions
 {
+    /// <summary>The game's data folder under the per-user data folder, and how a player names another one.</summary>
+    public static readonly DataLocation DataLocation = new("Merlund", "MERLUND_DATA_DIR", "--data-dir");
+
     /// <summary>Where the player's data is kept; resolved from --data-dir, MERLUND_DATA_DIR or the per-user folder when null.</summary>
     public string? DataDirectory { get; set; }
 
@@ -19,5 +25,8 @@ public sealed class GameOptions
     public string? AssetsDirectory { get; set; }
 
     /// <summary>The clipboard and browser of the desktop; a headless shell that only records when null.</summary>
-    public Merlund.Engine.Platform.IDeviceShell? Shell { get; set; }
+    public IDeviceShell? Shell { get; set; }
+
+    /// <summary>Address of the bundle configuration, in place of the scene's; a non-empty address in the remote configuration still wins.</summary>
+    public string? BundleConfigUrl { get; set; }
 }

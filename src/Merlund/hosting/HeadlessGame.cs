@@ -75,6 +75,13 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Presses a key, then runs a frame.</summary>
+    public void Key(Key key)
+    {
+        World.KeyInput.Push(key);
+        Step();
+    }
+
     /// <summary>Closes the game as closing the window does: an open play scene stores its game, then the stores are saved.</summary>
     public void Dispose() => World.Dispose();
 }

@@ -1,3 +1,4 @@
+using com.Qel.AssetBundles;
 using com.Qel.Halvex;
 using com.Qel.Merlund;
 
@@ -10,6 +11,7 @@ internal static class ProcessWideState
     {
         SingletonSlots.ClearAll();
         AudioManager.ClearSubscribers();
+        QelAssetBundleManager.ClearSubscribers();
         ServiceEvents.ClearSubscribers();
         VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
         CardProperties.ClearSharedState();

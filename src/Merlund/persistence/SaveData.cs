@@ -31,6 +31,11 @@ public sealed class SaveData : Component
 
     private PreferenceStore Store => World.Preferences;
 
+    /// <summary>The player's statistics, kept in the same store; coin and booster changes made here count in them.</summary>
+    public PlayerStatistics Statistics => _statistics ??= new PlayerStatistics(Store);
+
+    private PlayerStatistics? _statistics;
+
     protected override void Awake()
     {
         highScore = Store.GetInt("highScore", 0);
@@ -54,10 +59,16 @@ public sealed class SaveData : Component
         highScore = Write("highScore", score, 0);
     }
 
-    public void setCoin(int coin) => this.coin = Write("coin", coin, 0);
-    public void setCutCard(int number) => countCut = Write("cut", number, 0);
-    public void setDeleteCard(int number) => countDelete = Write("delete", number, 0);
-    public void setUniversalCard(int number) => coutUniver = Write("universal", number, 0);
+    public void setCoin(int coin)
+    {
+        var before = Store.GetInt("coin", 0);
+        this.coin = Write("coin", coin, 0);
+        Statistics.CoinsChanged(before, this.coin);
+    }
+
+    public void setCutCard(int number) => countCut = WriteBooster("cut", number);
+    public void setDeleteCard(int number) => countDelete = WriteBooster("delete", number);
+    public void setUniversalCard(int number) => coutUniver = WriteBooster("universal", number);
     public void setSpin(int number) => countSpin = Write("spin", number, 5);
     public void setCount5(int number) => count5 = Write("5", number, 0);
     public void setCount8(int number) => count8 = Write("8", number, 0);
@@ -80,6 +91,18 @@ public sealed class SaveData : Component
         {
             Store.SetInt(key, 0);
         }
+    }
+
+    /// <summary>Stores a booster count; fewer than the store held (a missing key reads as the one held at the start) is a booster used.</summary>
+    private int WriteBooster(string key, int number)
+    {
+        var before = Store.GetInt(key, 1);
+        var stored = Write(key, number, 0);
+        if (stored < before)
+        {
+            Statistics.BoosterUsed();
+        }
+        return stored;
     }
 
     private int Write(string key, int value, int fallback)

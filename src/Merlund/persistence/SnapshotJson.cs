@@ -1,5 +1,4 @@
 using System.Text.Json;
-using com.Qel.Merlund;
 
 /// <summary>Reads and writes the snapshot record as compact JSON with its members in declaration order.</summary>
 public static class SnapshotJson
@@ -8,7 +7,8 @@ public static class SnapshotJson
 
     public static string Write(PropetiesScene record) => JsonSerializer.Serialize(record, Options);
 
-    /// <summary>The decoded record, or null for an absent, empty or unreadable text; missing arrays read as empty.</summary>
+    /// <summary>The decoded record, or null for an absent or empty text; a damaged one gives null and the reason.</summary>
+    /// <remarks>Damaged: not valid JSON, too long, lacking one of the five arrays, or outside <see cref="SnapshotShape"/>'s limits.</remarks>
     public static PropetiesScene? Read(string? text, out string? error)
     {
         error = null;
@@ -16,18 +16,16 @@ public static class SnapshotJson
         {
             return null;
         }
+        if (text.Length > SnapshotShape.MaxTextLength)
+        {
+            error = $"it is {text.Length} characters long, more than {SnapshotShape.MaxTextLength}";
+            return null;
+        }
         try
         {
-            var record = JsonSerializer.Deserialize<PropetiesScene>(text, Options);
-            if (record is null)
-            {
-                return null;
-            }
-            for (var column = 1; column <= ControllGame.Columns; column++)
-            {
-                record.SetColumn(column, record.Column(column) ?? Array.Empty<int>());
-            }
-            return record;
+            using var document = JsonDocument.Parse(text);
+            error = SnapshotShape.Problem(document.RootElement);
+            return error is null ? document.RootElement.Deserialize<PropetiesScene>(Options) : null;
         }
         catch (JsonException ex)
         {

@@ -22,25 +22,36 @@ internal static class MenuMainPanel
         menu._textCoinRewardVideo = UiFactory.Label(body, "CoinRewardVideo", new Vector2(130f, -25f), new Vector2(220f, 34f),
             "+" + (GameConfigManager.Instance?.CoinRewardVideo ?? 100), 28f, Palette.Gold);
 
-        // One row of smaller buttons; a new entry takes its share of the row.
-        var rows = new (string Name, string Text, string Sprite, Action Act)[]
+        // A grid of smaller buttons, two to a row; the scene adds the statistics button in the last cell.
+        var cells = new (string Name, string Text, Action Act)[]
         {
-            ("LuckyWheel", "LUCKY WHEEL", SpriteNames.ButtonBlue, menu.buttonOpenSpin),
-            ("Missions", "MISSIONS", SpriteNames.ButtonBlue, menu.buttonMission),
+            ("LuckyWheel", "LUCKY WHEEL", menu.buttonOpenSpin),
+            ("Missions", "MISSIONS", menu.buttonMission),
         };
-        const float rowWidth = 480f;
-        const float gap = 16f;
-        var width = (rowWidth - gap * (rows.Length - 1)) / rows.Length;
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < cells.Length; i++)
         {
-            var (name, text, sprite, act) = rows[i];
-            var at = new Vector2(-rowWidth / 2f + width / 2f + i * (width + gap), -110f);
-            MenuWidgets.Text(body, name, at, new Vector2(width, 78f), assets.Sprite(sprite, width, 78f), text, act, fontSize: 28f);
+            var (name, text, act) = cells[i];
+            var (at, size) = Cell(i);
+            MenuWidgets.Text(body, name, at, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), text, act, fontSize: 27f);
         }
 
-        MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -228f), new Vector2(300f, 100f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 100f),
+        MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -250f), new Vector2(300f, 90f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 90f),
             "PLAY", menu.gotoGamePlay, fontSize: 52f);
         return panel;
+    }
+
+    /// <summary>Cells of the button grid: the wheel, the missions and the statistics.</summary>
+    public const int Cells = 3;
+
+    /// <summary>Where the grid's cell <paramref name="index"/> lies; a lone last cell is centred.</summary>
+    public static (Vector2 At, Vector2 Size) Cell(int index)
+    {
+        const float width = 232f;
+        const float height = 64f;
+        var row = index / 2;
+        var alone = index == Cells - 1 && Cells % 2 == 1;
+        var x = alone ? 0f : (index % 2 == 0 ? -1f : 1f) * (width / 2f + 8f);
+        return (new Vector2(x, -90f - row * (height + 10f)), new Vector2(width, height));
     }
 
     /// <summary>The gift chest's panel: the open chest, the 20 coins and the collect button.</summary>

@@ -24,7 +24,7 @@ public sealed class MenuScene : IScene
         spin.save = saveData;
         menu.coinCombo = spin.coinCombo = MenuWidgets.CoinTemplate(assets);
 
-        ui.menuPanel = MenuMainPanel.Build(canvas, assets, menu);
+        var menuPanel = ui.menuPanel = MenuMainPanel.Build(canvas, assets, menu);
         ui.shopPanel = MenuShopPanel.Build(canvas, assets, ui, menu);
         ui.spinPanel = MenuWheelPanel.Build(canvas, assets, spin, menu);
         ui.rewardPanel = MenuMissionsPanel.Build(canvas, assets, menu);
@@ -33,5 +33,8 @@ public sealed class MenuScene : IScene
         MenuMainPanel.BuildGiftPanel(canvas, assets, menu);
         MenuWheelPanel.BuildPrizePanel(canvas, assets, spin);
         MenuShopPanel.BuildPopup(canvas, assets, ui, menu);
+        // Its button sits in the main panel's grid; its panel, built last, lies over everything else.
+        var (at, size) = MenuMainPanel.Cell(MenuMainPanel.Cells - 1);
+        StatisticsPanelBuilder.Build(world, canvas, at, size, menuPanel.Transform);
     }
 }

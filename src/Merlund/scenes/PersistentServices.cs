@@ -26,5 +26,7 @@ internal static class PersistentServices
         audio.musicSource = musicSource;
         audio.listSfx.AddRange(VynGameUtils.AllSounds.Select(name => world.Assets.Sound(name)));
         audio.listMusic.Add(world.Assets.Sound(VynGameUtils.MusicMenu));
+
+        BundleServices.Build();
     }
 }

@@ -33,6 +33,8 @@ public sealed class PlayGameScene : IScene
 
         var panels = PlayHud.Build(world, controller, saveData);
         PlayPanels.Build(world, panels, controller);
+        PlayKeys.Build(panels, controller);
+        PlayHints.BuildFirstGameHand(assets, controller, saveData);
     }
 
     private static void BuildBackdrop(AssetLibrary assets)

@@ -41,9 +41,11 @@ internal static class PlayHud
         var empty = assets.Sprite(SpriteNames.Empty, 1f, 1f);
         controller.warningNull = empty;
         controller.warningBlue = assets.Sprite(SpriteNames.WarningBanner, 480f, 110f);
-        // The banner crosses the middle of the board, so it is kept slim and lets the cards show through a little.
-        controller.warningSprite = UiFactory.Image(hud, "WarningSprite", new Vector2(0f, 800f * PlayLayout.CanvasUnitsPerWorldUnit),
-            new Vector2(400f, 92f), empty, new Color(255, 255, 255, 215));
+        // The banner crosses the middle of the board on a canvas of its own behind the cards, so it never hides one;
+        // the danger line below the columns says the same in front of everything.
+        var warningCanvas = Canvas.Create("WarningCanvas", PlayLayout.WarningDepth).Transform;
+        controller.warningSprite = UiFactory.Image(warningCanvas, "WarningSprite", new Vector2(0f, 800f * PlayLayout.CanvasUnitsPerWorldUnit),
+            new Vector2(480f, 110f), empty);
         // Below the longest column (eleven cards end at about -1.8 world units) and above the ready cards.
         controller.warning = UiFactory.Label(hud, "Warning", new Vector2(0f, -203f), new Vector2(500f, 30f), string.Empty, 24f, Palette.Warning);
         controller.imageStatusGame = UiFactory.Image(hud, "ImageStatusGame", new Vector2(0f, 40f), new Vector2(420f, 150f), empty).GameObject;

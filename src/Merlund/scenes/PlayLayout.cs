@@ -6,7 +6,7 @@ namespace com.Qel.Merlund;
 /// The columns stand at the board's fixed x values, rows from y 2.7 downward in steps of 0.4; a column of
 /// eleven cards reaches y -1.3. The ready cards wait below at y -3.05, out of reach of every drop zone, with
 /// the delete zone to their right; the booster buttons sit along the bottom edge. Depths: the backdrop at 20,
-/// column cards near 8, flying coins at 1, ready and dragged cards at 0, the HUD canvas at -5 (moved to 1
+/// the danger banner at 12, column cards near 8, flying coins at 1, ready and dragged cards at 0, the HUD canvas at -5 (moved to 1
 /// while a card is held, so the card is drawn above it).
 /// Canvas units are world units times 96, origin at the centre.
 /// </remarks>
@@ -21,13 +21,16 @@ internal static class PlayLayout
     public static readonly Vector2 CardSprite = new(1.1f, 1.2f);
     public static readonly Vector2 CardCollider = new(1.0f, 1.1f);
 
-    // Narrow zones: a card (0.85 units wide once scaled) can never touch two columns' zones at once.
+    // The zone's collider is resized to its column's whole lane every frame (see Box); this is its size until then.
     public static readonly Vector2 ZoneCollider = new(0.2f, 1.6f);
     public static readonly Vector2 DeleteCollider = new(1.0f, 1.0f);
 
     public const float CutHintAnchorY = 0.65f;
 
     public const float HudDepth = -5f;
+
+    /// <summary>The danger banner: behind the column cards (near 8), in front of the backdrop and its column guides.</summary>
+    public const float WarningDepth = 12f;
     public const float BackdropDepth = 20f;
 
     public static Vector2 ToCanvas(Vector2 world) => world * CanvasUnitsPerWorldUnit;

@@ -35,7 +35,7 @@ internal static class PlayPanels
             var (level, assign) = missionRows[i];
             var y = 118f - i * 58f;
             UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
-                $"Make a {1 << level} ten times", 22f, Palette.Title, TextAlign.Left);
+                $"Make a {Numbers.Show(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
             var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
             assign(progress);
@@ -43,13 +43,16 @@ internal static class PlayPanels
         Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelDailyReward, panels);
 
         panels.restartGame = Framed(hud, assets, "RestartGame", "NO MORE ROOM", out var over);
-        UiFactory.Image(over, "GameOverRibbon", new Vector2(0f, 90f), new Vector2(380f, 136f), controller.gameover);
-        UiFactory.Label(over, "OverText", new Vector2(0f, -20f), new Vector2(400f, 80f), "A column overflowed.\nTry again!", 26f, Palette.Text);
-        Buttons.Text(over, "PlayAgain", new Vector2(0f, -130f), WideButton, Sprite(SpriteNames.ButtonGreen), "PLAY AGAIN", panels.buttonRestartGame, panels);
+        UiFactory.Image(over, "GameOverRibbon", new Vector2(0f, 112f), new Vector2(330f, 118f), controller.gameover);
+        controller.finalScore = UiFactory.Label(over, "FinalScore", new Vector2(0f, 26f), new Vector2(400f, 44f), string.Empty, 38f);
+        controller.finalBest = UiFactory.Label(over, "FinalBest", new Vector2(0f, -16f), new Vector2(400f, 30f), string.Empty, 24f, Palette.Dim);
+        controller.newBest = UiFactory.Label(over, "NewBest", new Vector2(0f, -54f), new Vector2(400f, 36f), string.Empty, 30f, Palette.Title);
+        UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "A column overflowed. Try again!", 20f, Palette.Text);
+        Buttons.Text(over, "PlayAgain", new Vector2(0f, -165f), WideButton, Sprite(SpriteNames.ButtonGreen), "PLAY AGAIN", panels.buttonRestartGame, panels);
 
         panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
-        UiFactory.Image(collect, "CollectCoinIcon", new Vector2(0f, 60f), new Vector2(120f, 120f), assets.Sprite(SpriteNames.Coin, 120f, 120f));
-        UiFactory.Label(collect, "CollectText", new Vector2(0f, -40f), new Vector2(400f, 40f), "Well merged! Coins for you.", 24f, Palette.Text);
+        UiFactory.Image(collect, "CollectCoinIcon", new Vector2(0f, 75f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 120f, 120f));
+        controller.collectText = UiFactory.Label(collect, "CollectText", new Vector2(0f, -40f), new Vector2(410f, 70f), string.Empty, 24f, Palette.Text);
         Buttons.Text(collect, "Collect", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonGreen), "COLLECT", controller.collectButton, panels);
 
         panels.cut = Offer(hud, assets, panels, "Cut", "CUT", (SpriteNames.ButtonCut, null), "Remove any card from a column.",
@@ -80,7 +83,7 @@ internal static class PlayPanels
         }
         UiFactory.Label(body, "OfferText", new Vector2(0f, 50f), new Vector2(400f, 60f), text, 24f, Palette.Text);
         var buyButton = Buttons.Text(body, "Buy", new Vector2(0f, -30f), WideButton, assets.Sprite(SpriteNames.ButtonGreen, WideButton.X, WideButton.Y),
-            $"BUY  {price}", buy, panels);
+            $"BUY  {Numbers.Show(price)}", buy, panels);
         UiFactory.Image(buyButton.Transform, "PriceCoin", new Vector2(100f, 0f), new Vector2(36f, 36f), assets.Sprite(SpriteNames.Coin, 36f, 36f));
         PlayVideoOffers.WatchButton(assets, body, panels, new Vector2(0f, -118f), "WATCH VIDEO", watch);
         Buttons.Text(body, "Close", new Vector2(0f, -206f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),

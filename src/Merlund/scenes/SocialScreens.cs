@@ -61,8 +61,7 @@ internal static class SocialScreens
         manager.groupButtonTF = group;
         var size = new Vector2(112f, 56f);
         // The share button's listener is added by the manager itself; the others are bound here.
-        manager.btnShare = UiFactory.Button(group, "BtnShare", new Vector2(-186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), () => { });
-        manager.btnShare.RemoveAllListeners();
+        manager.btnShare = ListenerlessButton(group, "BtnShare", new Vector2(-186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y));
         manager.btnAchievement = UiFactory.Button(group, "BtnAchievement", new Vector2(-62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
             manager.HandleBtnAchievement_Click);
         manager.btnRate = UiFactory.Button(group, "BtnRate", new Vector2(62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
@@ -73,6 +72,15 @@ internal static class SocialScreens
         {
             UiFactory.Label(button.Transform, button.GameObject.Name + "Text", Vector2.Zero, size, text, 22f);
         }
+    }
+
+    private static Button ListenerlessButton(Transform parent, string name, Vector2 at, Vector2 size, Sprite sprite)
+    {
+        var image = UiFactory.Image(parent, name, at, size, sprite);
+        var button = image.GameObject.AddComponent<Button>();
+        button.Size = size;
+        button.Image = image;
+        return button;
     }
 
     private static void BuildRateUs(AssetLibrary assets, QelCoreManager core, Transform canvas)

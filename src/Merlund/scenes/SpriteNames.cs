@@ -40,4 +40,5 @@ internal static class SpriteNames
     public const string CountBadge = "count-badge";
     public const string ButtonLeaderboard = "button-leaderboard";
     public const string ButtonVideo = "button-video";
+    public const string HandPointer = "hand-pointer";
 }

@@ -70,18 +70,28 @@ public sealed partial class ControllButtonPlay : Component
 
     private void activePanel(Panel panel)
     {
+        var wasOpen = panel.IsOpen;
         panel.Opacity = 1f;
         panel.BlocksInput = true;
         panel.Interactable = true;
         LockReadyCard(true);
+        if (!wasOpen)
+        {
+            World.Log.Info($"panel '{panel.GameObject.Name}' opened");
+        }
     }
 
     private void hidePanel(Panel panel)
     {
+        var wasOpen = panel.IsOpen;
         panel.Opacity = 0f;
         panel.BlocksInput = false;
         panel.Interactable = false;
         LockReadyCard(false);
+        if (wasOpen)
+        {
+            World.Log.Info($"panel '{panel.GameObject.Name}' closed");
+        }
     }
 
     private void LockReadyCard(bool locked)
@@ -91,6 +101,23 @@ public sealed partial class ControllButtonPlay : Component
             piece.canMove = locked;
         }
         controll.openCanvas = locked;
+    }
+
+    /// <summary>While no panel is open, a card held on the board is drawn above the HUD canvas.</summary>
+    public void cardHeld() => SetHudDepth(HeldCardHudDepth);
+
+    /// <summary>Puts the HUD canvas back in front of the board once the card is let go.</summary>
+    public void cardReleased() => SetHudDepth(RestingHudDepth);
+
+    private const float HeldCardHudDepth = 1f;
+    private const float RestingHudDepth = -5f;
+
+    private void SetHudDepth(float depth)
+    {
+        if (!controll.openCanvas)
+        {
+            Transform.Position = new Vector3(0f, 0f, depth);
+        }
     }
 
     public void openContinueOrRestartPanel()

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace com.Qel.Merlund;
 
 /// <summary>How a mission's progress reads, on the board's panel and in the menu alike.</summary>
@@ -9,7 +7,7 @@ public static class MissionText
     public const int Target = 10;
 
     public static string For(int counter) =>
-        counter <= Target ? "Received/Total (" + counter.ToString(CultureInfo.InvariantCulture) + "/10)" : "Received/Total 10/10)";
+        counter <= Target ? "Received/Total (" + Numbers.Show(counter) + "/10)" : "Received/Total 10/10)";
 
     /// <summary>The share of the mission done, 0 to 1, for its progress bar.</summary>
     public static float Progress(int counter) => Math.Clamp(counter, 0, Target) / (float)Target;

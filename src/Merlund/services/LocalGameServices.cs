@@ -28,6 +28,9 @@ public sealed class LocalGameServices : Component, IGameServicesClient
 
     public LocalLeaderboards Boards => _boards ??= new LocalLeaderboards(World.DataDirectory, World.Log);
 
+    // At assembly, so a crash's leftovers are gone before anything looks at the folder.
+    protected override void Awake() => Boards.RemoveInterruptedWrites();
+
     protected override void Start()
     {
         leaderboardScreen.closed = () => Report(() => OnGameShown?.Invoke(true));
@@ -82,6 +85,10 @@ public sealed class LocalGameServices : Component, IGameServicesClient
 
     private void Cover(ServiceScreen screen)
     {
+        if (DebugLogEnabled)
+        {
+            World.Log.Info($"LocalGameServices shows {screen.GameObject.Name}");
+        }
         screen.Show();
         Report(() => OnGameShown?.Invoke(false));
     }

@@ -34,6 +34,15 @@ public sealed class LocalLeaderboards
 
     public IReadOnlyCollection<string> Ids => Boards.Keys;
 
+    /// <summary>Deletes what a write cut short by a crash left beside the file; the file itself is whole either way.</summary>
+    public void RemoveInterruptedWrites()
+    {
+        if (AtomicFile.RemoveStaleTemporaries(_path) is > 0 and var removed)
+        {
+            _log.Info($"removed {removed} temporary file(s) of an interrupted leaderboard write");
+        }
+    }
+
     /// <summary>The entries of a leaderboard, best first.</summary>
     public IReadOnlyList<LeaderboardEntry> Entries(string id) => Boards.TryGetValue(id, out var list) ? list : Array.Empty<LeaderboardEntry>();
 

@@ -7,7 +7,7 @@ namespace com.Qel.Halvex;
 /// Until the sign-in has succeeded a submitted score is dropped, neither queued nor retried. While a screen of a
 /// service covers the game, the game's time stands still.
 /// </remarks>
-public sealed class SocialManager : SingletonMono<SocialManager>
+public sealed partial class SocialManager : SingletonMono<SocialManager>
 {
     public const string LoginFailedToast = "Can't login Google Play Services. Please check again or login again!";
     public const string NoInternetToast = "Please check connect Internet!";
@@ -194,42 +194,6 @@ public sealed class SocialManager : SingletonMono<SocialManager>
         {
             QelCoreManager.Instance?.Toast(NoInternetToast);
         }
-    }
-
-    /// <summary>Shares an invitation with the score to the player's feed.</summary>
-    public void ShareFacebook(int score) =>
-        Share("Join with me and play " + GameName + ". My score is " + score + "! How about you?");
-
-    public void ShareFacebook() => Share("Let's me play this " + GameName + "!");
-
-    public void ShareFacebook(string linkDescription) => Share("Join with me and play " + GameName + ". " + linkDescription);
-
-    /// <summary>The story a share posts with that description.</summary>
-    public ShareStory StoryWith(string description) => new(
-        string.Empty,
-        BrowserAddress.TryParse(socialSettingInfo.GetUrlGameOnStore()),
-        GameName,
-        "Share game " + GameName,
-        description,
-        BrowserAddress.TryParse(socialSettingInfo.linkImageShareFB),
-        string.Empty);
-
-    private static string GameName => BuildManager.Instance?.GetGameName() ?? BuildManager.NoGameName;
-
-    private void Share(string description)
-    {
-        // A store page or picture that is not a web address is left out of the story rather than sent broken.
-        socialNetwork?.FeedShare(StoryWith(description), result =>
-        {
-            if (result.Posted)
-            {
-                OnShareFacebookComplete?.Invoke();
-            }
-            else
-            {
-                OnShareFacebookError?.Invoke();
-            }
-        });
     }
 
     public void OpenWebsite() => SystemBrowser.Open(socialSettingInfo.linkWebsite);

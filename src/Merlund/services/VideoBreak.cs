@@ -85,6 +85,7 @@ public sealed class VideoBreak : Component
             Animate(elapsed);
         }
         SetShown(false);
+        World.Log.Info($"video break ended: {outcome}");
         var done = _done!;
         _done = null;
         done(outcome);

@@ -18,6 +18,20 @@ public sealed class GameArtistTests(ArtFixture art)
         Assert.DoesNotContain(art.Fallback.Asked, s => s.Name == name);
     }
 
+    public static IEnumerable<object[]> NamesAtOddShapes =>
+        ArtNames.Sprites.SelectMany(s => new[] { new object[] { s.Name, s.Size.X / 8f, s.Size.Y }, new object[] { s.Name, s.Size.X, s.Size.Y / 8f } });
+
+    // A picture asked for at a shape its recipe was not drawn for (a bar stood on end, a flat strip) must still paint:
+    // a recipe's inner boxes then come out with negative sizes.
+    [Theory]
+    [MemberData(nameof(NamesAtOddShapes))]
+    public void Every_picture_paints_at_a_narrow_or_flat_shape(string name, float width, float height)
+    {
+        var picture = art.Artist.Draw(new Sprite(name, width, height));
+
+        Assert.Equal(ArtSize.Pixels(new(width, height)), (picture.Width, picture.Height));
+    }
+
     [Theory]
     [MemberData(nameof(ArtNames.CardRows), MemberType = typeof(ArtNames))]
     public void Every_card_is_a_rounded_opaque_tile_of_many_colours(string name)

@@ -43,4 +43,26 @@ public sealed class HostOptionsTests
         Assert.False(HostOptions.TryParse(args, out _, out var error));
         Assert.Contains(named, error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_recording_and_a_headless_replay_are_read_with_their_files()
+    {
+        Assert.True(HostOptions.TryParse(["--record", "runs/a.replay", "--seed", "3"], out var recording, out var error), error);
+        Assert.True(HostOptions.TryParse(["--replay=runs/a.replay", "--headless"], out var replay, out error), error);
+
+        Assert.Equal((Path.GetFullPath("runs/a.replay"), (string?)null, false), (recording.RecordPath, recording.ReplayPath, recording.Headless));
+        Assert.Equal(((string?)null, Path.GetFullPath("runs/a.replay"), true), (replay.RecordPath, replay.ReplayPath, replay.Headless));
+    }
+
+    [Theory]
+    [InlineData("--record a --replay b", "--record and --replay cannot be used together")]
+    [InlineData("--headless", "--headless plays a replay: give it --replay FILE")]
+    [InlineData("--replay a --scene PlayGame", "--scene comes from the replay file")]
+    [InlineData("--replay a --data-dir d", "a replay runs in a data folder of its own")]
+    [InlineData("--record", "option --record needs a value")]
+    public void Record_and_replay_options_that_do_not_go_together_are_refused(string args, string reason)
+    {
+        Assert.False(HostOptions.TryParse(args.Split(' '), out _, out var error));
+        Assert.StartsWith(reason, error, StringComparison.Ordinal);
+    }
 }

@@ -35,10 +35,11 @@ public sealed class MenuMouseTests : IDisposable
         Click(0f, -160f, 200);
         program.WaitForLine("gift of 20 coins collected", Patience);
 
-        Click(-122f, -110f);
+        Click(-124f, -90f);
         Click(0f, -226f, 200);
         var rest = program.WaitForLine("the wheel rests at", Patience);
-        Thread.Sleep(300);
+        // The prize panel has just opened: for a moment it takes no press.
+        Thread.Sleep(700);
         Click(0f, -160f, 200);
         var paid = program.WaitForLine("wheel prize of", Patience);
         Assert.Equal(Prize(rest), Prize(paid));
@@ -50,7 +51,7 @@ public sealed class MenuMouseTests : IDisposable
         Click(95f, -170f, 300);
 
         Click(-135f, -432f);
-        Click(0f, -228f, 200);
+        Click(0f, -250f, 200);
         // The play scene's pictures join the atlas in the frame after the load; a click during that long frame could be lost.
         program.WaitForLine("sprite atlas packed", Patience, after: "scene 'PlayGame' loaded");
         Thread.Sleep(500);

@@ -6,18 +6,21 @@ namespace Merlund.Desktop.Tests.Window;
 public sealed class MouseDragTests : IDisposable
 {
     // Long enough for start-up and the drag at 60 frames a second, with room to spare on a slow machine.
-    private const int Frames = 600;
+    private const int Frames = 900;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.5);
 
-    // Where the right ready card rests, and column 3's first slot, in world units.
+    // Where the right ready card rests, column 3's first slot and the pause button, in world units.
     private static readonly Vector2 RightReadyCard = new(0.1f, -3.05f);
     private static readonly Vector2 Column3FirstSlot = new(0f, 2.7f);
+    private static readonly Vector2 PauseButton = new(-222f / 96f, 432f / 96f);
+    // A panel's buttons and keys wait this long after it opens.
+    private static readonly TimeSpan PanelGuard = TimeSpan.FromSeconds(0.5);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-mouse-").FullName;
 
     [MouseWindowFact]
-    public void Dragging_the_right_ready_card_onto_column_3_with_the_real_mouse_puts_it_there()
+    public void The_real_mouse_drags_a_card_onto_column_3_an_instant_click_pauses_and_keys_close_the_panel_and_drop_a_card()
     {
         Assert.True(WindowEnvironment.CanDriveMouse, WindowEnvironment.MouseMissingMessage);
         var shot = Path.Combine(_folder, "dropped.png");
@@ -35,9 +38,21 @@ public sealed class MouseDragTests : IDisposable
         Thread.Sleep(SettleTime);
         Drag(xdotool, (left, top), ToClient(RightReadyCard), ToClient(Column3FirstSlot));
         var joined = program.WaitForLine("joined column", Patience);
+
+        // An instant click (press and release between two frames, as a touchpad tap sends) on the pause button.
+        var (pauseX, pauseY) = ToClient(PauseButton);
+        xdotool.Run("mousemove", Pixel(left + pauseX), Pixel(top + pauseY), "click", "1");
+        program.WaitForLine("panel 'Pause' opened", Patience);
+        // Esc closes the panel and never quits; then a digit drops the next card onto column 1 as a drag would.
+        Thread.Sleep(PanelGuard);
+        xdotool.Run("key", "Escape");
+        program.WaitForLine("panel 'Pause' closed", Patience);
+        xdotool.Run("key", "1");
+        var joinedByKey = program.WaitForLine("joined column 1", Patience);
         var run = program.WaitForExit(Patience);
 
         Assert.Matches(@"^\[info\] card of level \d+ joined column 3$", joined);
+        Assert.Matches(@"^\[info\] card of level \d+ joined column 1$", joinedByKey);
         Assert.True(run.ExitCode == 0, run.Describe());
         var image = Screenshot.Load(shot);
         Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");

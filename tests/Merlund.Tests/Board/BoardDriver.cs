@@ -79,6 +79,14 @@ internal sealed class BoardDriver(HeadlessGame game)
         game.PointerUp(at);
     }
 
+    /// <summary>Taps the middle of the button of that name, as a hand would.</summary>
+    public void Press(string buttonName)
+    {
+        var button = game.World.FindByName(buttonName)?.GetComponent<Merlund.Engine.UI.Button>()
+            ?? throw new InvalidOperationException($"there is no button named {buttonName}");
+        Tap(button.WorldRect.Center);
+    }
+
     /// <summary>A point on the placed card at an index that no later card of its column covers.</summary>
     /// <remarks>Each card overlaps the one before it and lies nearer the camera, so the upper edge is the free part.</remarks>
     public static Vector2 UncoveredPartOf(int column, int index) =>

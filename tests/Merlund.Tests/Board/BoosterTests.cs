@@ -116,6 +116,27 @@ public sealed class BoosterTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    public void Regression_the_cut_hint_leaves_with_the_cut_however_soon_the_card_is_tapped(float wait)
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        var board = driver.Board;
+        driver.Stack(2, 1, 2);
+
+        driver.Press("CutButton");
+        game.Run(wait);
+        Assert.True(board.cutButton);
+        driver.Tap(BoardDriver.UncoveredPartOf(2, 0));
+        game.Run(0.6f);
+
+        Assert.False(board.cutButton);
+        Assert.Equal(new[] { 2 }, board.B2);
+        Assert.Equal(-100f, board.howToCut.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void A_press_on_the_ready_card_disarms_the_cut_without_using_it()
     {

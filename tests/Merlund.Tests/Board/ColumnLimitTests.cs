@@ -79,4 +79,24 @@ public sealed class ColumnLimitTests : IDisposable
         game.Run(0.1f);
         Assert.Equal(1f, over.Opacity);
     }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(16)]
+    public void A_restored_column_of_eleven_or_more_warns_and_ends_the_game(int cards)
+    {
+        var stored = new PropetiesScene { levelGame = 1, score = 8, countRow3 = cards, B3 = Levels(cards) };
+        _fixture.Game.World.Preferences.SetString("dataJson", SnapshotJson.Write(stored));
+        var game = _fixture.Restart();
+        var driver = new BoardDriver(game).Settle();
+        driver.Panels.buttonContinue();
+
+        game.Run(0.7f);
+
+        Assert.Equal(cards, driver.Board.countRow3);
+        Assert.Equal(ControllGame.DangerText, driver.Board.warning.Text);
+        Assert.Equal(1f, driver.Panels.restartGame.Opacity);
+        Assert.True(driver.Board.openCanvas);
+    }
 }

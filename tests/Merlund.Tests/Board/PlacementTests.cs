@@ -62,7 +62,8 @@ public sealed class PlacementTests : IDisposable
         var card = driver.Board.C2!;
         var rightReady = driver.Board.rightReady;
 
-        driver.DragTo(new Vector2(rightReady.X, rightReady.Y), new Vector2(1.5f, 0f));
+        // Above the board: the lanes reach down from just above the first slot.
+        driver.DragTo(new Vector2(rightReady.X, rightReady.Y), new Vector2(1.5f, 4.2f));
 
         Assert.Same(card, driver.Board.C2);
         Assert.Equal(rightReady, card.Transform.Position);

@@ -14,6 +14,9 @@ internal sealed class MenuDriver(HeadlessGame game)
     /// <summary>Frames of a sixteenth of a second add up exactly, so timer thresholds are met to the frame.</summary>
     public const float Frame = 1f / 16f;
 
+    /// <summary>Longer than the moment in which a panel that has just opened takes no press.</summary>
+    public const float PressGuard = 0.375f;
+
     public static readonly DateTime Start = new(2026, 3, 14, 10, 0, 0);
 
     /// <summary>A fixture starting in the menu, with its clock.</summary>

@@ -104,6 +104,7 @@ public sealed class ShopTests : IDisposable
         driver.Ui.openBuyCut();
         driver.Ui.openBuyDelete();
         Assert.Equal("Discard the current digital card!", driver.Ui.status.Text);
+        driver.Run(MenuDriver.PressGuard);
         var (cut, delete) = (driver.Profile.countCut, driver.Profile.countDelete);
         driver.Tap("Buy");
         Assert.Equal((cut + 20, delete + 20, 42000), (driver.Profile.countCut, driver.Profile.countDelete, driver.Profile.coin));

@@ -36,6 +36,8 @@ public sealed class WheelTests : IDisposable
             Assert.True(waited < 5.0, "the prize panel did not open");
             driver.Step();
         }
+        // A player's hand takes a moment too: a panel that has just opened ignores presses.
+        driver.Run(MenuDriver.PressGuard);
     }
 
     private static float WheelAngle(MenuDriver driver) => (driver.Wheel.spinObj.Transform.LocalAngleZ + 360f) % 360f;

@@ -76,6 +76,26 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AdMobOnly)]
+    [InlineData(null)]
+    public void Every_report_comes_in_a_later_frame_than_the_show(string? config)
+    {
+        Settle(config);
+        var frames = new List<long>();
+        AdsManager.OnRewardedAdCompleted += _ => frames.Add(Game.World.Time.FrameCount);
+        AdsManager.OnRewardedAdSkiped += _ => frames.Add(Game.World.Time.FrameCount);
+        Break.scriptedOutcome = VideoBreakOutcome.Watched;
+
+        var requested = Game.World.Time.FrameCount;
+        Assert.True(Ads.ShowRewardAds());
+        Assert.Empty(_events);
+        Game.Run(0.2f);
+
+        Assert.NotEmpty(frames);
+        Assert.All(frames, frame => Assert.True(frame > requested));
+    }
+
+    [Theory]
     [InlineData(VideoBreakOutcome.Skipped, "skipped ZorvoAds")]
     [InlineData(VideoBreakOutcome.Failed, "failed ZorvoAds")]
     public void A_placement_video_not_watched_raises_only_its_own_event(VideoBreakOutcome outcome, string expected)
@@ -227,6 +247,36 @@ public sealed class AdsManagerTests : IDisposable
         Assert.False(Ads.IsInterstitialAdsReady());
         Game.Run(0.5f);
         Assert.Equal(0, Break.BreaksStarted);
+    }
+
+    private sealed class BrokenNetwork : IPlacementVideoNetwork, IAdPlatform
+    {
+        public bool IsInitialized => true;
+        public IPlacementVideoNetwork VideoNetwork => this;
+        public bool IsSupported() => true;
+        public void Initialize(string gameId, bool testMode) { }
+        public bool IsReady(string placementId) => throw new InvalidOperationException("network gone");
+        public void Show(string placementId, Action<EShowResult> resultCallback) => throw new InvalidOperationException("network gone");
+        public void InitializeAdMob(string appId) { }
+        public IRewardedVideoClient CreateRewardedClient() => throw new InvalidOperationException("no client");
+    }
+
+    [Fact]
+    public void A_network_that_throws_counts_as_unable_to_serve_with_the_operation_logged()
+    {
+        Game.Step();
+        Ads.adPlatform = new BrokenNetwork();
+        Ads.adConfigData = new AdConfigData
+        {
+            rewardAdOrder = new[] { ERewardedAdNetwork.ZorvoAds, ERewardedAdNetwork.Vungle },
+            zorvoAdConfig = new ZorvoAdConfigData { enableAd = true },
+        };
+
+        Assert.False(Ads.IsRewardAdsReady());
+        Assert.False(Ads.ShowRewardAds());
+
+        Assert.Contains(Game.Log.Recent, line => line.Contains("IsRewardAdsReady ex:network gone"));
+        Assert.Contains(Game.Log.Recent, line => line.Contains("ShowRewardAd ex:network gone"));
     }
 
     [Fact]

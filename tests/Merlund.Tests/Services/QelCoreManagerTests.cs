@@ -90,12 +90,18 @@ public sealed class QelCoreManagerTests : IDisposable
         Serve(body);
         Core.urlConfig = _server.Url();
         var sceneRecord = Core.ConfigData;
+        var adConfig = AdsManager.Instance.adConfigData;
+        var socialSettings = SocialManager.Instance.socialSettingInfo;
 
         Assert.True(Frames.RunUntil(Game, () => Game.Log.Contains("AsyncDownloadQelConfig ex:")));
         Game.Run(2f);
 
         Assert.Empty(_events);
         Assert.Same(sceneRecord, Core.ConfigData);
+        Assert.Same(adConfig, AdsManager.Instance.adConfigData);
+        Assert.Null(AdsManager.Instance.rewardBasedVideo);
+        Assert.Same(socialSettings, SocialManager.Instance.socialSettingInfo);
+        Assert.False(SocialManager.Instance.gameServices!.IsAuthenticated);
         Assert.Single(Game.Log.Recent, line => line.Contains("AsyncDownloadQelConfig ex:"));
     }
 

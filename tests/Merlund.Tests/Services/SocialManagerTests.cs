@@ -109,6 +109,20 @@ public sealed class SocialManagerTests : IDisposable
     }
 
     [Fact]
+    public void Leftovers_of_an_interrupted_leaderboard_write_are_removed_at_start()
+    {
+        var leftover = Path.Combine(_fixture.DataDirectory, $".{LocalLeaderboards.FileName}.{Guid.NewGuid():N}.tmp");
+        var unrelated = Path.Combine(_fixture.DataDirectory, "notes.tmp");
+        File.WriteAllText(leftover, "{ \"version\": 1, \"bo");
+        File.WriteAllText(unrelated, "mine");
+
+        _fixture.Restart();
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(unrelated));
+    }
+
+    [Fact]
     public void Show_while_signed_out_starts_a_sign_in_whose_failure_toasts_and_a_later_press_shows_the_board()
     {
         Services.signInSucceeds = false;

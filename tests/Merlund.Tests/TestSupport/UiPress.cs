@@ -12,9 +12,10 @@ public static class UiPress
         root.Transform.Find(name)?.GameObject.GetComponent<Button>()
         ?? throw new InvalidOperationException($"no button '{name}' under '{root.Name}'");
 
-    /// <summary>Taps the centre of the button.</summary>
+    /// <summary>Waits as a player would for what just opened to settle (past the press guard), then taps the centre of the button.</summary>
     public static void Tap(HeadlessGame game, Button button)
     {
+        game.Run(game.World.Pointer.PressGuardSeconds + 0.05f);
         var (center, _) = button.WorldRect;
         game.PointerDown(center);
         game.PointerUp(center);

@@ -1,0 +1,9 @@
+namespace Merlund.Engine.Input;
+
+/// <summary>The keys the engine passes on to the game.</summary>
+public enum Key
+{
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Escape, Enter, Space,
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using com.Qel.Halvex;
+using Merlund.Engine.Bundles;
+
+namespace com.Qel.AssetBundles;
+
+/// <summary>A load: the configuration text, then the platform's bundles one after another.</summary>
+public sealed partial class QelAssetBundleManager
+{
+    /// <summary>Starts a load; its end is announced by <see cref="OnLoadAllAssetCompleted"/> or <see cref="OnLoadAllAssetFailed"/>.</summary>
+    public void StartDownloadAssetBundle() => StartRoutine(AsyncDownloadAssetBundle());
+
+    private IEnumerator AsyncDownloadAssetBundle()
+    {
+        isLoadAllAssetSuccess = false;
+        isLoadConfigTextSuccess = false;
+        textConfig = string.Empty;
+        if (!string.IsNullOrEmpty(urlConfigAssetBundle) && typeLoadConfigAB == ETypeLoadConfigAssetBundle.FileFromServer)
+        {
+            yield return AsyncLoadConfigAsset(urlConfigAssetBundle);
+        }
+
+        switch (typeLoadConfigAB)
+        {
+            case ETypeLoadConfigAssetBundle.FileFromServer:
+                if (string.IsNullOrEmpty(textConfig))
+                {
+                    textConfig = World.Preferences.GetString(KeyABConfig, string.Empty) ?? string.Empty;
+                }
+                if (string.IsNullOrEmpty(textConfig) && configDefault is not null)
+                {
+                    textConfig = configDefault.Text;
+                }
+                break;
+            case ETypeLoadConfigAssetBundle.FileFromLocal:
+                if (assetBundleConfig is not null)
+                {
+                    textConfig = assetBundleConfig.Text;
+                }
+                break;
+            default:
+                OnLoadAllAssetCompleted?.Invoke();
+                yield break;
+        }
+
+        if (string.IsNullOrEmpty(textConfig))
+        {
+            World.Scheduler.Delay(2f, () =>
+            {
+                CoreLog("<color=red>OnLoadAllAssetFailed</color>");
+                OnLoadAllAssetFailed?.Invoke();
+            }, realTime: true, owner: this);
+            yield break;
+        }
+
+        var reading = BundleConfigReader.Read(textConfig, platformName);
+        if (reading.Platform is { } platform)
+        {
+            BundleInfos = new List<BundleInfo>();
+            platformBundleInfo = platform;
+            if (platform.Enable)
+            {
+                World.Log.Info("LoadAssetBundle platformName: " + platformName);
+                BundleInfos = reading.Bundles ?? new List<BundleInfo>();
+            }
+        }
+        if (reading.IsUsable)
+        {
+            OnLoadAllAssetStart?.Invoke();
+            // The bundles stay loaded in the engine; only the map forgets them.
+            dicAssetBundleInfo.Clear();
+            isLoadAllAssetSuccess = true;
+            if (typeDownloadAssetBundle == ETypeDownloadAssetBundle.LoadFromCacheOrDownload)
+            {
+                yield return LoadFromCacheOrDownload();
+            }
+        }
+        else
+        {
+            World.Log.Info("bundle configuration unusable: " + reading.Problem);
+        }
+
+        yield return null;
+        if (isLoadAllAssetSuccess)
+        {
+            CoreLog("<color=green>OnLoadAllAssetCompleted</color>");
+            World.Preferences.SetString(KeyABConfig, textConfig);
+            OnLoadAllAssetCompleted?.Invoke();
+        }
+        else
+        {
+            CoreLog("<color=red>OnLoadAllAssetFailed</color>");
+            OnLoadAllAssetFailed?.Invoke();
+        }
+    }
+
+    private IEnumerator AsyncLoadConfigAsset(string urlConfig)
+    {
+        isLoadConfigTextSuccess = false;
+        // An address may carry a key in its query; only scheme, host and path are logged.
+        World.Log.Info("AsyncLoadConfigAsset url: " + Printable(urlConfig));
+        if (string.IsNullOrEmpty(urlConfig))
+        {
+            textConfig = string.Empty;
+            yield break;
+        }
+        var request = World.Web.Get(urlConfig);
+        while (!request.IsDone)
+        {
+            yield return null;
+        }
+        if (request.HasError)
+        {
+            World.Log.Info($"bundle configuration not downloaded from {Printable(urlConfig)}: {request.Error}");
+            textConfig = string.Empty;
+            isLoadConfigTextSuccess = false;
+        }
+        else
+        {
+            textConfig = request.Text;
+            isLoadConfigTextSuccess = true;
+        }
+    }
+
+    private IEnumerator LoadFromCacheOrDownload()
+    {
+        foreach (var bundle in BundleInfos.ToList())
+        {
+            var name = bundle.Name ?? string.Empty;
+            var address = BundleConfigReader.Address(bundle, platformBundleInfo, platformName);
+            if (string.IsNullOrEmpty(address))
+            {
+                OnLoadAssetFailed?.Invoke(name);
+                World.Log.Info("<color=green>Load Asset " + name + " Failed!");
+                isLoadAllAssetSuccess = false;
+                yield return null;
+                continue;
+            }
+            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {Printable(address)}");
+            var request = World.Bundles.LoadFromCacheOrDownload(address, name, bundle.Version);
+            // Watched inside this routine, so the next bundle's reports never reach this bundle's subscribers.
+            yield return WatchDownloadingProgress(name, request);
+            if (request.Bundle is { } loaded)
+            {
+                dicAssetBundleInfo[name] = new AssetBundleInfo(bundle, loaded);
+                World.Log.Info("<color=green>Load Asset " + name + " Completed!</color>");
+                OnLoadAssetCompleted?.Invoke(name);
+            }
+            else
+            {
+                isLoadAllAssetSuccess = false;
+                World.Log.Warning($"bundle '{name}' from {Printable(address)} refused: {request.Error}");
+                World.Log.Info("<color=green>Load Asset " + name + " Failed!</color>");
+                OnLoadAssetFailed?.Invoke(name);
+            }
+        }
+    }
+
+    private IEnumerator WatchDownloadingProgress(string bundleName, BundleDownload www)
+    {
+        while (!www.IsDone)
+        {
+            OnDownloadProgress?.Invoke(bundleName, www.Progress, TotalRequiredFileSize);
+            yield return null;
+        }
+        if (OnDownloadProgress is { } subscribers)
+        {
+            subscribers(bundleName, 1f, TotalRequiredFileSize);
+            OnDownloadProgress = null;
+        }
+        World.Log.Info("<color=green>WatchDownloadingProgress " + bundleName + " is complete</color>");
+    }
+
+    private static string Printable(string address) => string.IsNullOrEmpty(address) ? string.Empty : QelUtils.SafeAddress(address);
+}

@@ -1,0 +1,71 @@
+namespace com.Qel.Merlund;
+
+// What the board tells the player beyond the rules: the game-over summary, what a reward paid for, a refused purchase.
+public sealed partial class ControllGame
+{
+    public const string NewBestText = "New best!";
+
+    /// <summary>Coins a completed mission pays.</summary>
+    public const int MissionReward = 5;
+
+    public Label? finalScore;
+    public Label? finalBest;
+    public Label? newBest;
+    public Label? collectText;
+
+    // The best score before this game began: the profile's best follows the score while it rises.
+    private int _bestBefore;
+
+    private void rememberBest() => _bestBefore = saveData.highScore;
+
+    /// <summary>Fills the game-over panel with the final score, the best and whether this game beat it.</summary>
+    private void showFinalScore()
+    {
+        SetText(finalScore, "SCORE  " + Numbers.Show(score));
+        SetText(finalBest, "BEST  " + Numbers.Show(Math.Max(saveData.highScore, score)));
+        SetText(newBest, score > _bestBefore ? NewBestText : string.Empty);
+    }
+
+    /// <summary>Adds a line to the collect panel saying what was paid for; a panel not yet shown starts empty.</summary>
+    private void announceReward(string what, int coins)
+    {
+        if (collectText is null)
+        {
+            return;
+        }
+        var line = what + ":  +" + Numbers.Show(coins) + " coins";
+        collectText.Text = controllButton.collectCoin.IsShown && collectText.Text.Length > 0 ? collectText.Text + "\n" + line : line;
+    }
+
+    private static string Face(int level) => Numbers.Show(1 << level);
+
+    private static string MergeTitle(int level) => "A " + Face(level) + " made";
+
+    private static string MissionTitle(int level) => "Ten " + Face(level) + "s merged";
+
+    /// <summary>A purchase refused for too few coins: the coin counter and the offer's price shake.</summary>
+    private void refusePurchase(Panel offer)
+    {
+        // A shake reads its resting value when it begins: one started during another would make the shaken value its rest.
+        if (_refusalShakes.Any(t => !t.IsFinished))
+        {
+            return;
+        }
+        _refusalShakes.Clear();
+        _refusalShakes.Add(yourCoin.Transform.ShakeScale(0.4f, 0.5f, 12, 90f, true));
+        if (offer.Transform.Find("Buy") is { } price)
+        {
+            _refusalShakes.Add(price.ShakeRotation(0.4f, 12f, 12, 90f, true));
+        }
+    }
+
+    private readonly List<Tween> _refusalShakes = new();
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Merlund.Engine.Storage;
+
+/// <summary>The player's statistics across games, kept in the profile's store under keys of their own.</summary>
+/// <remarks>
+/// Each change is written to the store as it happens, and the store reaches the disk at the end of the frame,
+/// so a crash loses at most that frame's changes. Play time is kept in whole seconds; the part of a second not
+/// yet counted is held by the caller.
+/// </remarks>
+public sealed class PlayerStatistics(PreferenceStore store)
+{
+    public const int ScoresKept = 20;
+
+    private const string Prefix = "merlund.stats.";
+    public const string GamesPlayedKey = Prefix + "games-played";
+    public const string GamesFinishedKey = Prefix + "games-finished";
+    public const string BestScoreKey = Prefix + "best-score";
+    public const string HighestCardKey = Prefix + "highest-card";
+    public const string MergesKey = Prefix + "merges";
+    public const string TopCardsKey = Prefix + "top-cards";
+    public const string BestComboKey = Prefix + "best-combo";
+    public const string CoinsEarnedKey = Prefix + "coins-earned";
+    public const string CoinsSpentKey = Prefix + "coins-spent";
+    public const string BoostersUsedKey = Prefix + "boosters-used";
+    public const string PlaySecondsKey = Prefix + "play-seconds";
+    public const string LastScoresKey = Prefix + "last-scores";
+
+    /// <summary>The level of the card that leaves the board when made.</summary>
+    public const int TopLevel = 13;
+
+    public int GamesPlayed => Get(GamesPlayedKey);
+    public int GamesFinished => Get(GamesFinishedKey);
+    public int BestScore => Get(BestScoreKey);
+
+    /// <summary>The level (not the face) of the highest card ever made by a merge.</summary>
+    public int HighestCard => Get(HighestCardKey);
+    public int Merges => Get(MergesKey);
+
+    /// <summary>Cards of the top level made.</summary>
+    public int TopCards => Get(TopCardsKey);
+
+    /// <summary>The most merges counted in one combo window.</summary>
+    public int BestCombo => Get(BestComboKey);
+    public int CoinsEarned => Get(CoinsEarnedKey);
+    public int CoinsSpent => Get(CoinsSpentKey);
+    public int BoostersUsed => Get(BoostersUsedKey);
+    public int PlaySeconds => Get(PlaySecondsKey);
+
+    /// <summary>The final scores of the last finished games, oldest first.</summary>
+    public IReadOnlyList<int> LastScores =>
+        (store.GetString(LastScoresKey) ?? string.Empty)
+        .Split(',', StringSplitOptions.RemoveEmptyEntries)
+        .Select(s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? (int?)n : null)
+        .OfType<int>()
+        .TakeLast(ScoresKept)
+        .ToArray();
+
+    public void GameStarted() => Add(GamesPlayedKey, 1);
+
+    /// <summary>A game ended with a column overflowing; its score joins the last scores.</summary>
+    public void GameFinished(int score)
+    {
+        Add(GamesFinishedKey, 1);
+        Raise(BestScoreKey, score);
+        var scores = LastScores.Append(score).TakeLast(ScoresKept).Select(s => s.ToString(CultureInfo.InvariantCulture));
+        store.SetString(LastScoresKey, string.Join(',', scores));
+    }
+
+    public void ScoreReached(int score) => Raise(BestScoreKey, score);
+
+    /// <summary>A merge that made a card of <paramref name="level"/>.</summary>
+    public void Merged(int level)
+    {
+        Add(MergesKey, 1);
+        Raise(HighestCardKey, level);
+        if (level == TopLevel)
+        {
+            Add(TopCardsKey, 1);
+        }
+    }
+
+    public void ComboClosed(int merges) => Raise(BestComboKey, merges);
+
+    /// <summary>The stored coin balance changed: a rise was earned, a fall was spent.</summary>
+    public void CoinsChanged(int before, int after)
+    {
+        if (after > before)
+        {
+            Add(CoinsEarnedKey, after - before);
+        }
+        else if (after < before)
+        {
+            Add(CoinsSpentKey, before - after);
+        }
+    }
+
+    public void BoosterUsed() => Add(BoostersUsedKey, 1);
+
+    public void PlayedSeconds(int seconds) => Add(PlaySecondsKey, seconds);
+
+    private int Get(string key) => store.GetInt(key, 0);
+
+    // Saturating, so a counter kept for years never wraps to a negative number.
+    private void Add(string key, int amount) => store.SetInt(key, (int)Math.Clamp((long)Get(key) + amount, 0, int.MaxValue));
+
+    private void Raise(string key, int value)
+    {
+        if (value > Get(key))
+        {
+            store.SetInt(key, value);
+        }
+    }
+}

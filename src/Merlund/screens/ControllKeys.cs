@@ -1,0 +1,78 @@
+namespace com.Qel.Merlund;
+
+/// <summary>The board's keys: each calls what the matching button, drag or tap calls, so the rules have one path.</summary>
+/// <remarks>
+/// 1-5 drop the right ready card onto that column through its zone and the next physics steps, as a drag does;
+/// while a cut is armed they cut the newest card of that column, as a tap on it does. Esc presses pause, C the cut
+/// button, U the universal button; D drops the ready card on the delete zone when a delete is left, else presses
+/// the delete button (its offer); M switches the sound. While a panel is open the engine gives the keys to it.
+/// </remarks>
+public sealed class ControllKeys : Component, IKeyHandler
+{
+    public ControllGame controll = null!;
+    public ControllButtonPlay controllPlay = null!;
+    public Button pauseButton = null!;
+    public Button cutButton = null!;
+    public Button deleteButton = null!;
+    public Button universalButton = null!;
+    public Vector3 deleteZone;
+
+    private static readonly Dictionary<Key, int> Columns = new()
+    {
+        [Key.Digit1] = 1, [Key.Digit2] = 2, [Key.Digit3] = 3, [Key.Digit4] = 4, [Key.Digit5] = 5,
+    };
+
+    public void OnKeyPressed(Key key)
+    {
+        if (Columns.TryGetValue(key, out var column))
+        {
+            columnKey(column);
+            return;
+        }
+        switch (key)
+        {
+            case Key.Escape:
+                pauseButton.Click();
+                break;
+            case Key.C:
+                cutButton.Click();
+                break;
+            case Key.U:
+                universalButton.Click();
+                break;
+            case Key.D:
+                deleteKey();
+                break;
+            case Key.M:
+                controllPlay.soundClick();
+                controllPlay.muteSound();
+                break;
+        }
+    }
+
+    private void columnKey(int column)
+    {
+        if (controll.cutButton)
+        {
+            var cards = controll.CardsOf(column);
+            if (cards.Count > 0 && cards[^1].IsPresent())
+            {
+                cards[^1].GetComponent<CardProperties>()?.tapCard();
+            }
+            return;
+        }
+        ReadyCard()?.dropByKey(controll.Box[column - 1].Transform.Position);
+    }
+
+    private void deleteKey()
+    {
+        if (controll.deleteCard && ReadyCard() is { } card)
+        {
+            card.dropByKey(deleteZone);
+            return;
+        }
+        deleteButton.Click();
+    }
+
+    private CardProperties? ReadyCard() => controll.C2.IsPresent() ? controll.C2!.GetComponent<CardProperties>() : null;
+}

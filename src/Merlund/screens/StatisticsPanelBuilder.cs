@@ -1,0 +1,57 @@
+namespace com.Qel.Merlund;
+
+/// <summary>Assembles the statistics panel on a canvas, hidden, with the button that opens it.</summary>
+/// <remarks>Canvas units, origin at the centre, y up. The chart's bars stand on a line and share its height by score.</remarks>
+internal static class StatisticsPanelBuilder
+{
+    private static readonly Vector2 FrameSize = new(480f, 820f);
+    private const float RowTop = 290f;
+    private const float RowStep = 34f;
+    private const float ChartBottom = -330f;
+    private const float ChartHeight = 170f;
+    private const float BarWidth = 15f;
+    private const float BarStep = 20f;
+    private static readonly Color Bar = Color.FromHex("#FFD54A");
+    private static readonly Color LatestBar = Color.FromHex("#7CE36B");
+
+    /// <param name="buttonParent">Where the opening button goes (the canvas when null), so a menu can place it among its own.</param>
+    public static StatisticsPanel Build(World world, Transform canvas, Vector2 buttonAt, Vector2? buttonSize = null, Transform? buttonParent = null)
+    {
+        var assets = world.Assets;
+        var size = buttonSize ?? new Vector2(260f, 72f);
+        var open = UiFactory.Button(buttonParent ?? canvas, "StatisticsButton", buttonAt, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), () => { });
+        UiFactory.Label(open.Transform, "StatisticsButtonText", Vector2.Zero, size, "STATISTICS", MathF.Min(32f, size.Y * 0.45f));
+
+        var panel = UiFactory.Panel(canvas, "Statistics", shown: false);
+        var statistics = panel.GameObject.AddComponent<StatisticsPanel>();
+        statistics.panel = panel;
+        open.AddListener(statistics.openPanelStatistics);
+
+        var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y)).Transform;
+        UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "STATISTICS", 44f, Palette.Title);
+
+        statistics.values = StatisticsPanel.Rows.Select((row, i) =>
+        {
+            var y = RowTop - i * RowStep;
+            UiFactory.Label(frame, "Stat" + i, new Vector2(-20f, y), new Vector2(360f, 28f), row.Name, 22f, Palette.Dim, TextAlign.Left);
+            return UiFactory.Label(frame, "StatValue" + i, new Vector2(20f, y), new Vector2(360f, 28f), "0", 22f, Palette.Text, TextAlign.Right);
+        }).ToArray();
+
+        statistics.chartNote = UiFactory.Label(frame, "ChartNote", new Vector2(0f, ChartBottom + ChartHeight + 26f), new Vector2(420f, 28f), string.Empty, 20f, Palette.Title);
+        UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(BarStep * PlayerStatistics.ScoresKept + 10f, ChartHeight + 10f),
+            assets.Sprite(SpriteNames.BarBack, 410f, 180f), new Color(255, 255, 255, 120));
+        // Plain gold blocks, the colour of the coin counts; the latest game's bar is green like the level bar.
+        var firstX = -BarStep * (PlayerStatistics.ScoresKept - 1) / 2f;
+        statistics.bars = Enumerable.Range(0, PlayerStatistics.ScoresKept)
+            .Select(i => UiFactory.Image(frame, "ScoreBar" + i, new Vector2(firstX + i * BarStep, ChartBottom), new Vector2(BarWidth, 0f), null,
+                i == PlayerStatistics.ScoresKept - 1 ? LatestBar : Bar))
+            .ToArray();
+        statistics.chartBottom = ChartBottom;
+        statistics.chartHeight = ChartHeight;
+
+        var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 10f), new Vector2(240f, 64f),
+            assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), statistics.closePanelStatistics);
+        UiFactory.Label(close.Transform, "StatisticsCloseText", Vector2.Zero, new Vector2(240f, 64f), "CLOSE", 30f);
+        return statistics;
+    }
+}

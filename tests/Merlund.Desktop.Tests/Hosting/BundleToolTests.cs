@@ -1,0 +1,84 @@
+using Merlund.Desktop.Hosting;
+using Merlund.Engine.Bundles;
+using Merlund.Engine.Objects;
+using Merlund.Engine.Platform;
+using Merlund.Engine.Tests.Support;
+
+namespace Merlund.Desktop.Tests.Hosting;
+
+/// <summary>The --make-bundle command, from the command line to an archive the game loads.</summary>
+public sealed class BundleToolTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("merlund-make-bundle-").FullName;
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
+
+    private static HostOptions Parse(params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        return options;
+    }
+
+    [Fact]
+    public void A_folder_of_files_becomes_a_bundle_whose_assets_follow_the_file_endings()
+    {
+        var skin = Folder("winter");
+        Directory.CreateDirectory(Path.Combine(skin, "sprites"));
+        File.WriteAllBytes(Path.Combine(skin, "sprites", "card-1-s0.png"), BundleFiles.Png(8, 8, 1, 2, 3));
+        File.WriteAllBytes(Path.Combine(skin, "set-card.wav"), BundleFiles.Wav());
+        File.WriteAllText(Path.Combine(skin, "credits.txt"), "drawn by hand");
+        File.WriteAllText(Path.Combine(skin, "star.template.json"), """{"name":"Star","sprite":{"name":"star","width":1,"height":1}}""");
+        File.WriteAllText(Path.Combine(skin, "notes.md"), "not part of the bundle");
+        var output = Path.Combine(_root, "out", "winter.bundle");
+
+        var code = BundleTool.Run(Parse("--make-bundle", skin, "--out", output, "--bundle-version", "3"));
+
+        Assert.Equal(ExitCodes.Success, code);
+        var bundle = BundleArchive.Open(output, BundleLimits.Default, "winter", 3);
+        Assert.Equal(4, bundle.Manifest.Assets.Count);
+        Assert.True(bundle.Contains("card-1-s0", typeof(BundleSprite)));
+        Assert.True(bundle.Contains("set-card", typeof(BundleSound)));
+        Assert.Equal("drawn by hand", Assert.IsType<TextAsset>(bundle.LoadAsset("credits", typeof(TextAsset))).Text);
+        Assert.Equal("Star", Assert.IsType<GameObject>(bundle.LoadAsset("star", typeof(GameObject))).Name);
+    }
+
+    [Theory]
+    [InlineData("bad.template.json", "{\"children\":5}", "winter")]
+    [InlineData("card-1-s0.png", "not a picture", "winter")]
+    [InlineData("credits.txt", "fine", "../winter")]
+    public void A_folder_that_would_make_a_bundle_the_game_refuses_makes_none(string file, string content, string name)
+    {
+        var skin = Folder("winter");
+        File.WriteAllText(Path.Combine(skin, file), content);
+        var output = Path.Combine(_root, "winter.bundle");
+
+        var code = BundleTool.Run(Parse("--make-bundle", skin, "--out", output, "--bundle-name", name));
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.False(File.Exists(output));
+    }
+
+    [Fact]
+    public void The_bundle_options_are_read_and_name_defaults_to_the_folder()
+    {
+        var options = Parse("--make-bundle", "skins/winter/", "--out", "winter.bundle", "--bundle-config", "http://127.0.0.1:8000/bundles.json");
+
+        Assert.Equal(Path.GetFullPath("skins/winter/"), options.MakeBundle);
+        Assert.Equal(Path.GetFullPath("winter.bundle"), options.BundleOut);
+        Assert.Equal((null, 1), (options.BundleName, options.BundleVersion));
+        Assert.Equal("http://127.0.0.1:8000/bundles.json", options.BundleConfigUrl);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--make-bundle", "skin" }, "--out")]
+    [InlineData(new[] { "--out", "skin.bundle" }, "--make-bundle")]
+    [InlineData(new[] { "--make-bundle", "skin", "--out", "a.bundle", "--bundle-version", "-1" }, "--bundle-version")]
+    [InlineData(new[] { "--make-bundle", "skin", "--out", "a.bundle", "--bundle-version", "two" }, "--bundle-version")]
+    public void An_incomplete_bundle_command_is_refused_with_the_missing_part(string[] args, string named)
+    {
+        Assert.False(HostOptions.TryParse(args, out _, out var error));
+        Assert.Contains(named, error);
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}

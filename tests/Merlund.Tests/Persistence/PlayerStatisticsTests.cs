@@ -1,0 +1,89 @@
+using com.Qel.Merlund;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
+using Merlund.Tests.Board;
+using Merlund.Tests.TestSupport;
+
+namespace Merlund.Tests.Persistence;
+
+public sealed class PlayerStatisticsTests : IDisposable
+{
+    private readonly GameFixture _fixture = new(VynGameUtils.PlayGameScene);
+
+    public void Dispose() => _fixture.Dispose();
+
+    /// <summary>Alternating levels, which never merge.</summary>
+    private static int[] Levels(int count) => Enumerable.Range(0, count).Select(i => 1 + i % 2).ToArray();
+
+    [Fact]
+    public void A_game_feeds_the_statistics_as_it_goes_and_each_change_is_on_disk_at_the_end_of_its_frame()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        Assert.Equal(1, OnDisk().GamesPlayed);
+
+        driver.Stack(1, 4, 4);
+        driver.StepUntil(() => driver.Board.B1.SequenceEqual(new[] { 5 }));
+        Assert.Equal((1, 5, 0), (OnDisk().Merges, OnDisk().HighestCard, OnDisk().CoinsEarned));
+        driver.RunPastCoinStores();
+        Assert.Equal(100, OnDisk().CoinsEarned);
+
+        driver.Profile.setCoin(500);
+        driver.Board.buyCutCard();
+        driver.Board.cutCardButton();
+        driver.Tap(BoardDriver.UncoveredPartOf(1, 0));
+        game.Step();
+        var stats = OnDisk();
+        Assert.Equal((500, 200, 1), (stats.CoinsEarned, stats.CoinsSpent, stats.BoostersUsed));
+
+        driver.Stack(3, Levels(10));
+        driver.Drop(3, 1, afterRelease: 0f);
+        driver.StepUntil(() => driver.Panels.restartGame.IsShown);
+        game.Run(0.5f);
+
+        stats = OnDisk();
+        Assert.Equal((1, 1), (stats.GamesPlayed, stats.GamesFinished));
+        Assert.Equal(new[] { driver.Board.score }, stats.LastScores);
+        Assert.Equal(driver.Board.score, stats.BestScore);
+        Assert.InRange(stats.PlaySeconds, (int)game.World.Time.Now - 2, (int)game.World.Time.Now);
+    }
+
+    [Fact]
+    public void A_resumed_game_is_not_counted_again_and_a_new_game_over_it_is()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        driver.Drop(2, 3);
+        driver.Panels.buttonExitGame();
+        game.Run(0.2f);
+        Assert.Equal(VynGameUtils.MenuGameScene, game.World.Scenes.Current);
+
+        game.LoadScene(VynGameUtils.PlayGameScene);
+        game.Run(0.2f);
+        Assert.True(new BoardDriver(game).Panels.continueOrRestart.IsShown);
+        Assert.Equal(1, OnDisk().GamesPlayed);
+
+        new BoardDriver(game).Panels.buttonRestartGame();
+        game.Run(0.2f);
+        Assert.Equal(2, OnDisk().GamesPlayed);
+        Assert.Equal(0, OnDisk().GamesFinished);
+    }
+
+    [Fact]
+    public void The_last_scores_keep_the_twenty_latest_games_oldest_first_and_the_best_stays()
+    {
+        var stats = new PlayerStatistics(_fixture.Game.World.Preferences);
+        for (var score = 1; score <= 25; score++)
+        {
+            stats.GameFinished(score * 10 % 70);
+        }
+
+        Assert.Equal(Enumerable.Range(6, 20).Select(s => s * 10 % 70), stats.LastScores);
+        Assert.Equal(60, stats.BestScore);
+        Assert.Equal(25, stats.GamesFinished);
+    }
+
+    /// <summary>The statistics as a new run would find them in the data folder now, without a clean shutdown.</summary>
+    private PlayerStatistics OnDisk() =>
+        new(new PreferenceStore(Path.Combine(_fixture.DataDirectory, DataDirectory.PreferencesFile), new Log(writeToStandardError: false)));
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Merlund.Engine.Objects;
+global using Merlund.Engine.UI;

@@ -1,0 +1,286 @@
+using com.Qel.Merlund;
+using Merlund.Hosting;
+using Merlund.Simulator.Bots;
+
+namespace Merlund.Simulator.Play;
+
+/// <summary>Plays one complete game headless from a fresh profile, with a bot choosing and the pointer carrying out every move.</summary>
+public sealed class GameRunner
+{
+    /// <summary>Game time the board must stay unchanged before the bot looks at it: longer than the pause between two links of a chain.</summary>
+    private const float SettleSeconds = 0.3f;
+
+    /// <summary>Boosters and purchases a bot may use on one card before it must play it.</summary>
+    private const int ActionsPerCard = 4;
+
+    private const int Tries = 3;
+
+    private readonly HeadlessGame _game;
+    private readonly BoardEyes _eyes;
+    private readonly Hands _hands;
+    private int _lastCoins;
+    private int _coinsEarned;
+    private int _highest;
+
+    /// <summary>The try of the action under way; each try holds a dragged card a little longer.</summary>
+    private int _attempt;
+
+    private GameRunner(HeadlessGame game)
+    {
+        _game = game;
+        _eyes = new BoardEyes(game);
+        _hands = new Hands(game, Watch);
+    }
+
+    /// <summary>Where each game keeps its profile: in memory when the system offers a folder there, since every store write is flushed to disk.</summary>
+    private static readonly string ScratchRoot = Writable("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
+    private static bool Writable(string directory)
+    {
+        try
+        {
+            var probe = Path.Combine(directory, $"merlund-sim-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            Directory.CreateDirectory(probe);
+            Directory.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Plays game number <paramref name="game"/> of a run; the same arguments always give the same result.</summary>
+    public static GameResult Play(int game, int seed, string botName, int maxMoves)
+    {
+        var directory = Path.Combine(ScratchRoot, $"merlund-sim-{Environment.ProcessId}-{game}-{Guid.NewGuid():N}");
+        try
+        {
+            using var headless = HeadlessGame.Start(new GameOptions
+            {
+                DataDirectory = directory,
+                Seed = seed,
+                FirstScene = VynGameUtils.PlayGameScene,
+                Now = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
+            });
+            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed), maxMoves);
+        }
+        finally
+        {
+            if (Directory.Exists(directory))
+            {
+                Directory.Delete(directory, recursive: true);
+            }
+        }
+    }
+
+    private GameResult Run(int game, int seed, string botName, IBot bot, int maxMoves)
+    {
+        _lastCoins = _eyes.Board.saveData.coin;
+        Settle();
+        int moves = 0, boosters = 0, actions = 0;
+        var levelMoves = new List<int>();
+        var end = GameEnd.MoveLimit;
+        while (moves < maxMoves)
+        {
+            if (_eyes.GameOverShown)
+            {
+                end = GameEnd.Over;
+                break;
+            }
+            var view = _eyes.Look();
+            var move = actions < ActionsPerCard ? bot.Choose(view) : new GreedyBot().Choose(view);
+            var outcome = Carry(move, view);
+            if (outcome == Outcome.Failed)
+            {
+                end = GameEnd.Stuck;
+                break;
+            }
+            if (outcome == Outcome.Played)
+            {
+                moves++;
+                actions = 0;
+                while (levelMoves.Count < _eyes.Board.levelGame)
+                {
+                    levelMoves.Add(moves);
+                }
+            }
+            else
+            {
+                actions++;
+            }
+            if (move is BotMove.Universal or BotMove.Delete or BotMove.Cut)
+            {
+                boosters++;
+            }
+        }
+        var board = _eyes.Board;
+        // Each game starts from a fresh profile, so the profile's statistics are this game's.
+        var statistics = board.saveData.Statistics;
+        return new GameResult(game, seed, botName, moves, board.score, _highest, board.levelGame, _coinsEarned, boosters,
+            statistics.Merges, statistics.BestCombo,
+            Math.Round(_game.World.Time.Now, 3), end, levelMoves);
+    }
+
+    private enum Outcome
+    {
+        Played,
+        Helped,
+        Failed,
+    }
+
+    private Outcome Carry(BotMove move, BoardView before)
+    {
+        switch (move)
+        {
+            case BotMove.Drop drop:
+                return DropAnywhere(drop.Column) ? Outcome.Played : Outcome.Failed;
+            case BotMove.Universal universal:
+                if (!_hands.TapButton("UniversalButton"))
+                {
+                    return Outcome.Failed;
+                }
+                _hands.Frames(1);
+                return DropAnywhere(universal.Column) ? Outcome.Played : Outcome.Failed;
+            case BotMove.Delete:
+                var deleted = Repeat(() => _hands.DragReadyCard(DeletePoint(), ExtraHold()), () => _eyes.Look().Deletes < before.Deletes);
+                return deleted ? Outcome.Played : Outcome.Failed;
+            case BotMove.Cut cut:
+                var cutDone = Repeat(() =>
+                {
+                    _hands.TapButton("CutButton");
+                    _hands.Frames(15);
+                    _hands.Tap(new Vector2(ControllGame.ColumnX[cut.Column - 1], ControllGame.SlotY(cut.Index) + 0.3f));
+                }, () => _eyes.Look().Cuts < before.Cuts);
+                return cutDone ? Outcome.Helped : Outcome.Failed;
+            case BotMove.Buy buy:
+                return BuyBooster(buy.Booster) ? Outcome.Helped : Outcome.Failed;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(move), move, "a move the simulator cannot carry out");
+        }
+    }
+
+    private int ExtraHold() => _attempt * 4;
+
+    /// <summary>Does an action, lets the board settle and tries again while it has not worked.</summary>
+    private bool Repeat(Action action, Func<bool> worked)
+    {
+        for (_attempt = 0; _attempt < Tries; _attempt++)
+        {
+            action();
+            Settle();
+            if (worked() || _eyes.GameOverShown)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Drops on the chosen column; a card that will not go there is tried on the others, shortest first, as a player would.</summary>
+    /// <remarks>A column that has grown past eleven cards (the game ends only on exactly eleven) takes no more.</remarks>
+    private bool DropAnywhere(int column) =>
+        DropReadyCard(column)
+        || Enumerable.Range(1, 5).Where(c => c != column).OrderBy(c => _eyes.Board.LevelsOf(c).Count).ThenBy(c => c).Any(DropReadyCard);
+
+    private bool DropReadyCard(int column)
+    {
+        var card = _eyes.Board.C2;
+        return Repeat(() => _hands.DragReadyCard(ZoneOf(column), ExtraHold()), () => _eyes.Board.C2 != card);
+    }
+
+    private bool BuyBooster(Booster booster)
+    {
+        var (button, panel) = booster switch
+        {
+            Booster.Cut => ("CutButton", _eyes.Panels.cut),
+            Booster.Delete => ("DeleteButton", _eyes.Panels.recycle),
+            _ => ("UniversalButton", _eyes.Panels.universal),
+        };
+        var before = Held(booster, _eyes.Look());
+        _hands.TapButton(button);
+        // A panel that has just opened takes no press for a moment, so a double click never lands on it.
+        _hands.Frames(GuardFrames());
+        if (panel.IsShown)
+        {
+            _hands.TapButton("Buy", panel.Transform);
+            _hands.Frames(1);
+        }
+        if (panel.IsShown)
+        {
+            _hands.TapButton("Close", panel.Transform);
+        }
+        Settle();
+        return Held(booster, _eyes.Look()) > before;
+    }
+
+    private static int Held(Booster booster, BoardView view) => booster switch
+    {
+        Booster.Cut => view.Cuts,
+        Booster.Delete => view.Deletes,
+        _ => view.Universals,
+    };
+
+    private int GuardFrames() => (int)MathF.Ceiling(_game.World.Pointer.PressGuardSeconds * 60f) + 1;
+
+    private Vector2 ZoneOf(int column) =>
+        new(ControllGame.ColumnX[column - 1], ControllGame.SlotY(_eyes.Board.LevelsOf(column).Count));
+
+    private Vector2 DeletePoint()
+    {
+        var zone = _game.World.FindByName("DeleteZone")!.Transform.Position;
+        return new Vector2(zone.X, zone.Y);
+    }
+
+    /// <summary>Runs frames until the board has stopped changing, collecting any reward shown on the way.</summary>
+    private void Settle()
+    {
+        var last = _eyes.Signature();
+        var still = 0f;
+        var waited = 0f;
+        while (still < SettleSeconds && waited < 10f)
+        {
+            if (_eyes.RewardShown)
+            {
+                _hands.Frames(GuardFrames());
+                _hands.TapButton("Collect", _eyes.Panels.collectCoin.Transform);
+            }
+            _hands.Frames(1);
+            var now = _eyes.Signature();
+            var dt = _game.World.Time.DeltaTime;
+            still = now == last ? still + dt : 0f;
+            waited += dt;
+            last = now;
+        }
+        // A column of eleven ends the game half a second later; wait for the panel rather than play on.
+        if (Enumerable.Range(1, 5).Any(c => _eyes.Board.LevelsOf(c).Count > 10))
+        {
+            for (var i = 0; i < 90 && !_eyes.GameOverShown; i++)
+            {
+                _hands.Frames(1);
+            }
+        }
+    }
+
+    private void Watch()
+    {
+        var board = _eyes.Board;
+        var coins = board.saveData.coin;
+        if (coins > _lastCoins)
+        {
+            _coinsEarned += coins - _lastCoins;
+        }
+        _lastCoins = coins;
+        for (var column = 1; column <= 5; column++)
+        {
+            foreach (var level in board.LevelsOf(column))
+            {
+                _highest = Math.Max(_highest, level);
+            }
+        }
+        if (board.saveData.count13 > 0)
+        {
+            _highest = ChainForecast.TopLevel;
+        }
+    }
+}
