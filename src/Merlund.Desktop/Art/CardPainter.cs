@@ -2,16 +2,19 @@ using System.Numerics;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>The number cards: level colour on the face, season colours round it, the value in the strip and in the middle.</summary>
+/// <summary>
+/// The number cards: level colour on the face, season colours round it, the value in the strip and in the middle,
+/// and, when asked for, the level's pattern in the corner.
+/// </summary>
 public static class CardPainter
 {
     private static readonly Vector4 GoldEdge = Rgba.Hex("#6E3F08");
 
-    public static void Number(Painting painting, Lettering letters, int level, int season)
+    public static void Number(Painting painting, Lettering letters, int level, int season, CardPalette palette, bool pattern)
     {
         var card = new CardLayout(painting.Width, painting.Height);
         var theme = Seasons.Of(season);
-        var color = CardLevels.Base(level);
+        var color = palette.Face(level);
         var gold = level == CardLevels.Top;
         var ink = gold ? GoldEdge : Rgba.Shade(color, 0.42f);
         Frame(painting, card, ink, theme.RimLight, theme.RimDark);
@@ -36,7 +39,15 @@ public static class CardPainter
         }
         var value = CardLevels.Value(level);
         var fill = Paints.Vertical(Rgba.White, Rgba.Lighten(color, 0.72f), face.Top, face.Bottom);
-        Value(painting, letters.Text(value, card.StripCentre, card.StripBox(value.Length).X, card.StripBox(value.Length).Y), card, ink, fill, 2.3f);
+        var (stripCentre, stripBox) = (card.StripCentre, card.StripBox(value.Length));
+        if (pattern)
+        {
+            // The marks take the left of the strip; the value moves over beside them, using some of its margins to stay large.
+            LevelPattern.Paint(painting, card, level, ink);
+            var room = LevelPattern.Room(card);
+            (stripCentre.X, stripBox.X) = (stripCentre.X + room / 2f, stripBox.X - room + 6f * card.Unit);
+        }
+        Value(painting, letters.Text(value, stripCentre, stripBox.X, stripBox.Y), card, ink, fill, 2.3f);
         Value(painting, letters.Text(value, card.MiddleCentre, card.MiddleBox(value.Length).X, card.MiddleBox(value.Length).Y), card, ink, fill, 3f);
     }
 

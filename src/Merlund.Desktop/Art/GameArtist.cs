@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Merlund.Desktop.Rendering;
+using Merlund.Engine.Rendering;
 using Raylib_cs;
-using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Art;
 
@@ -20,7 +20,22 @@ public sealed class GameArtist : ISpriteArtist
         _fallback = fallback;
     }
 
-    public static bool Knows(string name) => Recipes.Find(name) is not null;
+    public static bool Knows(string name) => Recipes.Find(name, ViewSettings.Default) is not null;
+
+    /// <summary>The palette and patterns the pictures are painted in.</summary>
+    public ViewSettings View { get; private set; } = ViewSettings.Default;
+
+    public IReadOnlyCollection<string> Restyle(ViewSettings view, IEnumerable<string> names)
+    {
+        var changed = view.Palette != View.Palette || view.Patterns != View.Patterns;
+        View = view;
+        if (!changed)
+        {
+            return [];
+        }
+        _prepared.Clear();
+        return names.Where(Recipes.FollowsView).ToList();
+    }
 
     /// <summary>Pictures painted ahead and not yet handed out.</summary>
     public int Prepared => _prepared.Count;
@@ -43,7 +58,7 @@ public sealed class GameArtist : ISpriteArtist
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
     public Painting? Paint(Sprite sprite)
     {
-        if (Recipes.Find(sprite.Name) is not { } recipe)
+        if (Recipes.Find(sprite.Name, View) is not { } recipe)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using Merlund.Engine.Rendering;
 using System.Globalization;
 
 namespace Merlund.Desktop.Art;
@@ -79,14 +80,19 @@ public static class Recipes
         from season in Enumerable.Range(1, Seasons.Count)
         select $"{CardPrefix}{level}-s{season}";
 
-    public static Recipe? Find(string name)
+    /// <summary>The recipe for the name, painting the number cards in the palette and with the patterns the view asks for.</summary>
+    public static Recipe? Find(string name, ViewSettings view)
     {
         if (ByName.TryGetValue(name, out var recipe))
         {
             return recipe;
         }
-        return ParseCard(name) is var (level, season) ? (painting, letters) => CardPainter.Number(painting, letters, level, season) : null;
+        return ParseCard(name) is var (level, season) ? (painting, letters) => CardPainter.Number(painting, letters, level, season, CardPalette.Named(view.Palette), view.Patterns)
+            : null;
     }
+
+    /// <summary>Whether the view decides how the named picture looks (the number cards), so a new view paints it again.</summary>
+    public static bool FollowsView(string name) => ParseCard(name) is not null;
 
     /// <summary>Level and season of a name like "card-7-s2", or null when the name is not a known card.</summary>
     public static (int Level, int Season)? ParseCard(string name)

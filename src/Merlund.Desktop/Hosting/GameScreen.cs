@@ -22,6 +22,7 @@ public sealed class GameScreen : IDisposable
     private Letterbox _letterbox;
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
+    private ViewSettings _view = ViewSettings.Default;
     private int _bundledPictures;
 
     private GameScreen(World world, TextPainter text, SpriteSource sprites)
@@ -69,6 +70,13 @@ public sealed class GameScreen : IDisposable
             // A skin bundle arrived: its pictures replace those already painted.
             _bundledPictures = World.Assets.SpriteOverridesVersion;
             _sprites.Forget(World.Assets.SpriteOverrides.Keys);
+            _sceneLoaded = true;
+        }
+        if (World.View != _view)
+        {
+            // A new palette or pattern repaints the cards and packs the atlas again before this frame is drawn.
+            _view = World.View;
+            _sprites.Restyle(_view);
             _sceneLoaded = true;
         }
         if (_sceneLoaded)

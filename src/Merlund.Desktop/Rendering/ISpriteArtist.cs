@@ -1,4 +1,4 @@
-using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Engine.Rendering;
 
 namespace Merlund.Desktop.Rendering;
 
@@ -11,4 +11,8 @@ public interface ISpriteArtist
     void Prepare(IEnumerable<Sprite> sprites)
     {
     }
+
+    /// <summary>Paints from now on as the view asks (palette, patterns).</summary>
+    /// <returns>The names among <paramref name="names"/> whose pictures now look different.</returns>
+    IReadOnlyCollection<string> Restyle(ViewSettings view, IEnumerable<string> names) => [];
 }

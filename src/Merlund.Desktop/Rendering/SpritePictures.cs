@@ -29,6 +29,9 @@ public sealed class SpritePictures
     public void Prepare(IEnumerable<Sprite> sprites) =>
         _artist.Prepare(sprites.Where(s => !_bundled.ContainsKey(s.Name) && !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList());
 
+    /// <summary>Tells the artist the new view; returns the names among these whose pictures change.</summary>
+    public IReadOnlyCollection<string> Restyle(Merlund.Engine.Rendering.ViewSettings view, IEnumerable<string> names) => _artist.Restyle(view, names);
+
     public Picture Make(Sprite sprite)
     {
         if (_bundled.TryGetValue(sprite.Name, out var bundled))

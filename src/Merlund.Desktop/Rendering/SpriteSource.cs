@@ -69,6 +69,9 @@ public sealed class SpriteSource : IDisposable
         return true;
     }
 
+    /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
+    public void Restyle(Merlund.Engine.Rendering.ViewSettings view) => Forget(_pictureMaker.Restyle(view, _pictures.Keys.ToList()));
+
     /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
     public void Forget(IEnumerable<string> names)
     {

@@ -78,6 +78,9 @@ public sealed partial class World : IDisposable
     public PreferenceStore Preferences { get; }
     public EncryptedPreferenceStore SecurePreferences { get; }
 
+    /// <summary>The player's choice of palette, patterns and motion; a change shows from the next frame drawn.</summary>
+    public Rendering.ViewSettings View { get; set; } = Rendering.ViewSettings.Default;
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void RunFrame(float realSeconds)
     {

@@ -52,6 +52,11 @@ public static class TweenExtensions
             t => element.AnchoredPosition = Vector2.Lerp(from, target, t)));
     }
 
+    /// <summary>Shakes the scale and settles back where it began.</summary>
+    /// <remarks>
+    /// Under reduced motion a shake still runs its length and draws its random path, only it stays still: the
+    /// game's random numbers and timings are the same either way.
+    /// </remarks>
     public static Tween ShakeScale(this Transform transform, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true)
     {
@@ -64,9 +69,10 @@ public static class TweenExtensions
                 origin = transform.LocalScale;
                 shake = new Shake(world.Random, duration, new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut);
             },
-            t => transform.LocalScale = origin + shake!.At(t), eased: false));
+            t => transform.LocalScale = origin + (world.View.ReducedMotion ? Vector3.Zero : shake!.At(t)), eased: false));
     }
 
+    /// <summary>Shakes the angle and settles back where it began; still under reduced motion, as <see cref="ShakeScale"/>.</summary>
     public static Tween ShakeRotation(this Transform transform, float duration, float strength = 90f, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true)
     {
@@ -79,7 +85,7 @@ public static class TweenExtensions
                 origin = transform.LocalAngleZ;
                 shake = new Shake(world.Random, duration, new Vector3(strength), vibrato, randomness, fadeOut);
             },
-            t => transform.LocalAngleZ = origin + shake!.At(t).Z, eased: false));
+            t => transform.LocalAngleZ = origin + (world.View.ReducedMotion ? 0f : shake!.At(t).Z), eased: false));
     }
 
     private static Tween Animate(Transform transform, float duration, Func<Vector3> get, Action<Vector3> set, Vector3 target)

@@ -287,6 +287,11 @@ public sealed partial class ControllGame
         var flying = Instantiate(coinWhenCombo, new Vector3(bonusPosition.X + dx, bonusPosition.Y + dy, 1f), Quaternion.Identity);
         flying.Transform.ShakeScale(0.1f, 1f, 10, 90f, true);
         flying.Transform.MoveTo(CoinTarget, 0.5f).SetDelay(0.5f);
+        if (World.View.ReducedMotion && flying.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            // Made, shaken and removed as ever, so the random draws and the game stay the same; only not seen flying.
+            picture.Enabled = false;
+        }
         flying.GetComponent<DestroyCoin>()?.AutoDestroyCoin(1.0f);
     }
 

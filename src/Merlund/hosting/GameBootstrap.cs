@@ -31,6 +31,7 @@ public static class GameBootstrap
         world.Scenes.Register(new MenuScene());
         world.Scenes.Register(new PlayGameScene());
         world.Log.Info($"data directory: {world.DataDirectory}");
+        ViewChoices.Load(world);
         world.Scenes.LoadNow(options.FirstScene);
         if (options.BundleConfigUrl is { Length: > 0 } bundleConfig && QelAssetBundleManager.Instance is { } bundles)
         {

@@ -22,7 +22,7 @@ internal static class MenuMainPanel
         menu._textCoinRewardVideo = UiFactory.Label(body, "CoinRewardVideo", new Vector2(130f, -25f), new Vector2(220f, 34f),
             "+" + (GameConfigManager.Instance?.CoinRewardVideo ?? 100), 28f, Palette.Gold);
 
-        // A grid of smaller buttons, two to a row; the scene adds the statistics button in the last cell.
+        // A grid of smaller buttons, two to a row; the scene adds the statistics and settings buttons in the last cells.
         var cells = new (string Name, string Text, Action Act)[]
         {
             ("LuckyWheel", "LUCKY WHEEL", menu.buttonOpenSpin),
@@ -40,8 +40,11 @@ internal static class MenuMainPanel
         return panel;
     }
 
-    /// <summary>Cells of the button grid: the wheel, the missions and the statistics.</summary>
-    public const int Cells = 3;
+    /// <summary>Cells of the button grid: the wheel, the missions, then the statistics and the settings, which the scene adds.</summary>
+    public const int Cells = 4;
+
+    public const int StatisticsCell = 2;
+    public const int SettingsCell = 3;
 
     /// <summary>Where the grid's cell <paramref name="index"/> lies; a lone last cell is centred.</summary>
     public static (Vector2 At, Vector2 Size) Cell(int index)

@@ -33,8 +33,13 @@ public sealed class MenuScene : IScene
         MenuMainPanel.BuildGiftPanel(canvas, assets, menu);
         MenuWheelPanel.BuildPrizePanel(canvas, assets, spin);
         MenuShopPanel.BuildPopup(canvas, assets, ui, menu);
-        // Its button sits in the main panel's grid; its panel, built last, lies over everything else.
-        var (at, size) = MenuMainPanel.Cell(MenuMainPanel.Cells - 1);
-        StatisticsPanelBuilder.Build(world, canvas, at, size, menuPanel.Transform);
+        // Their buttons sit in the main panel's grid; their panels, built last, lie over everything else.
+        var (statisticsAt, statisticsSize) = MenuMainPanel.Cell(MenuMainPanel.StatisticsCell);
+        StatisticsPanelBuilder.Build(world, canvas, statisticsAt, statisticsSize, menuPanel.Transform);
+        ControllSettings? settings = null;
+        var (settingsAt, settingsSize) = MenuMainPanel.Cell(MenuMainPanel.SettingsCell);
+        MenuWidgets.Text(menuPanel.Transform, "SettingsButton", settingsAt, settingsSize, assets.Sprite(SpriteNames.ButtonBlue, settingsSize.X, settingsSize.Y),
+            ControllSettings.Title, () => settings!.openPanelSettings(), fontSize: 27f);
+        settings = SettingsPanel.Build(canvas, world);
     }
 }

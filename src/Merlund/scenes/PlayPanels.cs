@@ -21,6 +21,9 @@ internal static class PlayPanels
             panels, 26f);
         Buttons.Text(pause, "Exit", new Vector2(80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
             panels, 26f);
+        ControllSettings? settings = null;
+        Buttons.Text(pause, "OpenSettings", new Vector2(0f, -310f), new Vector2(260f, 64f), Sprite(SpriteNames.ButtonBlue), ControllSettings.Title,
+            () => settings!.openPanelSettings(), panels, 26f);
 
         panels.rules = RulesPanel.Build(hud, assets, panels);
 
@@ -69,6 +72,9 @@ internal static class PlayPanels
         // Present and hidden: the leaderboard button shows the platform's own leaderboard instead.
         panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out var leaderBoard);
         Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelLeaderBoard, panels);
+
+        // Last, so that it lies over the pause panel it opens from.
+        settings = SettingsPanel.Build(hud, world);
     }
 
     private static Panel Offer(Transform hud, AssetLibrary assets, ControllButtonPlay panels, string name, string title,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Merlund.Desktop.Art;
+using Merlund.Engine.Rendering;
 
 namespace Merlund.Desktop.Tests.Art;
 
@@ -12,7 +13,7 @@ public sealed class RecipesTests
     public void Card_names_give_their_level_and_season(string name, int level, int season)
     {
         Assert.Equal((level, season), Recipes.ParseCard(name));
-        Assert.NotNull(Recipes.Find(name));
+        Assert.NotNull(Recipes.Find(name, ViewSettings.Default));
     }
 
     [Theory]
@@ -31,7 +32,7 @@ public sealed class RecipesTests
     [Fact]
     public void There_is_a_recipe_for_every_picture_the_game_asks_for_and_one_card_per_level_and_season()
     {
-        Assert.All(ArtNames.Sprites, s => Assert.True(Recipes.Find(s.Name) is not null, $"no recipe paints '{s.Name}'"));
+        Assert.All(ArtNames.Sprites, s => Assert.True(Recipes.Find(s.Name, ViewSettings.Default) is not null, $"no recipe paints '{s.Name}'"));
         Assert.Equal(52, Recipes.CardNames.Distinct().Count());
         Assert.All(Recipes.CardNames, n => Assert.NotNull(Recipes.ParseCard(n)));
     }
@@ -53,7 +54,7 @@ public sealed class RecipesTests
     {
         var levels = Enumerable.Range(1, CardLevels.Count).ToList();
 
-        Assert.Equal(CardLevels.Count, levels.Select(CardLevels.Base).Distinct().Count());
+        Assert.All(CardPalette.All, palette => Assert.Equal(CardLevels.Count, levels.Select(palette.Face).Distinct().Count()));
         Assert.Equal(["2", "4", "8192"], new[] { 1, 2, 13 }.Select(CardLevels.Value));
         Assert.Equal(Seasons.Count, Enumerable.Range(1, Seasons.Count).Select(s => Seasons.Of(s).Name).Distinct().Count());
     }

@@ -171,6 +171,52 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, World.Tweener.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_reduced_motion_a_shake_stays_still_for_its_length_and_draws_the_same_random_numbers(bool rotation)
+    {
+        World.View = World.View with { ReducedMotion = true };
+        var scaleOrigin = _target.LocalScale;
+        if (rotation)
+        {
+            _target.ShakeRotation(0.4f, strength: 20f);
+        }
+        else
+        {
+            _target.ShakeScale(0.4f, strength: 0.3f);
+        }
+
+        for (var i = 0; i < 19; i++)
+        {
+            World.RunFrame(TestWorld.Frame);
+            Approx.Angle(0f, _target.LocalAngleZ);
+            Approx.Equal(scaleOrigin, _target.LocalScale);
+        }
+        Assert.Equal(1, World.Tweener.ActiveCount);
+        _t.Frames(2);
+
+        Assert.Equal(0, World.Tweener.ActiveCount);
+        Assert.Equal(NextAfterAShake(rotation), World.Random.Range(0f, 1f));
+    }
+
+    /// <summary>The random number that follows one shake in a fresh world of the same seed, shaking in full.</summary>
+    private static float NextAfterAShake(bool rotation)
+    {
+        using var other = new TestWorld();
+        var target = new GameObject("other").Transform;
+        if (rotation)
+        {
+            target.ShakeRotation(0.4f, strength: 20f);
+        }
+        else
+        {
+            target.ShakeScale(0.4f, strength: 0.3f);
+        }
+        other.Frames(21);
+        return other.World.Random.Range(0f, 1f);
+    }
+
     [Fact]
     public void A_tween_on_a_destroyed_object_stops_silently_and_others_go_on()
     {

@@ -1,0 +1,88 @@
+using com.Qel.Halvex;
+
+namespace com.Qel.Merlund;
+
+/// <summary>The settings panel: sound, music, palette, pattern and reduced motion, each a button that switches it at once.</summary>
+/// <remarks>
+/// Sound and music go through the audio manager's own switches, which keep themselves; the rest through
+/// <see cref="ViewChoices"/>. The panel lies over whatever opened it and leaves that as it was on closing.
+/// </remarks>
+public sealed class ControllSettings : Component
+{
+    public const string Title = "SETTINGS";
+
+    public Panel settings = null!;
+    public Label? _textSound;
+    public Label? _textMusic;
+    public Label? _textPalette;
+    public Label? _textPattern;
+    public Label? _textMotion;
+
+    protected override void OnEnable()
+    {
+        setLabels();
+        AudioManager.OnChangeSfxValue += AudioManager_OnChangeValue;
+        AudioManager.OnChangeMusicValue += AudioManager_OnChangeValue;
+    }
+
+    protected override void OnDisable()
+    {
+        AudioManager.OnChangeSfxValue -= AudioManager_OnChangeValue;
+        AudioManager.OnChangeMusicValue -= AudioManager_OnChangeValue;
+    }
+
+    private void AudioManager_OnChangeValue(AudioReachedEventArgs _) => setLabels();
+
+    public void openPanelSettings()
+    {
+        setLabels();
+        settings.Opacity = 1f;
+        settings.BlocksInput = true;
+        settings.Interactable = true;
+    }
+
+    public void closePanelSettings()
+    {
+        settings.Opacity = 0f;
+        settings.BlocksInput = false;
+        settings.Interactable = false;
+    }
+
+    public void switchSound() => AudioManager.Instance?.SwitchSfxVolume();
+
+    public void switchMusic() => AudioManager.Instance?.SwitchMusicVolume();
+
+    public void switchPalette() => Change(ViewChoices.NextPalette);
+
+    public void switchPattern() => Change(ViewChoices.SwitchPatterns);
+
+    public void switchReducedMotion() => Change(ViewChoices.SwitchReducedMotion);
+
+    private void Change(Action<World> change)
+    {
+        change(World);
+        World.Log.Info($"view settings: palette {World.View.Palette}, patterns {OnOff(World.View.Patterns)}, reduced motion {OnOff(World.View.ReducedMotion)}");
+        setLabels();
+    }
+
+    private void setLabels()
+    {
+        var audio = AudioManager.Instance;
+        var view = World.View;
+        SetText(_textSound, "SOUND " + OnOff(audio?.IsEnableSfx ?? true));
+        SetText(_textMusic, "MUSIC " + OnOff(audio?.IsEnableMusic ?? true));
+        SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "COLOURS: SAFE" : "COLOURS: STANDARD");
+        SetText(_textPattern, "PATTERNS " + OnOff(view.Patterns));
+        SetText(_textMotion, "LESS MOTION " + OnOff(view.ReducedMotion));
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+}
