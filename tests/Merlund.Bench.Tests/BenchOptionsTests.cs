@@ -15,6 +15,18 @@ public sealed class BenchOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], 7)]
+    [InlineData(new[] { "--starts", "3" }, 3)]
+    [InlineData(new[] { "--starts=0", "--frames", "5" }, 0)]
+    public void The_rounds_of_start_ups_are_read_from_starts_where_0_skips_them(string[] args, int starts)
+    {
+        Assert.True(BenchOptions.TryParse(args, out var options, out var error), error);
+
+        Assert.Equal(starts, options.Starts);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--starts", "-1" }, "--starts")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--bench" }, "--bench")]

@@ -47,11 +47,11 @@ public static class BareLoop
                 drawCalls += stats.DrawCalls;
             }
         }
-        var (cpu, thread, wall) = meter.PerFrame(frames);
+        var (cpu, thread, wall, bytes) = meter.PerFrame(frames);
 
         // De-initialisation (the atlas and the font by their using declarations)
         Raylib.SetShapesTexture(default, default);
-        return new WindowResult(frames, cpu, thread, wall, drawCalls / frames, stats.Sprites, stats.Texts, stats.Rectangles, stats.Quads - stats.Sprites - stats.Rectangles);
+        return new WindowResult(frames, cpu, thread, wall, bytes, drawCalls / frames, stats.Sprites, stats.Texts, stats.Rectangles, stats.Quads - stats.Sprites - stats.Rectangles);
     }
 
     private static void Draw(BareItem item, SpriteAtlas atlas, Rectangle source, TextPainter text, DrawStats stats)

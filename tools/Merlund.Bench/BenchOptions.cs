@@ -10,14 +10,18 @@ public sealed class BenchOptions
     public const string Usage = """
         usage: Merlund.Bench [options]
 
-        Measures the frame cost of a full board, headless and in a window, and prints a table.
+        Measures the start-up, peak memory and frame cost of the game against bare Raylib, and prints a table.
 
           --frames N          measured window frames (600 by default)
+          --starts N          measured rounds of start-ups (7 by default; 0 skips them)
           --help              show this text
         """;
 
     /// <summary>The measured window frames.</summary>
     public int Frames { get; private init; } = DefaultWindowFrames;
+
+    /// <summary>Rounds of start-ups: each starts the bare program and every case of the game once.</summary>
+    public int Starts { get; private init; } = StartBench.DefaultRounds;
 
     public bool ShowHelp { get; private init; }
 
@@ -27,6 +31,7 @@ public sealed class BenchOptions
         options = new BenchOptions();
         error = string.Empty;
         var frames = DefaultWindowFrames;
+        var starts = StartBench.DefaultRounds;
         var help = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -43,19 +48,21 @@ public sealed class BenchOptions
                 help = true;
                 continue;
             }
-            if (name != "--frames")
+            if (name is not ("--frames" or "--starts"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
             }
             var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
-            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+            var least = name == "--frames" ? 1 : 0;
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < least)
             {
-                error = $"--frames expects a positive integer, got '{value}'";
+                error = $"{name} expects {(least == 1 ? "a positive" : "a non-negative")} integer, got '{value}'";
                 return false;
             }
+            (frames, starts) = name == "--frames" ? (number, starts) : (frames, number);
         }
-        options = new BenchOptions { Frames = frames, ShowHelp = help };
+        options = new BenchOptions { Frames = frames, Starts = starts, ShowHelp = help };
         return true;
     }
 }

@@ -5,34 +5,67 @@ namespace Merlund.Bench;
 /// <summary>The benchmark's table, in plain text for a terminal.</summary>
 public static class BenchReport
 {
-    public static string Format(HeadlessResult headless, int headlessWarmUp, WindowResult game, WindowResult bare, int windowWarmUp, (int Width, int Height) window)
+    private static readonly CultureInfo C = CultureInfo.InvariantCulture;
+
+    public static string Format(BenchFigures figures, int headlessWarmUp, int windowWarmUp)
     {
-        var c = CultureInfo.InvariantCulture;
+        var (headless, steady, game, bare, window) = (figures.Headless, figures.Steady, figures.Game, figures.Bare, figures.Window);
         var lines = new List<string>
         {
             $"Merlund benchmark: stored full board ({BenchBoard.Columns} columns x {BenchBoard.CardsPerColumn} cards), " +
-                $"a coin burst every {CoinBurst.IntervalSeconds.ToString(c)} s, the continue-or-restart panel shown",
+                $"a coin burst every {CoinBurst.IntervalSeconds.ToString(C)} s, the continue-or-restart panel shown",
             string.Empty,
-            $"headless, {headless.Frames} frames after {headlessWarmUp} warm-up ({headless.CoinBursts} coin bursts)",
-            string.Create(c, $"  frame step        {headless.StepMicroseconds,9:0.0} us a frame"),
-            string.Create(c, $"  draw list build   {headless.DrawListMicroseconds,9:0.0} us a frame ({headless.Items} items)"),
+        };
+        lines.AddRange(StartLines(figures.Starts));
+        lines.AddRange(
+        [
+            $"headless, {headless.Frames} frames after {headlessWarmUp} warm-up",
+            "                              us a frame   bytes allocated a frame",
+            HeadlessRow($"frame step, {headless.CoinBursts} coin bursts", headless.StepMicroseconds, headless.StepBytes),
+            HeadlessRow("frame step, nothing happening", steady.StepMicroseconds, steady.StepBytes),
+            HeadlessRow($"draw list build ({headless.Items} items)", headless.DrawListMicroseconds, headless.DrawListBytes),
+            HeadlessRow("draw list, nothing happening", steady.DrawListMicroseconds, steady.DrawListBytes),
             string.Empty,
             $"window {window.Width}x{window.Height}, no frame cap, {game.Frames} frames after {windowWarmUp} warm-up",
-            "                    process CPU  main thread CPU  wall  (ms/frame)  draw calls/frame  sprites  texts  rectangles  glyphs",
+            "                    process CPU  main thread CPU  wall  (ms/frame)  bytes/frame  draw calls/frame  sprites  texts  rectangles  glyphs",
             Row("game", game),
             Row("bare Raylib loop", bare),
-            string.Create(c, $"  {"game / bare",-17}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}"),
+            string.Create(C, $"  {"game / bare",-17}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}"),
             string.Empty,
             "process CPU adds up every thread, the software rasteriser's workers included; main thread CPU is the loop's own work.",
-        };
+        ]);
         return string.Join(Environment.NewLine, lines);
     }
 
-    private static string Row(string name, WindowResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"  {name,-17}{r.CpuMilliseconds,12:0.00}{Milliseconds(r.ThreadMilliseconds),17}{r.WallMilliseconds,6:0.00}{r.DrawCalls,29:0.00}{r.Sprites,9}{r.Texts,7}{r.Rectangles,12}{r.Glyphs,8}");
+    private static IEnumerable<string> StartLines(IReadOnlyList<StartResult> starts)
+    {
+        if (starts.Count == 0)
+        {
+            yield break;
+        }
+        yield return $"start-up to the first drawn frame and out, whole processes, medians of {starts[0].Rounds} rounds, each round the bare start then the game";
+        yield return "                     game: wall s   CPU s  peak MiB   bare: wall s   CPU s  peak MiB   game / bare: wall   CPU  peak";
+        foreach (var s in starts)
+        {
+            yield return string.Create(C,
+                $"  {s.Case.Name,-18}{s.Game.WallSeconds,13:0.000}{s.Game.CpuSeconds,8:0.000}{s.Game.PeakMebibytes,10:0}{s.Bare.WallSeconds,15:0.000}{s.Bare.CpuSeconds,8:0.000}{s.Bare.PeakMebibytes,10:0}{s.Ratio.WallSeconds,20:0.00}{s.Ratio.CpuSeconds,6:0.00}{s.Ratio.PeakMebibytes,6:0.00}");
+        }
+        if (starts.Sum(s => s.Failures) is var failures and > 0)
+        {
+            yield return $"  {failures} runs did not exit 0: the figures above are not to be trusted";
+        }
+        yield return "  a first start has no art cache (a fresh data folder each run); the bare start opens a window, makes 4 render-texture sprites, draws one frame";
+        yield return string.Empty;
+    }
 
-    private static string Milliseconds(double? value) => value is { } v ? v.ToString("0.00", CultureInfo.InvariantCulture) : "n/a";
+    private static string HeadlessRow(string name, double microseconds, double bytes) =>
+        string.Create(C, $"  {name,-30}{microseconds,9:0.0}{bytes,26:0}");
+
+    private static string Row(string name, WindowResult r) => string.Create(C,
+        $"  {name,-17}{r.CpuMilliseconds,12:0.00}{Milliseconds(r.ThreadMilliseconds),17}{r.WallMilliseconds,6:0.00}{r.Bytes,25:0}{r.DrawCalls,18:0.00}{r.Sprites,9}{r.Texts,7}{r.Rectangles,12}{r.Glyphs,8}");
+
+    private static string Milliseconds(double? value) => value is { } v ? v.ToString("0.00", C) : "n/a";
 
     private static string Ratio(double? game, double? bare) =>
-        game is { } g && bare is { } b && b > 0 ? (g / b).ToString("0.00", CultureInfo.InvariantCulture) : "n/a";
+        game is { } g && bare is { } b && b > 0 ? (g / b).ToString("0.00", C) : "n/a";
 }

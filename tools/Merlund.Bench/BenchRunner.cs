@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Merlund.Bench;
 
-/// <summary>The benchmark: the headless step, then in one window the game and the bare Raylib loop; the table goes to stdout.</summary>
+/// <summary>
+/// The benchmark: start-ups of the game and of bare Raylib as processes of their own, the headless step, then in
+/// one window the game and the bare Raylib loop; the table goes to stdout, progress to stderr.
+/// </summary>
 public static class BenchRunner
 {
     public const int WindowWarmUpFrames = 120;
@@ -14,7 +17,18 @@ public static class BenchRunner
     public static int Run(BenchOptions options)
     {
         var frames = options.Frames;
-        var headless = HeadlessBench.Measure(HeadlessWarmUpFrames, frames * HeadlessFramesPerWindowFrame);
+        IReadOnlyList<StartResult> starts = [];
+        if (options.Starts > 0 && ChildProcess.Supported)
+        {
+            starts = StartBench.Measure(options.Starts, line => Console.Error.WriteLine(line));
+        }
+        else if (options.Starts > 0)
+        {
+            Console.Error.WriteLine("Merlund.Bench: start-ups are measured on 64-bit Linux only; skipped");
+        }
+        Console.Error.WriteLine("headless frames");
+        var headless = HeadlessBench.Measure(HeadlessWarmUpFrames, frames * HeadlessFramesPerWindowFrame, coinBursts: true);
+        var steady = HeadlessBench.Measure(HeadlessWarmUpFrames, frames * HeadlessFramesPerWindowFrame, coinBursts: false);
 
         // Initialisation: no vsync and no frame cap, so the loops measure work rather than waiting.
         var log = new Log();
@@ -23,13 +37,14 @@ public static class BenchRunner
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // The two loops, one after the other in the same window
+        Console.Error.WriteLine("window frames");
         var (game, lastFrame, packs) = GameLoop.Measure(WindowWarmUpFrames, frames, assets, log);
         var bare = BareLoop.Measure(lastFrame, WindowWarmUpFrames, frames, assets, log);
 
         // De-initialisation
         Raylib.CloseWindow();
         log.Info($"the atlas was packed {packs} times");
-        Console.WriteLine(BenchReport.Format(headless, HeadlessWarmUpFrames, game, bare, WindowWarmUpFrames, window));
+        Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
         Console.WriteLine();
         Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));
         Console.WriteLine();

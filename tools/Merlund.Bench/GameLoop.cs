@@ -45,11 +45,11 @@ public static class GameLoop
                 drawCalls += screen.Stats.DrawCalls;
             }
         }
-        var (cpu, thread, wall) = meter.PerFrame(frames);
+        var (cpu, thread, wall, bytes) = meter.PerFrame(frames);
         var board = screen.World.FindFirst<ControllGame>();
         var mismatch = board is null ? "no board" : BenchBoard.Mismatch(board);
         var stats = screen.Stats;
-        var result = new WindowResult(frames, cpu, thread, wall, drawCalls / frames, stats.Sprites, stats.Texts, stats.Rectangles, stats.Quads - stats.Sprites - stats.Rectangles);
+        var result = new WindowResult(frames, cpu, thread, wall, bytes, drawCalls / frames, stats.Sprites, stats.Texts, stats.Rectangles, stats.Quads - stats.Sprites - stats.Rectangles);
         var mapping = new ScreenMapping(screen.World.MainCamera, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var lastFrame = BareScene.From(screen.Items, mapping);
         var packs = screen.AtlasPacks;

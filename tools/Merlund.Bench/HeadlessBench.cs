@@ -5,10 +5,11 @@ using Merlund.Hosting;
 
 namespace Merlund.Bench;
 
-/// <summary>Times the game's frame step on the full board without a window.</summary>
+/// <summary>Times the game's frame step on the full board without a window, and counts the bytes it allocates.</summary>
 public static class HeadlessBench
 {
-    public static HeadlessResult Measure(int warmUpFrames, int frames)
+    /// <param name="coinBursts">Whether coins keep flying; without them, once the warm-up is over nothing happens on the board.</param>
+    public static HeadlessResult Measure(int warmUpFrames, int frames, bool coinBursts)
     {
         var folder = Directory.CreateTempSubdirectory("merlund-bench-").FullName;
         try
@@ -19,30 +20,44 @@ public static class HeadlessBench
             var coins = new CoinBurst(board);
             for (var i = 0; i < warmUpFrames; i++)
             {
-                coins.Tick();
+                Tick(coins, coinBursts);
                 game.Step();
             }
             if (BenchBoard.Mismatch(board) is { } problem)
             {
                 throw new InvalidOperationException("the stored board was not restored: " + problem);
             }
-            long stepTicks = 0, listTicks = 0;
+            var drawList = new DrawList();
+            long stepTicks = 0, listTicks = 0, stepBytes = 0, listBytes = 0;
             var items = 0;
             for (var i = 0; i < frames; i++)
             {
-                coins.Tick();
+                Tick(coins, coinBursts);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 game.Step();
                 var stepped = Stopwatch.GetTimestamp();
-                items = DrawList.Build(game.World).Count;
+                var steppedBytes = GC.GetAllocatedBytesForCurrentThread();
+                items = drawList.Fill(game.World).Count;
                 listTicks += Stopwatch.GetTimestamp() - stepped;
+                listBytes += GC.GetAllocatedBytesForCurrentThread() - steppedBytes;
                 stepTicks += stepped - start;
+                stepBytes += steppedBytes - bytes;
             }
-            return new HeadlessResult(frames, Microseconds(stepTicks) / frames, Microseconds(listTicks) / frames, items, coins.Bursts);
+            return new HeadlessResult(frames, Microseconds(stepTicks) / frames, Microseconds(listTicks) / frames,
+                (double)stepBytes / frames, (double)listBytes / frames, items, coins.Bursts);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Tick(CoinBurst coins, bool coinBursts)
+    {
+        if (coinBursts)
+        {
+            coins.Tick();
         }
     }
 

@@ -6,6 +6,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [BareStart.Option])
+        {
+            return BareStart.Run();
+        }
         if (!BenchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Merlund.Bench: {error}");

@@ -20,6 +20,10 @@ public sealed class GameArtist : ISpriteArtist
         _fallback = fallback;
     }
 
+    /// <summary>This build's recipes, the view's palette and patterns, and the fallback's own key.</summary>
+    public string CacheKey =>
+        $"{nameof(GameArtist)} {GetType().Assembly.ManifestModule.ModuleVersionId:N} palette {View.Palette} patterns {View.Patterns} / {_fallback.CacheKey}";
+
     public static bool Knows(string name) => Recipes.Find(name, ViewSettings.Default) is not null;
 
     /// <summary>The palette and patterns the pictures are painted in.</summary>

@@ -1,3 +1,4 @@
+using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
@@ -20,6 +21,7 @@ public sealed class GameScreen : IDisposable
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
     private bool _rawButtonsSeen;
     private Letterbox _letterbox;
+    private readonly DrawList _drawList = new();
     private IReadOnlyList<DrawItem> _items = [];
     private bool _sceneLoaded = true;
     private ViewSettings _view = ViewSettings.Default;
@@ -40,16 +42,18 @@ public sealed class GameScreen : IDisposable
     /// <summary>Drawing counts (items, texture switches, draw calls) of the last frame and in all.</summary>
     public DrawStats Stats { get; } = new();
 
-    /// <summary>What the last update asked to be drawn, back to front.</summary>
+    /// <summary>What the last update asked to be drawn, back to front; valid until the next update.</summary>
     public IReadOnlyList<DrawItem> Items => _items;
 
     /// <summary>Starts the game; the window must be open already.</summary>
     /// <param name="artist">Paints the sprites that have no file, given the loaded font (null when only the built-in one could be had).</param>
-    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist)
+    /// <param name="cacheFolder">Where the packed art is kept between starts; null for a folder inside the data folder.</param>
+    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist, string? cacheFolder = null)
     {
         var world = GameBootstrap.Start(options, audio, log);
         var text = TextPainter.Load(world.Assets.Directory, log);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, log, world.Assets.SpriteOverrides);
+        var cache = new AtlasCache(cacheFolder ?? CacheFolder.Resolve(world.DataDirectory), log);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides);
         return new GameScreen(world, text, sprites);
     }
 
@@ -84,7 +88,7 @@ public sealed class GameScreen : IDisposable
             _sceneLoaded = false;
             _sprites.Refresh(World.Assets.Sprites);
         }
-        _items = DrawList.Build(World);
+        _items = _drawList.Fill(World);
     }
 
     private void FeedPointer()

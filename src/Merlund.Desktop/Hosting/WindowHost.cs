@@ -1,5 +1,6 @@
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Audio;
+using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
@@ -51,8 +52,11 @@ public sealed class WindowHost
         using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
+        // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
+        var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
+        var cacheFolder = CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosen) ? null : dataDirectory);
         var options = new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
-        var screen = GameScreen.Open(session.Options(options, log), audio, log, CreateArtist);
+        var screen = GameScreen.Open(session.Options(options, log), audio, log, CreateArtist, cacheFolder);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

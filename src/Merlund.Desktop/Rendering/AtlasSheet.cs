@@ -9,17 +9,25 @@ public sealed class AtlasSheet
     public const int Margin = 2;
     public const int Alignment = 4;
 
+    // The sheet is trimmed to its cells in steps of this, so the first six mipmap levels halve it exactly.
+    public const int TrimStep = 64;
+
     private readonly Dictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
-    private AtlasSheet(Picture picture, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
+    /// <summary>A sheet packed before, as read back from the cache.</summary>
+    public AtlasSheet(Picture picture, IReadOnlyList<Picture> mipmaps, Dictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
     {
         Picture = picture;
+        Mipmaps = mipmaps;
         _regions = regions;
         LeftOut = leftOut;
     }
 
     /// <summary>The packed pixels, clear where no cell lies.</summary>
     public Picture Picture { get; }
+
+    /// <summary>The mipmap levels below <see cref="Picture"/>, largest first (see <see cref="MipChain"/>).</summary>
+    public IReadOnlyList<Picture> Mipmaps { get; }
 
     /// <summary>Where each placed picture is, margin excluded.</summary>
     public IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> Regions => _regions;
@@ -54,7 +62,15 @@ public sealed class AtlasSheet
 
     private static AtlasSheet Compose(List<(string Name, Picture Picture)> entries, AtlasLayout layout, List<string> leftOut)
     {
-        var sheet = Picture.Clear(layout.Width, layout.Height);
+        var (width, height) = (1, 1);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (cellWidth, cellHeight) = CellSize(entries[i].Picture);
+            width = Math.Max(width, layout.Positions[i].X + cellWidth);
+            height = Math.Max(height, layout.Positions[i].Y + cellHeight);
+        }
+        // The packer's square or double square, less the rows and columns no cell reaches.
+        var sheet = Picture.Clear(Math.Min(layout.Width, Trim(width)), Math.Min(layout.Height, Trim(height)));
         var regions = new Dictionary<string, (int X, int Y, int Width, int Height)>(StringComparer.Ordinal);
         for (var i = 0; i < entries.Count; i++)
         {
@@ -64,8 +80,10 @@ public sealed class AtlasSheet
             sheet.Place(picture, x, y, cellWidth, cellHeight, Margin);
             regions[name] = (x + Margin, y + Margin, picture.Width, picture.Height);
         }
-        return new AtlasSheet(sheet, regions, leftOut);
+        return new AtlasSheet(sheet, MipChain.Below(sheet), regions, leftOut);
     }
+
+    private static int Trim(int value) => (value + TrimStep - 1) / TrimStep * TrimStep;
 
     private static int RoundUp(int value) => (value + Alignment - 1) / Alignment * Alignment;
 }

@@ -7,6 +7,12 @@ public interface ISpriteArtist
 {
     Picture Draw(Sprite sprite);
 
+    /// <summary>
+    /// Everything besides a sprite's name and size and the font that decides the pictures (the code's build, and
+    /// any setting such as a palette); painted pictures are cached under it, so it must change when they would.
+    /// </summary>
+    string CacheKey => GetType().FullName + " " + GetType().Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
     /// <summary>A hint that these sprites are about to be drawn, so an artist can paint them ahead, several at a time.</summary>
     void Prepare(IEnumerable<Sprite> sprites)
     {

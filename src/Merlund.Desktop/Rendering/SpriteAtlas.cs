@@ -1,3 +1,4 @@
+using Merlund.Desktop.Caching;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Rendering;
@@ -11,21 +12,21 @@ public sealed class SpriteAtlas : IDisposable
     public const int MaximumSize = 4096;
 
     // Sprite names come from code and never hold a NUL, so these cannot be taken by a sprite.
-    private const string FontKey = "\0font";
-    private const string WhiteKey = "\0white";
+    internal const string FontKey = "\0font";
+    internal const string WhiteKey = "\0white";
 
     private readonly IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
-    private SpriteAtlas(Texture2D texture, AtlasSheet sheet)
+    private SpriteAtlas(Texture2D texture, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
     {
         Texture = texture;
-        _regions = sheet.Regions;
-        var font = sheet.Regions[FontKey];
+        _regions = regions;
+        var font = regions[FontKey];
         FontOrigin = (font.X, font.Y);
-        var white = sheet.Regions[WhiteKey];
+        var white = regions[WhiteKey];
         // The middle of the block: filtering around it finds only white.
         White = new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2);
-        LeftOut = sheet.LeftOut;
+        LeftOut = leftOut;
     }
 
     public Texture2D Texture { get; }
@@ -36,29 +37,67 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>A white region, for shapes drawn through the atlas.</summary>
     public Rectangle White { get; }
 
+    /// <summary>Sprite pictures in the atlas (the font and the white block are regions of their own).</summary>
+    public int Pictures => _regions.Count - 2;
+
     /// <summary>Sprite names that did not fit.</summary>
     public IReadOnlyList<string> LeftOut { get; }
 
     /// <summary>Packs and uploads; the window must be open.</summary>
-    public static SpriteAtlas Build(IReadOnlyDictionary<string, Picture> sprites, Picture font)
-    {
-        var sheet = AtlasSheet.Make(
+    public static SpriteAtlas Build(IReadOnlyDictionary<string, Picture> sprites, Picture font) => Upload(Pack(sprites, font));
+
+    /// <summary>The sprites' pictures, the font's and a white block in one sheet; needs no window.</summary>
+    public static AtlasSheet Pack(IReadOnlyDictionary<string, Picture> sprites, Picture font) =>
+        AtlasSheet.Make(
             [(FontKey, font), (WhiteKey, Picture.Solid(4, 4, 255, 255, 255, 255))],
             sprites.Select(pair => (pair.Key, pair.Value)).ToList(),
             MaximumSize);
-        var texture = Upload(sheet.Picture);
+
+    /// <summary>Uploads a packed sheet; the window must be open.</summary>
+    public static SpriteAtlas Upload(AtlasSheet sheet)
+    {
+        var texture = UploadPixels(sheet.Picture);
         // Text is drawn at a fraction of the size its glyphs were made at; mipmaps keep it smooth. One bilinear
         // lookup in the nearest level rather than two (trilinear): as smooth to the eye, and software GL pays
-        // per lookup.
-        Raylib.GenTextureMipmaps(ref texture);
+        // per lookup. The sheet's own levels when GL takes them, which saves the GPU making them at every start.
+        if (sheet.Mipmaps.Count > 0 && GlTextureLevels.TryUpload(texture, sheet.Mipmaps))
+        {
+            texture.Mipmaps = sheet.Mipmaps.Count + 1;
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+        return Finish(texture, sheet.Regions, sheet.LeftOut);
+    }
+
+    /// <summary>The sheet stored under the key, read from the cache straight into a texture; null when it is not there or not whole.</summary>
+    public static SpriteAtlas? Load(AtlasCache cache, byte[] key)
+    {
+        if (!GlTextureLevels.Available)
+        {
+            return cache.TryLoad(key) is { } sheet ? Upload(sheet) : null;
+        }
+        var pixels = new GlAtlasPixels();
+        if (cache.TryLoad(key, pixels) is not { } header)
+        {
+            pixels.Discard();
+            return null;
+        }
+        Rlgl.DisableTexture();
+        return Finish(pixels.Texture, header.Regions, header.LeftOut);
+    }
+
+    private static SpriteAtlas Finish(Texture2D texture, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
+    {
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteAtlas(texture, sheet);
+        return new SpriteAtlas(texture, regions, leftOut);
     }
 
     /// <summary>Hands the picture's own memory to the GPU: the upload only reads it, so no copy is needed.</summary>
-    private static unsafe Texture2D Upload(Picture sheet)
+    private static unsafe Texture2D UploadPixels(Picture sheet)
     {
         fixed (byte* pixels = sheet.Rgba)
         {

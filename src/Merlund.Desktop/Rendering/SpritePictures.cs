@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
@@ -23,6 +24,31 @@ public sealed class SpritePictures
         _artist = artist;
         _log = log;
         _bundled = bundled ?? new Dictionary<string, BundleSprite>();
+    }
+
+    /// <summary>What decides the artist's pictures besides name and size (see <see cref="ISpriteArtist.CacheKey"/>).</summary>
+    public string ArtistKey => _artist.CacheKey;
+
+    /// <summary>Hashes of the bundle picture and the file that replace the sprite's painted picture, or "painted" when there are none.</summary>
+    public string FileFingerprint(string name)
+    {
+        // A bundle picture that cannot be decoded gives way to the file or the painting, so both count.
+        var bundle = _bundled.TryGetValue(name, out var bundled) ? "bundle " + Convert.ToHexStringLower(SHA256.HashData(bundled.Png)) + " / " : "";
+        return bundle + OwnFileFingerprint(name);
+    }
+
+    private string OwnFileFingerprint(string name)
+    {
+        var path = Path.Combine(_spritesDirectory, name + ".png");
+        try
+        {
+            return File.Exists(path) ? "file " + Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path))) : "painted";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Make cannot read it either and paints a placeholder; a fresh key keeps that out of the cache's way.
+            return "unreadable " + Guid.NewGuid().ToString("N");
+        }
     }
 
     /// <summary>Lets the artist paint ahead the pictures that no file among the assets replaces.</summary>

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Merlund.Desktop.Art;
+using Merlund.Desktop.Caching;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
@@ -14,18 +14,21 @@ namespace Merlund.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteSource : IDisposable
 {
-    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _loose = new(StringComparer.Ordinal);
-    private readonly SpritePictures _pictureMaker;
+    private readonly AtlasSheets _sheets;
+    private readonly AtlasCache? _cache;
     private readonly TextPainter _text;
     private readonly Log _log;
     private SpriteAtlas? _atlas;
     private bool _unpacked;
 
-    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, Log log,
+    /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
+    /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
+    public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log,
         IReadOnlyDictionary<string, BundleSprite>? bundled = null)
     {
-        _pictureMaker = new SpritePictures(assetsDirectory, artist, log, bundled);
+        _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache);
+        _cache = cache;
         _text = text;
         _log = log;
     }
@@ -36,20 +39,24 @@ public sealed class SpriteSource : IDisposable
     /// <returns>Whether the atlas was packed again.</returns>
     public bool Refresh(IEnumerable<Sprite> sprites)
     {
-        var fresh = ArtSize.Largest(sprites.Where(s => !_pictures.ContainsKey(s.Name)));
-        if (fresh.Count == 0 && !_unpacked && _atlas is not null)
+        if (!_sheets.Add(sprites) && !_unpacked && _atlas is not null)
         {
             return false;
         }
         var started = Stopwatch.GetTimestamp();
-        _pictureMaker.Prepare(fresh);
-        foreach (var sprite in fresh)
-        {
-            _pictures[sprite.Name] = _pictureMaker.Make(sprite);
-        }
-        var painted = Stopwatch.GetElapsedTime(started);
-        var atlas = SpriteAtlas.Build(_pictures, _text.FontPicture);
+        var key = _sheets.Key(_text.FontPicture);
+        // The old atlas goes first, so the two never take memory at once.
         _atlas?.Dispose();
+        _atlas = null;
+        var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key);
+        var made = 0;
+        var prepared = Stopwatch.GetElapsedTime(started);
+        if (atlas is null)
+        {
+            (var sheet, made) = _sheets.Make(_text.FontPicture, key);
+            prepared = Stopwatch.GetElapsedTime(started);
+            atlas = SpriteAtlas.Upload(sheet);
+        }
         _atlas = atlas;
         _unpacked = false;
         Repacks++;
@@ -64,20 +71,21 @@ public sealed class SpriteSource : IDisposable
         {
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
         }
-        _log.Info($"sprite atlas packed: {_pictures.Count - atlas.LeftOut.Count} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
-            + $"({fresh.Count} painted in {painted.TotalMilliseconds:0} ms, packed in {(Stopwatch.GetElapsedTime(started) - painted).TotalMilliseconds:0} ms)");
+        var how = made == 0 ? "read from the art cache" : $"{made} pictures made and packed";
+        _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
+            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {(Stopwatch.GetElapsedTime(started) - prepared).TotalMilliseconds:0} ms)");
         return true;
     }
 
     /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
-    public void Restyle(Merlund.Engine.Rendering.ViewSettings view) => Forget(_pictureMaker.Restyle(view, _pictures.Keys.ToList()));
+    public void Restyle(Merlund.Engine.Rendering.ViewSettings view) => Forget(_sheets.Restyle(view));
 
     /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
     public void Forget(IEnumerable<string> names)
     {
         foreach (var name in names)
         {
-            _unpacked |= _pictures.Remove(name);
+            _unpacked |= _sheets.Forget(name);
             if (_loose.Remove(name, out var texture))
             {
                 Raylib.UnloadTexture(texture);
@@ -94,13 +102,8 @@ public sealed class SpriteSource : IDisposable
         }
         if (!_loose.TryGetValue(sprite.Name, out var texture))
         {
-            if (!_pictures.TryGetValue(sprite.Name, out var picture))
-            {
-                picture = _pictureMaker.Make(sprite);
-                _pictures[sprite.Name] = picture;
-                _unpacked = true;
-            }
-            var image = picture.ToImage();
+            var image = _sheets.Loose(sprite).ToImage();
+            _unpacked = true;
             texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -6,29 +6,40 @@ using Merlund.Engine.UI;
 namespace Merlund.Engine.Rendering;
 
 /// <summary>Turns the visible sprites and UI elements of a world into draw items, back to front.</summary>
+/// <remarks>An instance keeps its lists from frame to frame, so a host that builds one every frame allocates nothing.</remarks>
 /// <remarks>
 /// Larger z is farther from the camera and drawn first; at equal depth, the scene order decides (roots in
 /// creation order, children after their parent). The walk carries the panels' opacity along, so nothing is
 /// looked up twice.
 /// </remarks>
-public static class DrawList
+public sealed class DrawList
 {
     private readonly record struct Entry(DrawItem Item, float Z, int Order);
 
     private static readonly Comparison<Entry> BackToFront = (a, b) =>
         a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order.CompareTo(b.Order);
 
-    public static List<DrawItem> Build(World world)
+    private readonly List<Entry> _entries = new(256);
+    private readonly List<DrawItem> _items = new(256);
+    private readonly SceneOrder.Visit _visit;
+
+    public DrawList() => _visit = (go, _, opacity) => Add(go, opacity, _entries);
+
+    /// <summary>The world's draw items in a new list of the caller's own.</summary>
+    public static List<DrawItem> Build(World world) => [.. new DrawList().Fill(world)];
+
+    /// <summary>The world's draw items, in this instance's list: valid until its next fill.</summary>
+    public IReadOnlyList<DrawItem> Fill(World world)
     {
-        var entries = new List<Entry>(256);
-        SceneOrder.Walk(world, (go, _, opacity) => Add(go, opacity, entries));
-        entries.Sort(BackToFront);
-        var items = new List<DrawItem>(entries.Count);
-        foreach (var entry in entries)
+        _entries.Clear();
+        _items.Clear();
+        SceneOrder.Walk(world, _visit);
+        _entries.Sort(BackToFront);
+        for (var i = 0; i < _entries.Count; i++)
         {
-            items.Add(entry.Item);
+            _items.Add(_entries[i].Item);
         }
-        return items;
+        return _items;
     }
 
     /// <summary>The items of one object's sprite, images and labels.</summary>
@@ -40,8 +51,9 @@ public static class DrawList
         var scale = Vector3.One;
         var angle = 0f;
         var placed = false;
-        foreach (var component in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsActiveAndEnabled || component is not (SpriteRenderer or Image or Label))
             {
                 continue;

@@ -16,11 +16,13 @@ internal static class SceneOrder
     public static void Walk(World world, Visit visit)
     {
         var order = 0;
-        foreach (var go in world.Objects)
+        // Indexed loops: a foreach over a read-only list boxes its enumerator, and this runs every frame.
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (go.Transform.Parent is null)
+            if (objects[i].Transform.Parent is null)
             {
-                Walk(go, 1f, visit, ref order);
+                Walk(objects[i], 1f, visit, ref order);
             }
         }
     }
@@ -31,17 +33,19 @@ internal static class SceneOrder
         {
             return;
         }
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Panel panel && !panel.IsDestroyed)
+            if (components[i] is Panel panel && !panel.IsDestroyed)
             {
                 opacity *= panel.Opacity;
             }
         }
         visit(go, order++, opacity);
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child.GameObject, opacity, visit, ref order);
+            Walk(children[i].GameObject, opacity, visit, ref order);
         }
     }
 }

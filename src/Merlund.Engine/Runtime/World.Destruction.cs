@@ -1,4 +1,5 @@
 using Merlund.Engine.Objects;
+using Merlund.Engine.Physics;
 
 namespace Merlund.Engine.Runtime;
 
@@ -107,6 +108,12 @@ public sealed partial class World
         }
         c.IsDestroyed = true;
         _components.Remove(c);
+        _fixedSteppers.Remove(c);
+        _steppers.Remove(c);
+        if (c is BoxCollider2D collider)
+        {
+            _colliders.Remove(collider);
+        }
         _pendingStart.Remove(c);
         c.GameObject.RemoveComponent(c);
     }

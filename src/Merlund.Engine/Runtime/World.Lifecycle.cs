@@ -10,6 +10,12 @@ public sealed partial class World
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingWake = new();
+    // The components with a step of their own, in joining order, and a buffer the loops reuse every frame.
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _steppers = new();
+    private readonly List<Component> _stepping = new();
+    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<BoxCollider2D> _activeColliders = new();
     private int _assembling;
     private int _lastColliderId;
 
@@ -18,9 +24,19 @@ public sealed partial class World
     internal void OnComponentAdded(Component component)
     {
         _components.Add(component);
+        var (fixedUpdate, update) = StepOverrides.Of(component.GetType());
+        if (fixedUpdate)
+        {
+            _fixedSteppers.Add(component);
+        }
+        if (update)
+        {
+            _steppers.Add(component);
+        }
         if (component is BoxCollider2D collider)
         {
             collider.Id = ++_lastColliderId;
+            _colliders.Add(collider);
         }
         if (_assembling > 0)
         {
@@ -118,8 +134,33 @@ public sealed partial class World
     }
 
     /// <summary>Components that get physics and frame steps now, in creation order.</summary>
+    /// <summary>The started, active ones among <paramref name="steppers"/>, in a buffer valid until the next call.</summary>
+    private List<Component> Stepping(List<Component> steppers)
+    {
+        _stepping.Clear();
+        foreach (var c in steppers)
+        {
+            if (c.HasStarted && c.IsActiveAndEnabled)
+            {
+                _stepping.Add(c);
+            }
+        }
+        return _stepping;
+    }
+
     private Component[] Running() => _components.Where(c => c.HasStarted && c.IsActiveAndEnabled).ToArray();
 
-    private List<BoxCollider2D> ActiveColliders() =>
-        _components.OfType<BoxCollider2D>().Where(c => c.IsActiveAndEnabled).ToList();
+    /// <summary>The active colliders in joining order, in a buffer valid until the next call.</summary>
+    private List<BoxCollider2D> ActiveColliders()
+    {
+        _activeColliders.Clear();
+        foreach (var c in _colliders)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                _activeColliders.Add(c);
+            }
+        }
+        return _activeColliders;
+    }
 }

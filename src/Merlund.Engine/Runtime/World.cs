@@ -96,7 +96,7 @@ public sealed partial class World : IDisposable
         {
             _physicsAccumulator -= GameTime.FixedStep;
             Time.InPhysicsStep = true;
-            foreach (var component in Running())
+            foreach (var component in Stepping(_fixedSteppers))
             {
                 // One switched off or destroyed earlier in this step gets no more steps.
                 if (component.IsActiveAndEnabled)
@@ -114,7 +114,7 @@ public sealed partial class World : IDisposable
 
         // 5. Before-first-frame calls of components made since phase 2, then the frame steps.
         RunPendingStarts();
-        foreach (var component in Running())
+        foreach (var component in Stepping(_steppers))
         {
             if (component.IsActiveAndEnabled)
             {

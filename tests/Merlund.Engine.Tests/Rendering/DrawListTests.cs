@@ -39,6 +39,21 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_list_filled_again_holds_only_what_the_world_shows_now()
+    {
+        var drawList = new DrawList();
+        var hidden = SpriteAt("hidden later", 1f);
+        SpriteAt("kept", 0f);
+        Assert.Equal(["hidden later", "kept"], drawList.Fill(World).Select(item => item.Sprite!.Name));
+
+        hidden.SetActive(false);
+        SpriteAt("new", 2f);
+
+        Assert.Equal(["new", "kept"], drawList.Fill(World).Select(item => item.Sprite!.Name));
+        Assert.Equal(DrawList.Build(World), drawList.Fill(World));
+    }
+
+    [Fact]
     public void At_equal_depth_roots_keep_their_creation_order_and_children_follow_their_parent()
     {
         var first = SpriteAt("first", 0f);

@@ -1,0 +1,124 @@
+using System.Security.Cryptography;
+using System.Text;
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Diagnostics;
+
+namespace Merlund.Desktop.Caching;
+
+/// <summary>
+/// Packed atlas sheets kept on disk under their <see cref="AtlasKey"/>, so a start that would paint the same pixels
+/// loads them instead. A file is used only when it is whole and carries the key asked for; any other is ignored,
+/// removed and rebuilt. Cache trouble never stops the game: it paints as if there were no cache.
+/// </summary>
+public sealed class AtlasCache
+{
+    public const string FilePrefix = "atlas-";
+    public const string FileExtension = ".bin";
+
+    // The sheets of a menu, of a game and of the two after an update of the game: older ones are dropped.
+    public const int KeptFiles = 4;
+
+    private readonly string _folder;
+    private readonly Log _log;
+
+    public AtlasCache(string folder, Log log)
+    {
+        _folder = folder;
+        _log = log;
+    }
+
+    public string Folder => _folder;
+
+    public string PathOf(byte[] key) => Path.Combine(_folder, FilePrefix + Convert.ToHexStringLower(key) + FileExtension);
+
+    /// <summary>The sheet stored under the key, in memory; null when there is none or it cannot be trusted.</summary>
+    public AtlasSheet? TryLoad(byte[] key)
+    {
+        var pixels = new PicturePixels();
+        return TryLoad(key, pixels) is { } header
+            ? new AtlasSheet(pixels.Levels[0], pixels.Levels.Skip(1).ToList(), header.Regions, header.LeftOut)
+            : null;
+    }
+
+    /// <summary>
+    /// Hands the pixels of the sheet stored under the key to <paramref name="pixels"/> as they are read; null when
+    /// there is none or it cannot be trusted, in which case what was handed over is to be dropped.
+    /// </summary>
+    public AtlasHeader? TryLoad(byte[] key, IAtlasPixels pixels)
+    {
+        var path = PathOf(key);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            AtlasHeader header;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
+            {
+                header = AtlasFile.Read(stream, key, pixels);
+            }
+            // Marks it as used, for the pruning.
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            return header;
+        }
+        catch (InvalidDataException ex)
+        {
+            _log.Warning($"art cache file '{path}' is damaged ({ex.Message}); painting the pictures again");
+            TryDelete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"art cache file '{path}' could not be read ({ex.Message}); painting the pictures again");
+        }
+        return null;
+    }
+
+    /// <summary>Writes the sheet under the key: to a file of its own first, then renamed over, so no reader ever sees half of it.</summary>
+    public void Store(byte[] key, AtlasSheet sheet)
+    {
+        var path = PathOf(key);
+        var temporary = Path.Combine(_folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
+            {
+                AtlasFile.Write(stream, key, sheet);
+            }
+            File.Move(temporary, path, overwrite: true);
+            Prune();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"the art cache could not be written to '{_folder}' ({ex.Message}); the next start paints again");
+            TryDelete(temporary);
+        }
+    }
+
+    private void Prune()
+    {
+        var folder = new DirectoryInfo(_folder);
+        var stale = folder.GetFiles(FilePrefix + "*" + FileExtension)
+            .OrderByDescending(f => f.LastWriteTimeUtc)
+            .Skip(KeptFiles);
+        // Half-written files of a run that crashed; an hour leaves any other running game's write alone.
+        var abandoned = folder.GetFiles("." + FilePrefix + "*.tmp").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow.AddHours(-1));
+        foreach (var file in stale.Concat(abandoned))
+        {
+            TryDelete(file.FullName);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next prune.
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Merlund.Desktop.Rendering;
+
+namespace Merlund.Desktop.Caching;
+
+/// <summary>
+/// The bytes of a cached atlas sheet: a tag, the header's length, the header (key, size, regions, names left out),
+/// the pixels, every mipmap level, then a SHA-256 of all but the tag, so a torn or altered file is told from a whole one.
+/// </summary>
+public static class AtlasFile
+{
+    private static readonly byte[] Tag = "MRLNATLS"u8.ToArray();
+
+    // No real header comes near this; a larger length means a damaged file.
+    private const int MaximumHeaderBytes = 1 << 20;
+
+    // Pixels are read in bands of about this many bytes.
+    private const int BandBytes = 4 << 20;
+
+    public static void Write(Stream stream, byte[] key, AtlasSheet sheet)
+    {
+        var header = new MemoryStream();
+        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(AtlasKey.FormatVersion);
+            writer.Write(key.Length);
+            writer.Write(key);
+            writer.Write(sheet.Picture.Width);
+            writer.Write(sheet.Picture.Height);
+            writer.Write(sheet.Regions.Count);
+            foreach (var (name, (x, y, width, height)) in sheet.Regions)
+            {
+                writer.Write(name);
+                writer.Write(x);
+                writer.Write(y);
+                writer.Write(width);
+                writer.Write(height);
+            }
+            writer.Write(sheet.LeftOut.Count);
+            foreach (var name in sheet.LeftOut)
+            {
+                writer.Write(name);
+            }
+        }
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var headerBytes = header.ToArray();
+        hash.AppendData(headerBytes);
+        hash.AppendData(sheet.Picture.Rgba);
+        foreach (var level in sheet.Mipmaps)
+        {
+            hash.AppendData(level.Rgba);
+        }
+        stream.Write(Tag);
+        Span<byte> length = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
+        stream.Write(length);
+        stream.Write(headerBytes);
+        stream.Write(sheet.Picture.Rgba);
+        foreach (var level in sheet.Mipmaps)
+        {
+            stream.Write(level.Rgba);
+        }
+        stream.Write(hash.GetHashAndReset());
+    }
+
+    /// <summary>
+    /// Reads the sheet stored under <paramref name="key"/>, handing its pixels on a band of rows at a time, so no
+    /// copy of the whole needs to be held. The checksum is known only at the end: a caller drops what it was handed
+    /// when this throws.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
+    public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
+    {
+        var start = new byte[Tag.Length + 4];
+        ReadAll(stream, start, "the file is shorter than its tag");
+        if (!start.AsSpan(0, Tag.Length).SequenceEqual(Tag))
+        {
+            throw new InvalidDataException("it does not begin with the atlas tag");
+        }
+        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(start.AsSpan(Tag.Length));
+        if (headerLength is <= 0 or > MaximumHeaderBytes)
+        {
+            throw new InvalidDataException($"a header of {headerLength} bytes");
+        }
+        var headerBytes = new byte[headerLength];
+        ReadAll(stream, headerBytes, "the header is cut short");
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(headerBytes);
+        AtlasHeader header;
+        try
+        {
+            header = AtlasHeader.Parse(headerBytes, key);
+        }
+        catch (Exception ex) when (ex is EndOfStreamException or FormatException)
+        {
+            throw new InvalidDataException("the header is cut short or garbled");
+        }
+        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
+        var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
+        for (var level = 0; level < sizes.Count; level++)
+        {
+            var (width, height) = sizes[level];
+            pixels.Level(level, width, height);
+            var rowsPerBand = band.Length / (width * 4);
+            for (var top = 0; top < height; top += rowsPerBand)
+            {
+                var rows = Math.Min(rowsPerBand, height - top);
+                var bytes = band.AsSpan(0, rows * width * 4);
+                if (stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) != bytes.Length)
+                {
+                    throw new InvalidDataException("the pixels are cut short");
+                }
+                hash.AppendData(bytes);
+                pixels.Rows(level, top, rows, bytes);
+            }
+        }
+        var stored = new byte[32];
+        ReadAll(stream, stored, "the checksum is missing");
+        if (stream.ReadByte() != -1)
+        {
+            throw new InvalidDataException("bytes follow the checksum");
+        }
+        if (!CryptographicOperations.FixedTimeEquals(stored, hash.GetHashAndReset()))
+        {
+            throw new InvalidDataException("its checksum does not match its content");
+        }
+        return header;
+    }
+
+    private static void ReadAll(Stream stream, byte[] buffer, string whenShort)
+    {
+        if (stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) != buffer.Length)
+        {
+            throw new InvalidDataException(whenShort);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Security.Cryptography;
+using System.Text;
+using Merlund.Desktop.Art;
+using Merlund.Desktop.Rendering;
+using Raylib_cs;
+using Sprite = Merlund.Engine.Rendering.Sprite;
+
+namespace Merlund.Desktop.Caching;
+
+/// <summary>
+/// The name of a packed atlas in the cache: a hash of everything that decides its pixels. The code that paints
+/// and packs (by its build's id), the artist's own settings, the font's glyph images, and per sprite its name, its
+/// pixel size and the bytes of the file that replaces its painting, if any.
+/// </summary>
+public static class AtlasKey
+{
+    // Raised when the cache file's layout changes.
+    public const int FormatVersion = 2;
+
+    public static byte[] For(IEnumerable<Sprite> sprites, Picture font, SpritePictures pictures)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Add(hash, $"atlas {FormatVersion}");
+        Add(hash, BuildId(typeof(AtlasKey)));
+        Add(hash, BuildId(typeof(Raylib)));
+        Add(hash, pictures.ArtistKey);
+        Add(hash, $"font {font.Width}x{font.Height}");
+        hash.AppendData(font.Rgba);
+        foreach (var sprite in sprites.OrderBy(s => s.Name, StringComparer.Ordinal))
+        {
+            var (width, height) = ArtSize.Pixels(sprite.Size);
+            Add(hash, $"{sprite.Name}\n{width}x{height}\n{pictures.FileFingerprint(sprite.Name)}");
+        }
+        return hash.GetHashAndReset();
+    }
+
+    /// <summary>The id of the build of a type's assembly: a rebuilt assembly with other code gets another.</summary>
+    public static string BuildId(Type type) => type.Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    private static void Add(IncrementalHash hash, string text)
+    {
+        hash.AppendData(Encoding.UTF8.GetBytes(text));
+        // A separator no text holds, so two lists of texts never run together into the same bytes.
+        hash.AppendData([0]);
+    }
+}

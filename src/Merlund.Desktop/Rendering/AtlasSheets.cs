@@ -1,0 +1,90 @@
+using Merlund.Desktop.Art;
+using Merlund.Desktop.Caching;
+using Sprite = Merlund.Engine.Rendering.Sprite;
+
+namespace Merlund.Desktop.Rendering;
+
+/// <summary>
+/// The sheet of every sprite met so far, ready to upload: read from the cache when one was stored for the same
+/// pixels, else made (painted, or read from the files that replace paintings), packed and stored. Needs no window.
+/// </summary>
+public sealed class AtlasSheets
+{
+    private readonly Dictionary<string, Sprite> _known = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
+    private readonly SpritePictures _maker;
+    private readonly AtlasCache? _cache;
+
+    /// <param name="cache">Where sheets are kept between starts; null for none.</param>
+    public AtlasSheets(SpritePictures maker, AtlasCache? cache)
+    {
+        _maker = maker;
+        _cache = cache;
+    }
+
+    /// <summary>Adds the names not met before, each at its largest size; false when every name was known.</summary>
+    public bool Add(IEnumerable<Sprite> sprites)
+    {
+        var fresh = ArtSize.Largest(sprites.Where(s => !_known.ContainsKey(s.Name)));
+        foreach (var sprite in fresh)
+        {
+            _known[sprite.Name] = sprite;
+        }
+        return fresh.Count > 0;
+    }
+
+    /// <summary>Paints from now on as the view asks; the names met so far whose pictures now look different.</summary>
+    public IReadOnlyCollection<string> Restyle(Merlund.Engine.Rendering.ViewSettings view) => _maker.Restyle(view, _known.Keys.ToList());
+
+    /// <summary>Drops the picture of a name, so the next sheet makes it again; false when the name was never met.</summary>
+    public bool Forget(string name)
+    {
+        _pictures.Remove(name);
+        // A sheet read from the cache made no pictures, yet holds the name all the same.
+        return _known.ContainsKey(name);
+    }
+
+    /// <summary>The picture of a sprite met between two sheets, to draw on its own until the next sheet holds it.</summary>
+    public Picture Loose(Sprite sprite)
+    {
+        Add([sprite]);
+        return PictureOf(_known[sprite.Name]);
+    }
+
+    /// <summary>The sheet of every name added so far, and how many pictures had to be made for it (none when it came from the cache).</summary>
+    public (AtlasSheet Sheet, int Made) Build(Picture font)
+    {
+        var key = Key(font);
+        return key is not null && _cache!.TryLoad(key) is { } cached ? (cached, 0) : Make(font, key);
+    }
+
+    /// <summary>The cache's name for the sheet of every name added so far; null without a cache.</summary>
+    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(_known.Values, font, _maker);
+
+    /// <summary>Makes and packs the sheet without looking in the cache, then stores it under <paramref name="key"/> unless null.</summary>
+    public (AtlasSheet Sheet, int Made) Make(Picture font, byte[]? key)
+    {
+        var missing = _known.Values.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
+        _maker.Prepare(missing);
+        foreach (var sprite in missing)
+        {
+            PictureOf(sprite);
+        }
+        var sheet = SpriteAtlas.Pack(_known.Keys.ToDictionary(name => name, name => _pictures[name], StringComparer.Ordinal), font);
+        if (key is not null)
+        {
+            _cache!.Store(key, sheet);
+        }
+        return (sheet, missing.Count);
+    }
+
+    private Picture PictureOf(Sprite sprite)
+    {
+        if (!_pictures.TryGetValue(sprite.Name, out var picture))
+        {
+            picture = _maker.Make(sprite);
+            _pictures[sprite.Name] = picture;
+        }
+        return picture;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Merlund.Engine.Objects;
+
+namespace Merlund.Engine.Runtime;
+
+/// <summary>
+/// Whether a component type has a physics step or a frame step of its own: most components have neither, and the
+/// frame loop need not call their empty ones. Known per type, once; a type's methods never change.
+/// </summary>
+public static class StepOverrides
+{
+    private static readonly ConcurrentDictionary<Type, (bool FixedUpdate, bool Update)> ByType = new();
+
+    public static (bool FixedUpdate, bool Update) Of(Type type) =>
+        ByType.GetOrAdd(type, t => (Overrides(t, nameof(Component.FixedUpdate)), Overrides(t, nameof(Component.Update))));
+
+    private static bool Overrides(Type type, string name)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            if (t.GetMethod(name, Declared, Type.EmptyTypes) is { } method && method.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

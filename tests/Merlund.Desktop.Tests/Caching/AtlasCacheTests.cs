@@ -1,0 +1,206 @@
+using Merlund.Desktop.Caching;
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Bundles;
+using Merlund.Engine.Diagnostics;
+using Raylib_cs;
+using Sprite = Merlund.Engine.Rendering.Sprite;
+
+namespace Merlund.Desktop.Tests.Caching;
+
+public sealed class AtlasCacheTests : IDisposable
+{
+    private static readonly Sprite[] Sprites = [new("coin", 0.05f, 0.05f), new("card-3-s1", 0.06f, 0.07f), new("panel-frame", 40f, 30f)];
+    private static readonly Picture Font = Picture.Solid(8, 6, 250, 250, 250, 255);
+
+    private readonly string _assets = Directory.CreateTempSubdirectory("merlund-assets-").FullName;
+    private readonly string _cache = Directory.CreateTempSubdirectory("merlund-cache-").FullName;
+    private readonly Log _log = new(writeToStandardError: false);
+    private readonly Dictionary<string, BundleSprite> _bundled = new();
+
+    public enum Change
+    {
+        OverrideFileRewritten,
+        OverrideFileAdded,
+        CacheByteFlipped,
+        CacheCutShort,
+        CacheEmptied,
+        ArtistSettingChanged,
+        BundlePictureArrived,
+    }
+
+    [Fact]
+    public void A_second_start_with_an_unchanged_cache_paints_nothing_and_gets_the_same_sheet()
+    {
+        WriteOverride("coin", new Color(10, 200, 30, 255));
+        var (first, firstArtist) = Start();
+
+        var (second, secondArtist) = Start();
+
+        Assert.Equal(Sprites.Length - 1, firstArtist.Asked.Count);
+        Assert.Empty(secondArtist.Asked);
+        Assert.Equal(first.Regions, second.Regions);
+        Assert.Equal(first.Picture.Rgba, second.Picture.Rgba);
+        Assert.Equal(first.Mipmaps.Select(m => m.Rgba), second.Mipmaps.Select(m => m.Rgba));
+        Assert.Equal(new byte[] { 10, 200, 30, 255 }, PixelOf(second, "coin"));
+        Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
+    }
+
+    [Theory]
+    [InlineData(Change.OverrideFileRewritten)]
+    [InlineData(Change.OverrideFileAdded)]
+    [InlineData(Change.CacheByteFlipped)]
+    [InlineData(Change.CacheCutShort)]
+    [InlineData(Change.CacheEmptied)]
+    [InlineData(Change.ArtistSettingChanged)]
+    [InlineData(Change.BundlePictureArrived)]
+    public void A_changed_input_or_a_damaged_cache_file_leads_to_a_fresh_paint_whose_sheet_is_cached_in_turn(Change change)
+    {
+        WriteOverride("coin", new Color(10, 200, 30, 255));
+        Start();
+        var artistKey = "palette classic";
+        var file = Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
+        var bytes = File.ReadAllBytes(file);
+        switch (change)
+        {
+            case Change.OverrideFileRewritten:
+                WriteOverride("coin", new Color(200, 10, 30, 255));
+                break;
+            case Change.OverrideFileAdded:
+                WriteOverride("card-3-s1", new Color(1, 2, 3, 255));
+                break;
+            case Change.CacheByteFlipped:
+                bytes[bytes.Length / 2] ^= 0x40;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case Change.CacheCutShort:
+                File.WriteAllBytes(file, bytes[..^1]);
+                break;
+            case Change.CacheEmptied:
+                File.WriteAllBytes(file, []);
+                break;
+            case Change.BundlePictureArrived:
+                _bundled["card-3-s1"] = new BundleSprite("card-3-s1", File.ReadAllBytes(WriteOverride("bundled", new Color(4, 5, 6, 255))), 5, 4);
+                break;
+            default:
+                artistKey = "palette colour-safe";
+                break;
+        }
+
+        var (fresh, artist) = Start(artistKey);
+        var (again, unused) = Start(artistKey);
+
+        Assert.NotEmpty(artist.Asked);
+        Assert.Empty(unused.Asked);
+        Assert.Equal(fresh.Picture.Rgba, again.Picture.Rgba);
+        if (change == Change.BundlePictureArrived)
+        {
+            Assert.Equal(new byte[] { 4, 5, 6, 255 }, PixelOf(fresh, "card-3-s1"));
+        }
+        var coin = change == Change.OverrideFileRewritten ? new byte[] { 200, 10, 30, 255 } : [10, 200, 30, 255];
+        Assert.Equal(coin, PixelOf(fresh, "coin"));
+        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied)
+        {
+            Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
+        }
+    }
+
+    [Fact]
+    public void A_name_whose_sheet_came_from_the_cache_can_still_be_forgotten_for_a_repaint()
+    {
+        Start();
+        var sheets = new AtlasSheets(new SpritePictures(_assets, new KeyedArtist("palette classic"), _log), new AtlasCache(_cache, _log));
+        sheets.Add(Sprites);
+        Assert.Equal(0, sheets.Build(Font).Made);
+
+        Assert.True(sheets.Forget("coin"));
+        Assert.False(sheets.Forget("never-met"));
+    }
+
+    [Fact]
+    public void Storing_keeps_the_most_recently_used_files_and_clears_abandoned_half_writes()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var sheet = AtlasSheet.Make([("font", Font)], [], 256);
+        var keys = Enumerable.Range(0, AtlasCache.KeptFiles + 2).Select(i => Enumerable.Repeat((byte)i, 32).ToArray()).ToList();
+        var abandoned = Path.Combine(_cache, "." + AtlasCache.FilePrefix + "old.tmp");
+        var fresh = Path.Combine(_cache, "." + AtlasCache.FilePrefix + "writing.tmp");
+        File.WriteAllBytes(abandoned, [1]);
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow.AddDays(-1));
+        File.WriteAllBytes(fresh, [1]);
+
+        for (var i = 0; i < keys.Count; i++)
+        {
+            cache.Store(keys[i], sheet);
+            File.SetLastWriteTimeUtc(cache.PathOf(keys[i]), DateTime.UtcNow.AddMinutes(i - keys.Count));
+        }
+        cache.Store(keys[^1], sheet);
+
+        Assert.Equal(keys.TakeLast(AtlasCache.KeptFiles).Select(cache.PathOf).Order(), Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*").Order());
+        Assert.False(File.Exists(abandoned), "an abandoned half-write was left");
+        Assert.True(File.Exists(fresh), "a half-write of another running game was removed");
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_leaves_the_sheet_painted_and_warns()
+    {
+        var blocked = Path.Combine(_cache, "blocked");
+        File.WriteAllBytes(blocked, [1]);
+        var artist = new KeyedArtist("k");
+        var sheets = new AtlasSheets(new SpritePictures(_assets, artist, _log), new AtlasCache(Path.Combine(blocked, "cache"), _log));
+        sheets.Add(Sprites);
+
+        var (sheet, made) = sheets.Build(Font);
+
+        Assert.Equal(Sprites.Length, made);
+        Assert.True(sheet.Regions.ContainsKey("coin"));
+        Assert.True(_log.Contains("could not be written"), "no warning says the cache could not be written");
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(_assets, recursive: true);
+        Directory.Delete(_cache, recursive: true);
+    }
+
+    private (AtlasSheet Sheet, KeyedArtist Artist) Start(string artistKey = "palette classic")
+    {
+        var artist = new KeyedArtist(artistKey);
+        var sheets = new AtlasSheets(new SpritePictures(_assets, artist, _log, _bundled), new AtlasCache(_cache, _log));
+        sheets.Add(Sprites);
+        return (sheets.Build(Font).Sheet, artist);
+    }
+
+    private string WriteOverride(string name, Color color)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var folder = Directory.CreateDirectory(Path.Combine(_assets, "sprites")).FullName;
+        var image = Raylib.GenImageColor(5, 4, color);
+        var path = Path.Combine(folder, name + ".png");
+        Assert.True(Raylib.ExportImage(image, path));
+        Raylib.UnloadImage(image);
+        return path;
+    }
+
+    private static byte[] PixelOf(AtlasSheet sheet, string name)
+    {
+        var (x, y, _, _) = sheet.Regions[name];
+        var at = (y * sheet.Picture.Width + x) * 4;
+        return sheet.Picture.Rgba[at..(at + 4)];
+    }
+
+    /// <summary>Notes what it paints; its key stands for a setting, such as a palette, that changes every picture.</summary>
+    private sealed class KeyedArtist(string key) : ISpriteArtist
+    {
+        private readonly List<Sprite> _asked = [];
+
+        public IReadOnlyList<Sprite> Asked => _asked;
+
+        public string CacheKey => key;
+
+        public Picture Draw(Sprite sprite)
+        {
+            _asked.Add(sprite);
+            return Picture.Solid(3, 3, (byte)sprite.Name.Length, 0, 255, 255);
+        }
+    }
+}
