@@ -27,7 +27,7 @@ internal static class StatisticsPanelBuilder
         statistics.panel = panel;
         open.AddListener(statistics.openPanelStatistics);
 
-        var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y)).Transform;
+        var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameStatistics, FrameSize.X, FrameSize.Y)).Transform;
         UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "STATISTICS", 44f, Palette.Title);
 
         statistics.values = StatisticsPanel.Rows.Select((row, i) =>
@@ -39,7 +39,7 @@ internal static class StatisticsPanelBuilder
 
         statistics.chartNote = UiFactory.Label(frame, "ChartNote", new Vector2(0f, ChartBottom + ChartHeight + 26f), new Vector2(420f, 28f), string.Empty, 20f, Palette.Title);
         UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(BarStep * PlayerStatistics.ScoresKept + 10f, ChartHeight + 10f),
-            assets.Sprite(SpriteNames.BarBack, 410f, 180f), new Color(255, 255, 255, 120));
+            assets.Sprite(SpriteNames.ChartBack, 410f, 180f), new Color(255, 255, 255, 120));
         // Plain gold blocks, the colour of the coin counts; the latest game's bar is green like the level bar.
         var firstX = -BarStep * (PlayerStatistics.ScoresKept - 1) / 2f;
         statistics.bars = Enumerable.Range(0, PlayerStatistics.ScoresKept)
