@@ -8,6 +8,12 @@ public static class Recipes
 {
     private const string CardPrefix = "card-";
 
+    // Plain rounded buttons are asked for at many widths: they are drawn with their round ends kept and the middle stretched.
+    private static readonly HashSet<string> Stretchable = new(StringComparer.Ordinal) { "button-green", "button-blue", "button-red" };
+
+    /// <summary>Whether the picture is drawn with its ends kept and its middle stretched to the width asked for.</summary>
+    public static bool StretchesInTheMiddle(string name) => Stretchable.Contains(name);
+
     private static readonly Dictionary<string, Recipe> ByName = new(StringComparer.Ordinal)
     {
         ["empty"] = (_, _) => { },
