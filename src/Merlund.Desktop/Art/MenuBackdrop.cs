@@ -8,10 +8,11 @@ public static class MenuBackdrop
     // Canvas units: where the title stands, and the floating cards (level, season, centre, turn, width).
     private static readonly Vector2 Title = new(270f, 235f);
 
+    // The cards keep to the edges, clear of the menu's counters, chests and buttons.
     private static readonly (int Level, int Season, float X, float Y, float Turn, float Width)[] Floating =
     [
-        (11, 1, 70f, 92f, -0.3f, 92f), (6, 2, 470f, 70f, 0.25f, 84f), (3, 3, 58f, 470f, 0.2f, 78f), (9, 4, 488f, 440f, -0.22f, 86f),
-        (13, 2, 104f, 808f, -0.18f, 118f), (1, 1, 440f, 860f, 0.3f, 100f), (7, 3, 290f, 900f, -0.05f, 70f),
+        (11, 1, 26f, 236f, -0.3f, 82f), (6, 2, 514f, 250f, 0.25f, 78f), (3, 3, 30f, 706f, 0.2f, 74f), (9, 4, 510f, 730f, -0.22f, 80f),
+        (13, 2, 520f, 560f, -0.18f, 60f), (1, 1, 18f, 560f, 0.3f, 58f),
     ];
 
     private static readonly (float X, float Y, float Radius, float Alpha)[] Bokeh =

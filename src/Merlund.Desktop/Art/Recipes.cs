@@ -8,6 +8,12 @@ public static class Recipes
 {
     private const string CardPrefix = "card-";
 
+    // Plain rounded buttons are asked for at many widths: they are drawn with their round ends kept and the middle stretched.
+    private static readonly HashSet<string> Stretchable = new(StringComparer.Ordinal) { "button-green", "button-blue", "button-red" };
+
+    /// <summary>Whether the picture is drawn with its ends kept and its middle stretched to the width asked for.</summary>
+    public static bool StretchesInTheMiddle(string name) => Stretchable.Contains(name);
+
     private static readonly Dictionary<string, Recipe> ByName = new(StringComparer.Ordinal)
     {
         ["empty"] = (_, _) => { },
@@ -22,7 +28,12 @@ public static class Recipes
         ["bar-fill"] = PanelPainter.BarFill,
         ["panel-frame"] = PanelPainter.Frame,
         ["panel-frame-tall"] = PanelPainter.Frame,
+        ["panel-frame-service"] = PanelPainter.Frame,
+        ["panel-frame-small"] = PanelPainter.Frame,
+        ["panel-frame-settings"] = PanelPainter.Frame,
+        ["panel-frame-statistics"] = PanelPainter.Frame,
         ["stat-box"] = PanelPainter.BarBack,
+        ["chart-back"] = PanelPainter.BarBack,
         ["key-pill"] = PanelPainter.BarBack,
         ["cut-hint"] = PanelPainter.CutHint,
         ["count-badge"] = ButtonPainter.Badge,
@@ -40,6 +51,27 @@ public static class Recipes
         ["button-leaderboard"] = ButtonPainter.WithIcon(ButtonFinish.Rose, Icons.Podium, 0.66f),
         ["button-video"] = ButtonPainter.WithIcon(ButtonFinish.Green, Icons.VideoCamera, 0.7f),
         ["hand-pointer"] = ButtonPainter.Alone(Icons.PointingHand, 0.9f),
+        ["menu-panel-backdrop"] = MenuPanelPainter.Backdrop,
+        ["menu-row"] = MenuPanelPainter.Row,
+        ["mission-row"] = MenuPanelPainter.Row,
+        ["mission-bar-back"] = PanelPainter.BarBack,
+        ["mission-bar-fill"] = PanelPainter.BarFill,
+        ["notice-coins"] = MenuPanelPainter.Notice,
+        ["wheel"] = WheelPainter.Wheel,
+        ["wheel-pointer"] = WheelPainter.Pointer,
+        ["wheel-rays"] = WheelPainter.Rays,
+        ["heart-ping"] = HeartPainter.Ping,
+        ["heart-grey"] = HeartPainter.Spent,
+        ["tab-play-off"] = TabPainter.Home(selected: false),
+        ["tab-play-on"] = TabPainter.Home(selected: true),
+        ["tab-shop-off"] = TabPainter.Shop(selected: false),
+        ["tab-shop-on"] = TabPainter.Shop(selected: true),
+        ["pack-delete"] = PackPainter.Pack(ButtonFinish.Green, Icons.TrashCan),
+        ["pack-cut"] = PackPainter.Pack(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Rgba.White)),
+        ["pack-universal"] = PackPainter.Pack(ButtonFinish.Purple, Icons.Star),
+        ["chest-gift"] = ChestPainter.Gift,
+        ["chest-gift-open"] = ChestPainter.Open,
+        ["chest-video"] = ChestPainter.Video,
     };
 
     static Recipes()

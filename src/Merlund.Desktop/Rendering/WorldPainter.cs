@@ -1,5 +1,6 @@
 using System.Numerics;
 using Merlund.Engine.Rendering;
+using Merlund.Desktop.Art;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = Merlund.Engine.Rendering.Color;
@@ -38,7 +39,7 @@ public sealed class WorldPainter
             switch (item.Kind)
             {
                 case DrawKind.Sprite when item.Sprite is { } sprite:
-                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint);
+                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint, Recipes.StretchesInTheMiddle(sprite.Name));
                     break;
                 case DrawKind.Sprite or DrawKind.Rectangle:
                     DrawRectangle(centre, size, rotation, item.FillAmount, tint);
@@ -51,7 +52,7 @@ public sealed class WorldPainter
         }
     }
 
-    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint)
+    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint, bool sliced)
     {
         fill = Math.Clamp(fill, 0f, 1f);
         var width = MathF.Abs(size.X);
@@ -62,6 +63,18 @@ public sealed class WorldPainter
         }
         Stats.DrewSprite(picture.Texture.Id);
         var region = picture.Region;
+        // Only a whole, unmirrored picture is sliced; a turned or partly filled one is rare enough to stretch.
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
+        if (sliced && fill >= 1f && size.X > 0f && size.Y > 0f && ThreeSlice.TryParts(region, width, height, parts))
+        {
+            var middle = new Vector2(width / 2f, height / 2f);
+            foreach (var (piece, part) in parts)
+            {
+                // Each part turns about the whole picture's centre, so the three stay joined.
+                Raylib.DrawTexturePro(picture.Texture, piece, new Rectangle(centre.X, centre.Y, part.Width, part.Height), middle - new Vector2(part.X, part.Y), rotation, tint);
+            }
+            return;
+        }
         // A negative size mirrors the picture: a negative source width or height flips it within its region.
         var source = new Rectangle(region.X, region.Y, region.Width * fill * MathF.Sign(size.X), region.Height * MathF.Sign(size.Y));
         // The filled part starts at the left edge; the origin keeps the turn about the whole rectangle's centre.

@@ -7,6 +7,9 @@ public sealed class RandomSource
 
     public RandomSource(int? seed = null) => _random = seed is int s ? new Random(Scramble(s)) : new Random();
 
+    /// <summary>Starts the sequence again from a seed, as a new source of that seed would; lets a test choose the next draw.</summary>
+    public void Reseed(int seed) => _random = new Random(Scramble(seed));
+
     // A seeded System.Random starts nearly the same way for neighbouring seeds (seeds 2, 4, 6 all dealt the same
     // first draws), so the seed is scrambled first: every seed still gives one repeatable run.
     private static int Scramble(int seed)

@@ -12,6 +12,8 @@ public sealed class Button : UiElement
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
+    public void RemoveAllListeners() => _listeners.Clear();
+
     /// <summary>Calls the listeners as a click would, if the button can be clicked now.</summary>
     public bool Click()
     {

@@ -288,7 +288,7 @@ public sealed partial class ControllGame : Component
     }
 
     private static void MissionLabel(Label label, int counter) =>
-        label.Text = counter <= 10 ? "Received/Total (" + Numbers.Show(counter) + "/10)" : "Received/Total 10/10)";
+        label.Text = MissionText.For(counter);
 
     private System.Collections.IEnumerator comeBackNull(float seconds)
     {

@@ -1,7 +1,7 @@
 namespace com.Qel.Merlund;
 
-/// <summary>The first scene: the persistent services, the title and the way into a game.</summary>
-/// <remarks>The canvas is 540 x 960 units with its origin at the centre, y up; 96 canvas units make one world unit.</remarks>
+/// <summary>The menu: the persistent services, the four sliding panels (menu, shop, wheel, missions), the bars over them and the dialogs.</summary>
+/// <remarks>Positions and depths are explained in <see cref="MenuLayout"/>. Drawing order follows building order: later lies on top.</remarks>
 public sealed class MenuScene : IScene
 {
     public string Name => VynGameUtils.MenuGameScene;
@@ -10,20 +10,36 @@ public sealed class MenuScene : IScene
     {
         PersistentServices.Build(world);
         SceneCamera.Build();
+        var assets = world.Assets;
 
-        var canvas = Canvas.Create("MenuCanvas", 0f).Transform;
-        UiFactory.Image(canvas, "Background", Vector2.Zero, new Vector2(540f, 960f), world.Assets.Sprite("menu-background", 540f, 960f));
-        UiFactory.Label(canvas, "Title", new Vector2(0f, 250f), new Vector2(500f, 120f), "Merlund", 110f, Palette.Title);
-        UiFactory.Label(canvas, "Tagline", new Vector2(0f, 160f), new Vector2(500f, 50f), "merge the cards, chase 8192", 30f, Palette.Subtitle);
-        UiFactory.Button(canvas, "PlayButton", new Vector2(0f, -120f), new Vector2(260f, 96f), world.Assets.Sprite("button-green", 260f, 96f),
-            () => world.Scenes.Load(VynGameUtils.PlayGameScene));
-        UiFactory.Label(canvas, "PlayLabel", new Vector2(0f, -120f), new Vector2(260f, 96f), "PLAY", 48f);
-        StatisticsPanelBuilder.Build(world, canvas, new Vector2(0f, -240f));
+        var saveData = new GameObject("SaveData").AddComponent<SaveData>();
+        var canvasObject = Canvas.Create("MenuCanvas", MenuLayout.CanvasDepth);
+        var canvas = canvasObject.Transform;
+        var ui = canvasObject.AddComponent<UIManager>();
+        var menu = canvasObject.AddComponent<ControllButtonMenu>();
+        var spin = canvasObject.AddComponent<SpinControll>();
+        ui.save = saveData;
+        menu.saveData = saveData;
+        menu.UImanager = ui;
+        spin.save = saveData;
+        menu.coinCombo = spin.coinCombo = MenuWidgets.CoinTemplate(assets);
+
+        var menuPanel = ui.menuPanel = MenuMainPanel.Build(canvas, assets, menu);
+        ui.shopPanel = MenuShopPanel.Build(canvas, assets, ui, menu);
+        ui.spinPanel = MenuWheelPanel.Build(canvas, assets, spin, menu);
+        ui.rewardPanel = MenuMissionsPanel.Build(canvas, assets, menu);
+        MenuBars.Build(canvas, assets, ui, menu);
+
+        MenuMainPanel.BuildGiftPanel(canvas, assets, menu);
+        MenuWheelPanel.BuildPrizePanel(canvas, assets, spin);
+        MenuShopPanel.BuildPopup(canvas, assets, ui, menu);
+        // Their buttons sit in the main panel's grid; their panels, built last, lie over everything else.
+        var (statisticsAt, statisticsSize) = MenuMainPanel.Cell(MenuMainPanel.StatisticsCell);
+        StatisticsPanelBuilder.Build(world, canvas, statisticsAt, statisticsSize, menuPanel.Transform);
         ControllSettings? settings = null;
-        // Top right, clear of the buttons down the middle and the service buttons' row.
-        var open = UiFactory.Button(canvas, "SettingsButton", new Vector2(185f, 440f), new Vector2(160f, 56f), world.Assets.Sprite("button-blue", 160f, 56f),
-            () => settings!.openPanelSettings());
-        UiFactory.Label(open.Transform, "SettingsLabel", Vector2.Zero, new Vector2(160f, 56f), ControllSettings.Title, 24f);
+        var (settingsAt, settingsSize) = MenuMainPanel.Cell(MenuMainPanel.SettingsCell);
+        MenuWidgets.Text(menuPanel.Transform, "SettingsButton", settingsAt, settingsSize, assets.Sprite(SpriteNames.ButtonBlue, settingsSize.X, settingsSize.Y),
+            ControllSettings.Title, () => settings!.openPanelSettings(), fontSize: 27f);
         settings = SettingsPanel.Build(canvas, world);
     }
 }

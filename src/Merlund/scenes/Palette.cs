@@ -8,4 +8,5 @@ internal static class Palette
     public static readonly Color Text = Color.FromHex("#FFFFFF");
     public static readonly Color Dim = Color.FromHex("#B9C6E0");
     public static readonly Color Warning = Color.FromHex("#FF5A5A");
+    public static readonly Color Gold = Color.FromHex("#FFD54A");
 }

@@ -120,9 +120,10 @@ public sealed class PlayGameScene : IScene
         // ready cards, so it never hides the card the player is about to tap.
         var anchor = new GameObject("HowToCutAnchor");
         anchor.Transform.LocalPosition = new Vector3(0f, PlayLayout.CutHintAnchorY, 0f);
-        var hint = Canvas.Create("HowToCut", -6f);
+        // Just behind the HUD, so a panel opened while a cut is armed covers the hint instead of the hint covering its buttons.
+        var hint = Canvas.Create("HowToCut", PlayLayout.CutHintDepth);
         hint.Transform.SetParent(anchor.Transform);
-        hint.Transform.Position = new Vector3(0f, -100f, -6f);
+        hint.Transform.Position = new Vector3(0f, -100f, PlayLayout.CutHintDepth);
         UiFactory.Image(hint.Transform, "HintBanner", Vector2.Zero, new Vector2(440f, 64f), assets.Sprite(SpriteNames.CutHint, 440f, 64f));
         UiFactory.Label(hint.Transform, "HintText", new Vector2(26f, 0f), new Vector2(370f, 60f), "Tap a card in a column to cut it", 22f);
         return hint;

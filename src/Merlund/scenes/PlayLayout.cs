@@ -28,6 +28,7 @@ internal static class PlayLayout
     public const float CutHintAnchorY = 0.65f;
 
     public const float HudDepth = -5f;
+    public const float CutHintDepth = -4.5f;
 
     /// <summary>The danger banner: behind the column cards (near 8), in front of the backdrop and its column guides.</summary>
     public const float WarningDepth = 12f;

@@ -5,6 +5,7 @@ internal static class PlayPanels
 {
     private static readonly Vector2 FrameSize = new(450f, 520f);
     public static readonly Vector2 WideButton = new(300f, 78f);
+    private static readonly Vector2 PauseRow = new(300f, 64f);
 
     public static void Build(World world, ControllButtonPlay panels, ControllGame controller)
     {
@@ -12,18 +13,19 @@ internal static class PlayPanels
         var hud = panels.Transform;
         Sprite Sprite(string name) => assets.Sprite(name, WideButton.X, WideButton.Y);
 
+        // Five rows inside the frame: the wide buttons, then NEW and MENU side by side.
         panels.pause = Framed(hud, assets, "Pause", "PAUSED", out var pause);
-        Buttons.Text(pause, "Resume", new Vector2(0f, 110f), WideButton, Sprite(SpriteNames.ButtonGreen), "RESUME", panels.closePanelPause, panels);
-        var sound = Buttons.Text(pause, "Sound", new Vector2(0f, 20f), WideButton, Sprite(SpriteNames.ButtonBlue), string.Empty, panels.muteSound, panels);
+        Buttons.Text(pause, "Resume", new Vector2(0f, 124f), PauseRow, Sprite(SpriteNames.ButtonGreen), "RESUME", panels.closePanelPause, panels);
+        var sound = Buttons.Text(pause, "Sound", new Vector2(0f, 50f), PauseRow, Sprite(SpriteNames.ButtonBlue), string.Empty, panels.muteSound, panels);
         panels._textSound = sound.GameObject.GetComponentInChildren<Label>();
-        Buttons.Text(pause, "Rules", new Vector2(0f, -70f), WideButton, Sprite(SpriteNames.ButtonBlue), "HOW TO PLAY", panels.openPanelRules, panels);
-        Buttons.Text(pause, "Restart", new Vector2(-80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonRed), "NEW", panels.buttonRestartGame,
-            panels, 26f);
-        Buttons.Text(pause, "Exit", new Vector2(80f, -170f), new Vector2(145f, 70f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
-            panels, 26f);
+        Buttons.Text(pause, "Rules", new Vector2(0f, -24f), PauseRow, Sprite(SpriteNames.ButtonBlue), "HOW TO PLAY", panels.openPanelRules, panels);
         ControllSettings? settings = null;
-        Buttons.Text(pause, "OpenSettings", new Vector2(0f, -310f), new Vector2(260f, 64f), Sprite(SpriteNames.ButtonBlue), ControllSettings.Title,
-            () => settings!.openPanelSettings(), panels, 26f);
+        Buttons.Text(pause, "OpenSettings", new Vector2(0f, -98f), PauseRow, Sprite(SpriteNames.ButtonBlue), ControllSettings.Title,
+            () => settings!.openPanelSettings(), panels);
+        Buttons.Text(pause, "Restart", new Vector2(-80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonRed), "NEW", panels.buttonRestartGame,
+            panels, 26f);
+        Buttons.Text(pause, "Exit", new Vector2(80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
+            panels, 26f);
 
         panels.rules = RulesPanel.Build(hud, assets, panels);
 
@@ -81,8 +83,9 @@ internal static class PlayPanels
         (string Button, string? Sign) icon, string text, int price, Action buy, Action watch, Action close)
     {
         var panel = Framed(hud, assets, name, title, out var body);
-        // The booster's own button picture, with the sign it carries on the board when it has one.
-        UiFactory.Image(body, "OfferIcon", new Vector2(0f, 120f), new Vector2(96f, 86f), assets.Sprite(icon.Button, 96f, 86f));
+        // The booster's own button picture, in the shape it has on the board (the delete button is square), with its sign.
+        var iconSize = icon.Sign is null ? new Vector2(96f, 86f) : new Vector2(96f, 96f);
+        UiFactory.Image(body, "OfferIcon", new Vector2(0f, 120f), iconSize, assets.Sprite(icon.Button, iconSize.X, iconSize.Y));
         if (icon.Sign is { } sign)
         {
             UiFactory.Image(body, "OfferIconSign", new Vector2(0f, 122f), new Vector2(80f, 80f), assets.Sprite(sign, 100f, 100f));

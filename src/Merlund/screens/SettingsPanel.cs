@@ -15,7 +15,7 @@ public static class SettingsPanel
         var panel = UiFactory.Panel(canvas, "Settings", shown: false);
         var controll = panel.GameObject.AddComponent<ControllSettings>();
         controll.settings = panel;
-        var frame = UiFactory.Image(panel.Transform, "SettingsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y));
+        var frame = UiFactory.Image(panel.Transform, "SettingsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameSettings, FrameSize.X, FrameSize.Y));
         UiFactory.Label(frame.Transform, "SettingsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(400f, 56f), ControllSettings.Title, 44f, Palette.Title);
 
         var rows = new (string Name, Action Switch, Action<Label> Assign)[]

@@ -14,18 +14,20 @@ internal static class StatisticsPanelBuilder
     private static readonly Color Bar = Color.FromHex("#FFD54A");
     private static readonly Color LatestBar = Color.FromHex("#7CE36B");
 
-    public static StatisticsPanel Build(World world, Transform canvas, Vector2 buttonAt)
+    /// <param name="buttonParent">Where the opening button goes (the canvas when null), so a menu can place it among its own.</param>
+    public static StatisticsPanel Build(World world, Transform canvas, Vector2 buttonAt, Vector2? buttonSize = null, Transform? buttonParent = null)
     {
         var assets = world.Assets;
-        var open = UiFactory.Button(canvas, "StatisticsButton", buttonAt, new Vector2(260f, 72f), assets.Sprite(SpriteNames.ButtonBlue, 260f, 72f), () => { });
-        UiFactory.Label(open.Transform, "StatisticsButtonText", Vector2.Zero, new Vector2(260f, 72f), "STATISTICS", 32f);
+        var size = buttonSize ?? new Vector2(260f, 72f);
+        var open = UiFactory.Button(buttonParent ?? canvas, "StatisticsButton", buttonAt, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), () => { });
+        UiFactory.Label(open.Transform, "StatisticsButtonText", Vector2.Zero, size, "STATISTICS", MathF.Min(32f, size.Y * 0.45f));
 
         var panel = UiFactory.Panel(canvas, "Statistics", shown: false);
         var statistics = panel.GameObject.AddComponent<StatisticsPanel>();
         statistics.panel = panel;
         open.AddListener(statistics.openPanelStatistics);
 
-        var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y)).Transform;
+        var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameStatistics, FrameSize.X, FrameSize.Y)).Transform;
         UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "STATISTICS", 44f, Palette.Title);
 
         statistics.values = StatisticsPanel.Rows.Select((row, i) =>
@@ -37,7 +39,7 @@ internal static class StatisticsPanelBuilder
 
         statistics.chartNote = UiFactory.Label(frame, "ChartNote", new Vector2(0f, ChartBottom + ChartHeight + 26f), new Vector2(420f, 28f), string.Empty, 20f, Palette.Title);
         UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(BarStep * PlayerStatistics.ScoresKept + 10f, ChartHeight + 10f),
-            assets.Sprite(SpriteNames.BarBack, 410f, 180f), new Color(255, 255, 255, 120));
+            assets.Sprite(SpriteNames.ChartBack, 410f, 180f), new Color(255, 255, 255, 120));
         // Plain gold blocks, the colour of the coin counts; the latest game's bar is green like the level bar.
         var firstX = -BarStep * (PlayerStatistics.ScoresKept - 1) / 2f;
         statistics.bars = Enumerable.Range(0, PlayerStatistics.ScoresKept)

@@ -58,4 +58,17 @@ public sealed class RecipesTests
         Assert.Equal(["2", "4", "8192"], new[] { 1, 2, 13 }.Select(CardLevels.Value));
         Assert.Equal(Seasons.Count, Enumerable.Range(1, Seasons.Count).Select(s => Seasons.Of(s).Name).Distinct().Count());
     }
+
+    // A name is painted once, at its largest size; asking for it at another aspect stretches the one picture,
+    // unless it is drawn with its ends kept and its middle stretched.
+    [Fact]
+    public void Every_picture_is_asked_for_at_one_aspect_only_or_stretches_in_the_middle()
+    {
+        var stretched = ArtNames.Sprites.Where(s => !Recipes.StretchesInTheMiddle(s.Name)).GroupBy(s => s.Name)
+            .Where(g => g.Select(s => s.Size.X / s.Size.Y).Max() / g.Select(s => s.Size.X / s.Size.Y).Min() > 1.05f)
+            .Select(g => $"{g.Key} at {string.Join(", ", g.Select(s => $"{s.Size.X}x{s.Size.Y}"))}")
+            .ToList();
+
+        Assert.True(stretched.Count == 0, "asked for at more than one aspect: " + string.Join("; ", stretched));
+    }
 }

@@ -12,6 +12,9 @@ public sealed class AudioManagerTests : IDisposable
 {
     private readonly GameFixture _fixture = new();
 
+    // The menu starts its music in its first frame; each test begins after it.
+    public AudioManagerTests() => _fixture.Game.Step();
+
     private HeadlessGame Game => _fixture.Game;
 
     private static AudioManager Audio => AudioSwitch.Manager;

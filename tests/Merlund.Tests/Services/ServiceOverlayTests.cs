@@ -29,6 +29,8 @@ public sealed class ServiceOverlayTests : IDisposable
     public void The_share_button_raises_the_share_event_once_per_press()
     {
         Game.Step();
+        // The menu answers a share with the share dialog, which then covers the button; a scene with only a camera leaves it free.
+        TestScene.Open(Game, "CameraOnly", _ => new Merlund.Engine.Objects.GameObject("Camera").AddComponent<Merlund.Engine.Input.Camera>());
 
         UiPress.Tap(Game, Group.btnShare!);
         UiPress.Tap(Game, Group.btnShare!);

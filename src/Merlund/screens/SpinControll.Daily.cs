@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace com.Qel.Merlund;
+
+// The daily refill: five spins and cleared mission counters on the first start of each new local calendar day.
+public sealed partial class SpinControll
+{
+    /// <summary>The full date of the last refill, kept beside the day of the month, which alone cannot tell months apart.</summary>
+    public const string KeyDateSpinDaily = "KeyDateSpinDaily";
+
+    private const string DateFormat = "yyyy-MM-dd";
+
+    /// <summary>Refills when today is a later date than the last refill.</summary>
+    /// <remarks>
+    /// Without a stored date (a first run, or a day stored by an older version) the day of the month decides:
+    /// a refill unless it is today's.
+    /// </remarks>
+    public void CheckTimeFreeCoin()
+    {
+        var store = World.SecurePreferences;
+        _dayDailySpin = store.GetInt(VynGameUtils.KeyTimeSpinDaily, -1);
+        var today = World.Clock.Now.Date;
+        var due = DateTime.TryParseExact(store.GetString(KeyDateSpinDaily), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)
+            ? today > last
+            : today.Day != _dayDailySpin;
+        if (!due)
+        {
+            return;
+        }
+        save.setSpin(MaxSpins);
+        store.SetInt(VynGameUtils.KeyTimeSpinDaily, today.Day);
+        store.SetString(KeyDateSpinDaily, today.ToString(DateFormat, CultureInfo.InvariantCulture));
+        save.resetCountCard();
+        // The profile keeps its fields until it is next loaded; the menu shows them, so they follow the store now.
+        save.count5 = save.count8 = save.count10 = save.count12 = save.count13 = 0;
+        _dayDailySpin = today.Day;
+    }
+}

@@ -1,0 +1,60 @@
+using com.Qel.Halvex;
+using com.Qel.Merlund;
+using Merlund.Tests.TestSupport;
+
+namespace Merlund.Tests.Screens;
+
+/// <summary>The menu's answer to the service layer's share button, and the shared buttons it shows.</summary>
+public sealed class ShareTests : IDisposable
+{
+    private readonly GameFixture _fixture;
+
+    public ShareTests() => (_fixture, _) = MenuDriver.Open();
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Fact]
+    public void The_share_button_shares_the_best_score_with_a_click()
+    {
+        _fixture.Game.World.Preferences.SetInt("highScore", 4242);
+        _fixture.Restart();
+        var driver = new MenuDriver(_fixture.Game).Settle();
+        _fixture.Game.Audio.Clear();
+
+        driver.Tap("BtnShare");
+
+        var story = _fixture.Game.Find<DesktopShareDialog>().Story;
+        Assert.NotNull(story);
+        Assert.Contains("My score is 4242!", story.LinkDescription);
+        Assert.Contains(VynGameUtils.SfxClickButton, _fixture.Game.Audio.Audible);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_shared_buttons_that_a_game_hid()
+    {
+        var driver = new MenuDriver(_fixture.Game).Settle();
+        var group = _fixture.Game.Find<GenericObjectManager>().GroupButtonTF.GameObject;
+        Assert.True(group.ActiveSelf);
+
+        _fixture.Game.LoadScene(VynGameUtils.PlayGameScene);
+        _fixture.Game.Run(0.2f);
+        Assert.False(group.ActiveSelf);
+
+        _fixture.Game.LoadScene(VynGameUtils.MenuGameScene);
+        driver.Step();
+        Assert.True(group.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_social_service_the_share_button_does_nothing_in_the_menu()
+    {
+        var driver = new MenuDriver(_fixture.Game).Settle();
+        _fixture.Game.World.Destroy(_fixture.Game.Find<SocialManager>());
+        driver.Step();
+
+        driver.Tap("BtnShare");
+
+        Assert.Null(_fixture.Game.World.FindFirst<SocialManager>());
+        Assert.Null(_fixture.Game.Find<DesktopShareDialog>().Story);
+    }
+}
