@@ -110,6 +110,8 @@ public sealed class Physics2D
                 body = Past(_bodies, body, i);
                 trigger = Past(_triggers, trigger, i);
                 bodyTrigger = Past(_bodyTriggers, bodyTrigger, i);
+                // A trigger with a body meets every collider, one without meets the bodies, a plain body meets the
+                // triggers, and a collider with neither meets only the triggers that carry a body.
                 switch (_kinds[i])
                 {
                     case Kind.BodyTrigger:
