@@ -20,10 +20,10 @@ internal static class SocialScreens
         BuildButtonGroup(assets, core, canvas);
         var services = social.GameObject.AddComponent<LocalGameServices>();
         services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "LEADERBOARD", out var board);
-        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 250f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
+        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 220f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
         for (var i = 0; i < VisibleRows; i++)
         {
-            var y = 200f - i * 40f;
+            var y = 185f - i * 40f;
             services.leaderboardRows.Add(new LeaderboardRow(
                 UiFactory.Label(board, "Rank" + i, new Vector2(-130f, y), new Vector2(60f, 34f), string.Empty, 24f, Palette.Dim, TextAlign.Right),
                 UiFactory.Label(board, "Score" + i, new Vector2(-20f, y), new Vector2(140f, 34f), string.Empty, 26f, Palette.Title, TextAlign.Right),
