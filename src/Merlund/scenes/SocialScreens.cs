@@ -108,8 +108,12 @@ internal static class SocialScreens
         return screen;
     }
 
-    private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close) =>
-        TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
+    /// <summary>The screen's close button, which Esc presses too.</summary>
+    private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close)
+    {
+        var button = TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
+        body.Parent!.GameObject.GetComponent<Panel>()!.Shortcuts[Key.Escape] = button;
+    }
 
     private static Button TextButton(AssetLibrary assets, Transform body, string name, Vector2 at, string sprite, string text, Action onClick)
     {
