@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Merlund.Desktop.Tests.Window;
 
 /// <summary>Closing the real window mid-game, as a player's desktop closes it, and starting again resumes the game.</summary>
+// Alone: beside the other window tests, under a full run's load, a close request now and then went unanswered for 40 s.
+[Collection(AloneCollection.Name)]
 public sealed class ClosingWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
