@@ -1,4 +1,5 @@
 using System.Globalization;
+using Merlund.Desktop.Hosting;
 
 namespace Merlund.Bench;
 
@@ -35,14 +36,7 @@ public sealed class BenchOptions
         var help = false;
         for (var i = 0; i < args.Count; i++)
         {
-            var name = args[i];
-            string? inlineValue = null;
-            var equals = name.IndexOf('=', StringComparison.Ordinal);
-            if (name.StartsWith("--", StringComparison.Ordinal) && equals > 0)
-            {
-                inlineValue = name[(equals + 1)..];
-                name = name[..equals];
-            }
+            var (name, inlineValue) = OptionArgument.Split(args[i]);
             if (name is "--help" or "-h")
             {
                 help = true;

@@ -59,14 +59,7 @@ public sealed class HostOptions
         var help = false;
         for (var i = 0; i < args.Count; i++)
         {
-            var name = args[i];
-            string? inlineValue = null;
-            var equals = name.IndexOf('=', StringComparison.Ordinal);
-            if (name.StartsWith("--", StringComparison.Ordinal) && equals > 0)
-            {
-                inlineValue = name[(equals + 1)..];
-                name = name[..equals];
-            }
+            var (name, inlineValue) = OptionArgument.Split(args[i]);
             if (name is "--help" or "-h")
             {
                 help = true;

@@ -30,7 +30,20 @@ public sealed class GameObject : EngineObject
     public static GameObject CreateTemplate(string name) => new(name, null);
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (value != _tag)
+            {
+                World?.Retag(this, _tag, value);
+                _tag = value;
+            }
+        }
+    }
+
+    private string _tag = "Untagged";
     public Transform Transform { get; }
 
     /// <summary>The world this object lives in; null for a template.</summary>

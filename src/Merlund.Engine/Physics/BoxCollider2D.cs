@@ -36,10 +36,9 @@ public sealed class BoxCollider2D : Component
         return MathF.Abs(point.X - c.X) <= s.X / 2f && MathF.Abs(point.Y - c.Y) <= s.Y / 2f;
     }
 
-    public bool Overlaps(BoxCollider2D other)
-    {
-        var (a, sa) = Bounds;
-        var (b, sb) = other.Bounds;
-        return MathF.Abs(a.X - b.X) * 2f < sa.X + sb.X && MathF.Abs(a.Y - b.Y) * 2f < sa.Y + sb.Y;
-    }
+    public bool Overlaps(BoxCollider2D other) => Overlap(Bounds, other.Bounds);
+
+    /// <summary>Whether two boxes given as <see cref="Bounds"/> overlap; touching edges do not.</summary>
+    internal static bool Overlap((Vector2 Center, Vector2 Size) a, (Vector2 Center, Vector2 Size) b) =>
+        MathF.Abs(a.Center.X - b.Center.X) * 2f < a.Size.X + b.Size.X && MathF.Abs(a.Center.Y - b.Center.Y) * 2f < a.Size.Y + b.Size.Y;
 }

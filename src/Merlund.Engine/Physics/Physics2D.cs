@@ -1,3 +1,4 @@
+using System.Numerics;
 using Merlund.Engine.Objects;
 
 namespace Merlund.Engine.Physics;
@@ -6,24 +7,37 @@ namespace Merlund.Engine.Physics;
 /// <remarks>
 /// A pair counts when at least one collider is a trigger and at least one object carries a physics body.
 /// A collider that is destroyed, disabled or deactivated ends its overlaps; only the side that can still
-/// hear it is told.
+/// hear it is told. A steady step allocates nothing: every buffer is kept and reused.
 /// </remarks>
 public sealed class Physics2D
 {
+    // The pairs touching after the last step and the ones being found in this step, swapped each step.
+    // Cleared before refilling, so each enumerates in the order its pairs were found.
     private Dictionary<(int, int), (BoxCollider2D A, BoxCollider2D B)> _touching = new();
+    private Dictionary<(int, int), (BoxCollider2D A, BoxCollider2D B)> _found = new();
+
+    private readonly List<(int, int)> _pairs = new();
+    private readonly List<int> _bodies = new();
+    private readonly List<int> _triggers = new();
+    private readonly List<int> _bodyTriggers = new();
+    private Kind[] _kinds = [];
+    // Each collider's bounds, taken once a step: a pair would otherwise walk both transforms' parents again.
+    private (Vector2 Center, Vector2 Size)[] _bounds = [];
+    private readonly List<IOverlapHandler> _handlers = new();
 
     public int TouchingCount => _touching.Count;
 
     /// <summary>How many pairs the last step tested for overlap (tests check that the pass scales).</summary>
     internal int PairsTested { get; private set; }
 
-    internal void Step(IReadOnlyList<BoxCollider2D> colliders)
+    internal void Step(List<BoxCollider2D> colliders)
     {
-        var now = new Dictionary<(int, int), (BoxCollider2D, BoxCollider2D)>();
+        var now = _found;
+        now.Clear();
         foreach (var (i, j) in CandidatePairs(colliders))
         {
             var (a, b) = (colliders[i], colliders[j]);
-            if (a.GameObject != b.GameObject && a.Overlaps(b))
+            if (a.GameObject != b.GameObject && BoxCollider2D.Overlap(_bounds[i], _bounds[j]))
             {
                 var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
                 now[key] = a.Id < b.Id ? (a, b) : (b, a);
@@ -32,82 +46,174 @@ public sealed class Physics2D
 
         var previous = _touching;
         _touching = now;
+        _found = previous;
         foreach (var (key, (a, b)) in previous)
         {
             if (!now.ContainsKey(key))
             {
-                Notify(a, b, (h, o) => h.OnOverlapEnd(o));
-                Notify(b, a, (h, o) => h.OnOverlapEnd(o));
+                Notify(a, b, Phase.End);
+                Notify(b, a, Phase.End);
             }
         }
         foreach (var (key, (a, b)) in now)
         {
-            if (previous.ContainsKey(key))
-            {
-                Notify(a, b, (h, o) => h.OnOverlapStay(o));
-                Notify(b, a, (h, o) => h.OnOverlapStay(o));
-            }
-            else
-            {
-                Notify(a, b, (h, o) => h.OnOverlapStart(o));
-                Notify(b, a, (h, o) => h.OnOverlapStart(o));
-            }
+            var phase = previous.ContainsKey(key) ? Phase.Stay : Phase.Start;
+            Notify(a, b, phase);
+            Notify(b, a, phase);
         }
     }
 
     /// <summary>
-    /// The index pairs (lower first, in the order of the list) that could report: a trigger on one side and a
-    /// body on one side. Only triggers start a pair, so a board of many plain cards costs triggers × colliders.
+    /// The index pairs that could report, lower index first, in order of the lower then the higher: a trigger on
+    /// one side and a body on one side. Each collider walks only the partners above it that fit it, so the pass
+    /// costs the colliders plus the pairs, and a board of many plain cards stays cheap.
     /// </summary>
-    private List<(int, int)> CandidatePairs(IReadOnlyList<BoxCollider2D> colliders)
+    private List<(int, int)> CandidatePairs(List<BoxCollider2D> colliders)
     {
-        var bodies = new List<int>();
-        var triggers = new List<int>();
-        var hasBody = new bool[colliders.Count];
-        for (var i = 0; i < colliders.Count; i++)
+        var count = colliders.Count;
+        if (_kinds.Length < count)
         {
-            hasBody[i] = colliders[i].HasBody;
-            if (hasBody[i])
+            _kinds = new Kind[Math.Max(count, _kinds.Length * 2)];
+            _bounds = new (Vector2, Vector2)[_kinds.Length];
+        }
+        _bodies.Clear();
+        _triggers.Clear();
+        _bodyTriggers.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var kind = (colliders[i].HasBody ? Kind.Body : Kind.None) | (colliders[i].IsTrigger ? Kind.Trigger : Kind.None);
+            _kinds[i] = kind;
+            if ((kind & Kind.Body) != 0)
             {
-                bodies.Add(i);
+                _bodies.Add(i);
             }
-            if (colliders[i].IsTrigger)
+            if ((kind & Kind.Trigger) != 0)
             {
-                triggers.Add(i);
+                _triggers.Add(i);
+            }
+            if (kind == Kind.BodyTrigger)
+            {
+                _bodyTriggers.Add(i);
             }
         }
-        var pairs = new List<(int, int)>();
-        foreach (var t in triggers)
+        _pairs.Clear();
+        if (_triggers.Count > 0)
         {
-            // A trigger with a body meets every collider; one without meets only those with a body.
-            var partners = hasBody[t] ? Enumerable.Range(0, colliders.Count) : bodies;
-            foreach (var other in partners)
+            for (var i = 0; i < count; i++)
             {
-                // A pair of two triggers is taken once, from its lower index.
-                if (other == t || (colliders[other].IsTrigger && other < t))
+                _bounds[i] = colliders[i].Bounds;
+            }
+            // Where each list passes the current index; the lists ascend, so the cursors only move on.
+            int body = 0, trigger = 0, bodyTrigger = 0;
+            for (var i = 0; i < count; i++)
+            {
+                body = Past(_bodies, body, i);
+                trigger = Past(_triggers, trigger, i);
+                bodyTrigger = Past(_bodyTriggers, bodyTrigger, i);
+                // A trigger with a body meets every collider, one without meets the bodies, a plain body meets the
+                // triggers, and a collider with neither meets only the triggers that carry a body.
+                switch (_kinds[i])
                 {
-                    continue;
+                    case Kind.BodyTrigger:
+                        for (var j = i + 1; j < count; j++)
+                        {
+                            _pairs.Add((i, j));
+                        }
+                        break;
+                    case Kind.Trigger:
+                        AddPartners(i, _bodies, body);
+                        break;
+                    case Kind.Body:
+                        AddPartners(i, _triggers, trigger);
+                        break;
+                    default:
+                        AddPartners(i, _bodyTriggers, bodyTrigger);
+                        break;
                 }
-                pairs.Add(t < other ? (t, other) : (other, t));
             }
         }
-        pairs.Sort();
-        PairsTested = pairs.Count;
-        return pairs;
+        PairsTested = _pairs.Count;
+        return _pairs;
     }
 
-    private static void Notify(BoxCollider2D receiver, BoxCollider2D other, Action<IOverlapHandler, BoxCollider2D> call)
+    private static int Past(List<int> ascending, int from, int index)
+    {
+        while (from < ascending.Count && ascending[from] <= index)
+        {
+            from++;
+        }
+        return from;
+    }
+
+    private void AddPartners(int index, List<int> partners, int from)
+    {
+        for (var k = from; k < partners.Count; k++)
+        {
+            _pairs.Add((index, partners[k]));
+        }
+    }
+
+    [Flags]
+    private enum Kind : byte
+    {
+        None = 0,
+        Body = 1,
+        Trigger = 2,
+        BodyTrigger = Body | Trigger,
+    }
+
+    private enum Phase
+    {
+        Start,
+        Stay,
+        End,
+    }
+
+    private void Notify(BoxCollider2D receiver, BoxCollider2D other, Phase phase)
     {
         if (!receiver.IsActiveAndEnabled)
         {
             return;
         }
-        foreach (var component in receiver.GameObject.Components.ToArray())
+        // The handlers as they stand now, since one may add components; handlers never run a step, so one buffer serves.
+        _handlers.Clear();
+        var components = receiver.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IOverlapHandler handler && component.IsActiveAndEnabled)
+            if (components[i] is IOverlapHandler handler)
             {
-                call(handler, other);
+                _handlers.Add(handler);
             }
+        }
+        try
+        {
+            foreach (var handler in _handlers)
+            {
+                if (((Component)handler).IsActiveAndEnabled)
+                {
+                    Call(handler, other, phase);
+                }
+            }
+        }
+        finally
+        {
+            _handlers.Clear();
+        }
+    }
+
+    private static void Call(IOverlapHandler handler, BoxCollider2D other, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Start:
+                handler.OnOverlapStart(other);
+                break;
+            case Phase.Stay:
+                handler.OnOverlapStay(other);
+                break;
+            default:
+                handler.OnOverlapEnd(other);
+                break;
         }
     }
 }

@@ -86,9 +86,13 @@ public sealed class Scheduler
     /// <summary>Ends routines whose owners are gone; called after destructions so nothing outlives its object.</summary>
     internal void Prune()
     {
-        foreach (var routine in _routines.Where(r => r.OwnerGone))
+        // A plain loop, as this runs every frame.
+        foreach (var routine in _routines)
         {
-            routine.Stop();
+            if (routine.OwnerGone)
+            {
+                routine.Stop();
+            }
         }
         _routines.RemoveAll(r => r.IsFinished);
     }

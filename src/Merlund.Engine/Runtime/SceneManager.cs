@@ -45,11 +45,16 @@ public sealed class SceneManager
 
     internal void ApplyPending()
     {
-        if (Pending is not { } name)
+        if (Pending is { } name)
         {
-            return;
+            Pending = null;
+            LoadNext(name);
         }
-        Pending = null;
+    }
+
+    // Apart from the check above: the closure would otherwise be allocated on every call, at every frame's end.
+    private void LoadNext(string name)
+    {
         _world.UnloadSceneObjects();
         Current = name;
         LoadedAt = _world.Time.RealNow;

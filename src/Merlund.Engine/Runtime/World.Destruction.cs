@@ -89,6 +89,7 @@ public sealed partial class World
         go.IsDestroyed = true;
         go.Transform.Parent?.DetachChild(go.Transform);
         _objects.Remove(go);
+        CountTag(go.Tag, -1);
     }
 
     private void DestroyComponentNow(Component c)

@@ -19,7 +19,11 @@ public sealed partial class World
     private int _assembling;
     private int _lastColliderId;
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        _objects.Add(go);
+        CountTag(go.Tag, 1);
+    }
 
     internal void OnComponentAdded(Component component)
     {

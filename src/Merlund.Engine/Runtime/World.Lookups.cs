@@ -27,10 +27,60 @@ public sealed partial class World
     public IEnumerable<T> FindAll<T>() where T : class =>
         _components.Where(c => !c.IsDestroyed && !c.IsDestroyPending && c.GameObject.ActiveInHierarchy).OfType<T>();
 
-    /// <summary>The first active object with the tag, or null.</summary>
-    public GameObject? FindWithTag(string tag) =>
-        _objects.FirstOrDefault(o => o.Tag == tag && !o.IsDestroyed && !o.IsDestroyPending && o.ActiveInHierarchy);
+    // How many of the world's objects carry each tag: cards look their highlight up every physics step, and
+    // while none is shown the answer comes without a pass over every object.
+    private readonly Dictionary<string, int> _tagCounts = new(StringComparer.Ordinal);
 
-    public GameObject? FindByName(string name) =>
-        _objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed && !o.IsDestroyPending);
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (_tagCounts.GetValueOrDefault(tag ?? string.Empty) == 0)
+        {
+            return null;
+        }
+        foreach (var o in _objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && !o.IsDestroyPending && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    internal void Retag(GameObject go, string from, string to)
+    {
+        // A destroyed object has left the counts already.
+        if (!go.IsDestroyed)
+        {
+            CountTag(from, -1);
+            CountTag(to, 1);
+        }
+    }
+
+    private void CountTag(string tag, int change)
+    {
+        var key = tag ?? string.Empty;
+        var count = _tagCounts.GetValueOrDefault(key) + change;
+        if (count == 0)
+        {
+            _tagCounts.Remove(key);
+        }
+        else
+        {
+            _tagCounts[key] = count;
+        }
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Name == name && !o.IsDestroyed && !o.IsDestroyPending)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
 }

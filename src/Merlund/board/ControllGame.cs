@@ -107,7 +107,17 @@ public sealed partial class ControllGame : Component
 
     private static ArgumentOutOfRangeException Column(int column) => new(nameof(column), column, "columns are numbered 1 to 5");
 
-    private int[] Counts => new[] { countRow1, countRow2, countRow3, countRow4, countRow5 };
+    private readonly int[] _counts = new int[5];
+
+    // Read every frame step: one array, refilled.
+    private int[] Counts
+    {
+        get
+        {
+            (_counts[0], _counts[1], _counts[2], _counts[3], _counts[4]) = (countRow1, countRow2, countRow3, countRow4, countRow5);
+            return _counts;
+        }
+    }
 
     private static int LevelThresholdStep(int level, int ratio) => (int)(MathF.Pow(2f, level + 1) * ratio);
 

@@ -6,7 +6,12 @@ public static class MissionText
     /// <summary>Merges a mission asks for.</summary>
     public const int Target = 10;
 
-    public static string For(int counter) =>
+    // The board shows these every frame: the texts of a mission's usual counts are made once.
+    private static readonly string[] Usual = Enumerable.Range(0, Target + 1).Select(Make).ToArray();
+
+    public static string For(int counter) => counter is >= 0 and <= Target ? Usual[counter] : Make(counter);
+
+    private static string Make(int counter) =>
         counter <= Target ? "Received/Total (" + Numbers.Show(counter) + "/10)" : "Received/Total 10/10)";
 
     /// <summary>The share of the mission done, 0 to 1, for its progress bar.</summary>

@@ -27,5 +27,6 @@ public static class Hand
     /// <summary>World units to client pixels: the camera is 10 units tall, centred on the origin.</summary>
     public static (int X, int Y) ToClient(Vector2 world) => ((int)MathF.Round(270f + world.X * 96f), (int)MathF.Round(480f - world.Y * 96f));
 
-    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>A pixel coordinate as xdotool takes it.</summary>
+    public static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

@@ -36,12 +36,12 @@ public sealed class MouseDragTests : IDisposable
         Assert.Equal((540, 960), (width, height));
         // The scene deals its ready cards with a short animation; a hand would wait for it too.
         Thread.Sleep(SettleTime);
-        Drag(xdotool, (left, top), ToClient(RightReadyCard), ToClient(Column3FirstSlot));
+        Hand.Drag(xdotool, (left, top), Hand.ToClient(RightReadyCard), Hand.ToClient(Column3FirstSlot));
         var joined = program.WaitForLine("joined column", Patience);
 
         // An instant click (press and release between two frames, as a touchpad tap sends) on the pause button.
-        var (pauseX, pauseY) = ToClient(PauseButton);
-        xdotool.Run("mousemove", Pixel(left + pauseX), Pixel(top + pauseY), "click", "1");
+        var (pauseX, pauseY) = Hand.ToClient(PauseButton);
+        xdotool.Run("mousemove", Hand.Pixel(left + pauseX), Hand.Pixel(top + pauseY), "click", "1");
         program.WaitForLine("panel 'Pause' opened", Patience);
         // Esc closes the panel and never quits; then a digit drops the next card onto column 1 as a drag would.
         Thread.Sleep(PanelGuard);
@@ -57,35 +57,11 @@ public sealed class MouseDragTests : IDisposable
         var image = Screenshot.Load(shot);
         Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");
         // The card now covers column 3's first slot, which looks unlike the same column's empty slots lower down.
-        var (slotX, slotY) = ToClient(Column3FirstSlot);
-        var (emptyX, emptyY) = ToClient(Column3FirstSlot - new Vector2(0f, 2.4f));
+        var (slotX, slotY) = Hand.ToClient(Column3FirstSlot);
+        var (emptyX, emptyY) = Hand.ToClient(Column3FirstSlot - new Vector2(0f, 2.4f));
         var difference = Screenshot.Difference(Screenshot.Average(image.Area(slotX - 20, slotY - 15, 40, 30)), Screenshot.Average(image.Area(emptyX - 20, emptyY - 15, 40, 30)));
         Assert.True(difference > 30, $"column 3's first slot differs from an empty slot by only {difference}");
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    /// <summary>Press on the card, move towards the slot in small steps, rest there, release: as a hand would.</summary>
-    private static void Drag(Xdotool xdotool, (int X, int Y) origin, (int X, int Y) from, (int X, int Y) to)
-    {
-        void MoveTo(float t) => xdotool.Run("mousemove", Pixel(origin.X + from.X + (to.X - from.X) * t), Pixel(origin.Y + from.Y + (to.Y - from.Y) * t));
-        const int steps = 12;
-        MoveTo(0f);
-        Thread.Sleep(250);
-        xdotool.Run("mousedown", "1");
-        Thread.Sleep(150);
-        for (var step = 1; step <= steps; step++)
-        {
-            MoveTo(step / (float)steps);
-            Thread.Sleep(40);
-        }
-        Thread.Sleep(300);
-        xdotool.Run("mouseup", "1");
-    }
-
-    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>World units to the pixels of the 540 x 960 client area: the camera is 10 units tall, centred on the origin.</summary>
-    private static (int X, int Y) ToClient(Vector2 world) => ((int)MathF.Round(270f + world.X * 96f), (int)MathF.Round(480f - world.Y * 96f));
-
 }
