@@ -46,6 +46,9 @@ public static unsafe class FontLoader
                 Recs = recs,
             };
             Raylib.UnloadImage(stand);
+            // Cut to the glyphs before the copy: the rest of the sheet is empty.
+            var (width, height) = TextPainter.GlyphExtent(font);
+            Raylib.ImageCrop(ref sheet, new Rectangle(0, 0, Math.Min(width, sheet.Width), Math.Min(height, sheet.Height)));
             return (font, Picture.FromImage(sheet));
         }
         finally

@@ -151,13 +151,20 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>The font's atlas image, cut down to the glyphs and their padding: the rest is empty and would only take room.</summary>
     private static Picture Trim(Font font, Picture sheet)
     {
+        var (width, height) = GlyphExtent(font);
+        return sheet.Crop(width, height);
+    }
+
+    /// <summary>How far the glyphs and their padding reach into the font's atlas image.</summary>
+    public static (int Width, int Height) GlyphExtent(Font font)
+    {
         var (right, bottom) = (1f, 1f);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             right = MathF.Max(right, font.Recs[i].X + font.Recs[i].Width + font.GlyphPadding);
             bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
         }
-        return sheet.Crop((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+        return ((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols a game's labels tend to use.</summary>
