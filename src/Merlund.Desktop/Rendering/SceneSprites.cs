@@ -1,11 +1,11 @@
+using Merlund.Engine.Objects;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Runtime;
-using Image = Merlund.Engine.UI.Image;
 
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// The names of the pictures the open scene asks for: those its objects (and the objects kept across scenes) show,
+/// The names of the pictures the open scene asks for: those its objects (and the objects kept across scenes) show or hold,
 /// those first asked of the asset library while it was open, and those it drew outside the atlas on earlier
 /// visits. The atlas holds these alone, so the pictures of scenes left behind take no memory.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class SceneSprites
             }
         }
         var wanted = new HashSet<string>(remembered, StringComparer.Ordinal);
+        var templates = new HashSet<GameObject>();
         foreach (var gameObject in world.Objects)
         {
             if (gameObject.IsDestroyed || gameObject.IsDestroyPending)
@@ -38,16 +39,7 @@ public sealed class SceneSprites
             }
             foreach (var component in gameObject.Components)
             {
-                var shown = component switch
-                {
-                    SpriteRenderer renderer => renderer.Sprite,
-                    Image image => image.Sprite,
-                    _ => null,
-                };
-                if (shown is not null)
-                {
-                    wanted.Add(shown.Name);
-                }
+                HeldSprites.AddNames(component, wanted, templates);
             }
         }
         return wanted;

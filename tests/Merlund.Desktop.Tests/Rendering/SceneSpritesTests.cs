@@ -33,6 +33,8 @@ public sealed class SceneSpritesTests : IDisposable
         // Shown in both scenes, though first asked for by the menu.
         Assert.Contains(Coin, play);
         Assert.Contains(ButtonGreen, play);
+        // The board deals cards from templates whose faces the menu's drifting cards asked for first.
+        Assert.All(game.World.Assets.Sprites.Where(s => s.Name.StartsWith("card-", StringComparison.Ordinal)), s => Assert.Contains(s.Name, play));
         Assert.Equal(menu.Order(), menuAgain.Order());
         Assert.Equal(game.World.Assets.Sprites.Select(s => s.Name).ToHashSet(), menu.Union(play).ToHashSet());
     }
