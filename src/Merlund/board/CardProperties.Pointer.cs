@@ -10,12 +10,13 @@ public sealed partial class CardProperties
             return;
         }
         PlaySound(VynGameUtils.SfxClickButton);
-        if (controllPlay.IsPresent())
-        {
-            controllPlay!.cardHeld();
-        }
+        // Only the card the hand carries lifts the HUD: a placed card may be cut away before its release would lower it.
         if (!IsLeftReady && !canMove && IsTrigger)
         {
+            if (controllPlay.IsPresent())
+            {
+                controllPlay!.cardHeld();
+            }
             mOffset = Transform.Position - e.WorldPosition;
             Transform.ShakeScale(0.2f, 1f, 10, 90f, true);
         }

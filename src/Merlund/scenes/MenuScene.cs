@@ -35,11 +35,12 @@ public sealed class MenuScene : IScene
         MenuShopPanel.BuildPopup(canvas, assets, ui, menu);
         // Their buttons sit in the main panel's grid; their panels, built last, lie over everything else.
         var (statisticsAt, statisticsSize) = MenuMainPanel.Cell(MenuMainPanel.StatisticsCell);
-        StatisticsPanelBuilder.Build(world, canvas, statisticsAt, statisticsSize, menuPanel.Transform);
+        var statistics = StatisticsPanelBuilder.Build(world, canvas, statisticsAt, statisticsSize, menuPanel.Transform);
         ControllSettings? settings = null;
         var (settingsAt, settingsSize) = MenuMainPanel.Cell(MenuMainPanel.SettingsCell);
         MenuWidgets.Text(menuPanel.Transform, "SettingsButton", settingsAt, settingsSize, assets.Sprite(SpriteNames.ButtonBlue, settingsSize.X, settingsSize.Y),
             ControllSettings.Title, () => settings!.openPanelSettings(), fontSize: 27f);
         settings = SettingsPanel.Build(canvas, world);
+        menu.dialogs = [menu.panelCollect, spin.panelCollect, ui.popupBuy, statistics.panel, settings.settings];
     }
 }

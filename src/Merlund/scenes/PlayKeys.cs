@@ -27,6 +27,8 @@ internal static class PlayKeys
             (panels.recycle, "Buy", "Close", []),
             (panels.universal, "Buy", "Close", []),
             (panels.continueOrRestart, "Continue", "Continue", []),
+            (panels.tips, "Watch", "Close", []),
+            (panels.leaderBoard, "Close", "Close", []),
         };
         foreach (var (panel, main, close, more) in shortcuts)
         {

@@ -20,10 +20,10 @@ internal static class SocialScreens
         BuildButtonGroup(assets, core, canvas);
         var services = social.GameObject.AddComponent<LocalGameServices>();
         services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "LEADERBOARD", out var board);
-        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 250f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
+        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 220f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
         for (var i = 0; i < VisibleRows; i++)
         {
-            var y = 200f - i * 40f;
+            var y = 185f - i * 40f;
             services.leaderboardRows.Add(new LeaderboardRow(
                 UiFactory.Label(board, "Rank" + i, new Vector2(-130f, y), new Vector2(60f, 34f), string.Empty, 24f, Palette.Dim, TextAlign.Right),
                 UiFactory.Label(board, "Score" + i, new Vector2(-20f, y), new Vector2(140f, 34f), string.Empty, 26f, Palette.Title, TextAlign.Right),
@@ -108,8 +108,12 @@ internal static class SocialScreens
         return screen;
     }
 
-    private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close) =>
-        TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
+    /// <summary>The screen's close button, which Esc presses too.</summary>
+    private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close)
+    {
+        var button = TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
+        body.Parent!.GameObject.GetComponent<Panel>()!.Shortcuts[Key.Escape] = button;
+    }
 
     private static Button TextButton(AssetLibrary assets, Transform body, string name, Vector2 at, string sprite, string text, Action onClick)
     {

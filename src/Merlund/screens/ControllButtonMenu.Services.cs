@@ -33,8 +33,24 @@ public sealed partial class ControllButtonMenu
         GenericObjectManager.OnShareFacebook -= GenericObjectManager_OnShareFacebook;
     }
 
+    /// <summary>The menu's dialogs (gift, prize, purchase, statistics, settings); the shared buttons give way while one is shown.</summary>
+    public Panel[] dialogs = Array.Empty<Panel>();
+
     /// <summary>The service layer's shared buttons (share, awards, rate, help) belong to the menu; the play scene hides them.</summary>
-    private void ShowSharedButtons() => World.FindFirst<GenericObjectManager>()?.groupButtonTF?.GameObject.SetActive(true);
+    /// <remarks>Their overlay lies in front of the menu's canvas, so they are hidden while a dialog of the menu is up, or they would
+    /// cover it and take its presses.</remarks>
+    private void ShowSharedButtons()
+    {
+        if (World.FindFirst<GenericObjectManager>()?.groupButtonTF?.GameObject is not { } group)
+        {
+            return;
+        }
+        var shown = !dialogs.Any(d => d.IsShown);
+        if (group.ActiveSelf != shown)
+        {
+            group.SetActive(shown);
+        }
+    }
 
     /// <summary>The shared share button asks the menu what to share: the best score.</summary>
     private void GenericObjectManager_OnShareFacebook()

@@ -64,6 +64,7 @@ public sealed partial class ControllButtonMenu : Component
     {
         setCoin();
         setText();
+        ShowSharedButtons();
         _totalSeconds += Time.UnscaledDeltaTime;
         CheckTimeFreeCoin();
     }

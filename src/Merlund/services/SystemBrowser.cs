@@ -6,6 +6,8 @@ namespace com.Qel.Halvex;
 /// <remarks>A configured address is data; it is never handed to a shell, so it cannot run anything.</remarks>
 public static class SystemBrowser
 {
+    public const string NoBrowserToast = "The browser could not be opened";
+
     public static bool Open(string? address)
     {
         var world = World.Current;
@@ -21,6 +23,8 @@ public static class SystemBrowser
         if (!world.Shell.OpenInBrowser(uri))
         {
             world.Log.Info($"SystemBrowser could not open {QelUtils.SafeAddress(uri.AbsoluteUri)}");
+            // Every address is opened at a press; without a word the press would seem lost.
+            QelCoreManager.Instance?.Toast(NoBrowserToast);
             return false;
         }
         return true;

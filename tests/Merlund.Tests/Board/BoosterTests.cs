@@ -116,6 +116,26 @@ public sealed class BoosterTests : IDisposable
         }
     }
 
+    // The pressed card is gone before its release, so nothing else puts the HUD back in front of the board.
+    [Fact]
+    public void Regression_after_a_cut_the_HUD_and_its_panels_lie_in_front_of_the_ready_cards_again()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        var board = driver.Board;
+        driver.Stack(2, 1, 2);
+
+        driver.Press("CutButton");
+        game.Run(0.5f);
+        driver.Tap(BoardDriver.UncoveredPartOf(2, 0));
+        game.Run(0.5f);
+        Assert.Equal(new[] { 2 }, board.B2);
+
+        var hudDepth = driver.Panels.Transform.Position.Z;
+        Assert.True(hudDepth < board.C2!.Transform.Position.Z, $"the HUD lies at depth {hudDepth}, behind the ready card");
+        Assert.True(hudDepth < board.C1!.Transform.Position.Z, $"the HUD lies at depth {hudDepth}, behind the next card");
+    }
+
     [Theory]
     [InlineData(0.05f)]
     [InlineData(0.5f)]

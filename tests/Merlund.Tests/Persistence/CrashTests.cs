@@ -64,6 +64,7 @@ public sealed partial class CrashTests : IDisposable
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the player did not start");
         (long, long)? last = null;
+        long framesReported = 0;
         var firstFrame = new ManualResetEventSlim();
         // A thread of its own: a busy thread pool must not leave the pipe full and the player blocked on it.
         var reader = new Thread(() =>
@@ -72,7 +73,8 @@ public sealed partial class CrashTests : IDisposable
             {
                 if (Report().Match(line) is { Success: true } match)
                 {
-                    last = (long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+                    last = (long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
+                    Interlocked.Exchange(ref framesReported, long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
                     firstFrame.Set();
                 }
             }
@@ -92,7 +94,15 @@ public sealed partial class CrashTests : IDisposable
                 process.Kill();
                 Assert.Fail("the player reported no frame: " + errors.Result);
             }
-            Thread.Sleep(random.Next(0, 500));
+            // The moment is counted in frames played, not in time, so a busy machine kills as far into play as a quiet one;
+            // a last short sleep lets the kill land anywhere inside a frame.
+            var target = random.Next(1, 4000);
+            var waited = Stopwatch.StartNew();
+            while (Interlocked.Read(ref framesReported) < target && !process.HasExited && waited.Elapsed < ProcessLimit)
+            {
+                Thread.Sleep(1);
+            }
+            Thread.Sleep(random.Next(0, 3));
         }
         process.Kill();
         Assert.True(process.WaitForExit(ProcessLimit));
@@ -108,6 +118,6 @@ public sealed partial class CrashTests : IDisposable
         return (prefs.GetInt("coin") + 200L * (cut + delete) + 500L * universal, (long)cut + delete + universal);
     }
 
-    [GeneratedRegex(@"^frame \d+ stored (\d+) boosters (\d+)$")]
+    [GeneratedRegex(@"^frame (\d+) stored (\d+) boosters (\d+)$")]
     private static partial Regex Report();
 }

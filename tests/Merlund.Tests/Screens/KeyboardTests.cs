@@ -61,6 +61,33 @@ public sealed class KeyboardTests : IDisposable
         Assert.False(pause.IsShown);
     }
 
+    [Theory]
+    [InlineData("TipsButton", "tips")]
+    [InlineData("LeaderBoardButton", "leaderboard")]
+    [InlineData("MissionsButton", "missions")]
+    public void Esc_closes_a_panel_the_play_scene_s_buttons_open_and_does_not_pause(string button, string panelName)
+    {
+        var driver = new BoardDriver(Game).Settle();
+        // Until the player is signed in, the leaderboard button signs in instead of showing the leaderboard.
+        driver.StepUntil(() => SocialManager.Instance.gameServices is { IsActive: true, IsAuthenticated: true });
+        UiPress.Tap(Game, driver.Panels.GameObject, button);
+        Game.Run(0.1f);
+        var panel = panelName switch
+        {
+            "tips" => driver.Panels.tips,
+            "missions" => driver.Panels.dailyReward,
+            _ => ((LocalGameServices)SocialManager.Instance.gameServices!).leaderboardScreen.panel,
+        };
+        Assert.True(panel.IsShown);
+
+        Game.Run(0.35f);
+        Game.Key(Key.Escape);
+        Game.Run(0.1f);
+
+        Assert.False(panel.IsShown);
+        Assert.False(driver.Panels.pause.IsShown);
+    }
+
     [Fact]
     public void While_a_panel_is_open_the_board_s_keys_do_nothing()
     {
