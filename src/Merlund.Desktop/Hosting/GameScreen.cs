@@ -15,6 +15,8 @@ public sealed class GameScreen : IDisposable
     private readonly TextPainter _text;
     private readonly SpriteSource _sprites;
     private readonly WorldPainter _painter;
+    private readonly SceneSprites _sceneSprites = new();
+    private string _openScene = string.Empty;
     private readonly PointerFeed _pointer = new();
     private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
     private readonly List<bool> _transitions = new();
@@ -86,7 +88,10 @@ public sealed class GameScreen : IDisposable
         if (_sceneLoaded)
         {
             _sceneLoaded = false;
-            _sprites.Refresh(World.Assets.Sprites);
+            // The scene left behind drew these outside its atlas; its next atlas holds them.
+            _sceneSprites.Remember(_openScene, _sprites.DrawnLoose);
+            _openScene = World.Scenes.Current;
+            _sprites.Refresh(World.Assets.Sprites, _sceneSprites.Wanted(World));
         }
         _items = _drawList.Fill(World);
     }

@@ -2,7 +2,8 @@ namespace Merlund.Desktop.Rendering;
 
 /// <summary>
 /// Places rectangles in the smallest power-of-two atlas that holds them, by skyline packing: each rectangle,
-/// tallest first, goes where its bottom edge ends highest, leftmost on ties.
+/// tallest first (else widest or largest first, when that leaves no room), goes where its bottom edge ends
+/// highest, leftmost on ties.
 /// </summary>
 public static class AtlasPacker
 {
@@ -20,19 +21,32 @@ public static class AtlasPacker
         {
             foreach (var width in new[] { height, height * 2 })
             {
-                if (width <= maximumSize && TryPack(cells, width, height) is { } positions)
+                if (width > maximumSize)
                 {
-                    return new AtlasLayout(width, height, positions);
+                    continue;
+                }
+                foreach (var order in Orders)
+                {
+                    if (TryPack(cells, order(cells), width, height) is { } positions)
+                    {
+                        return new AtlasLayout(width, height, positions);
+                    }
                 }
             }
         }
         return null;
     }
 
-    private static (int X, int Y)[]? TryPack(IReadOnlyList<(int Width, int Height)> cells, int atlasWidth, int atlasHeight)
+    // Tallest first packs most sets best; when it leaves no room, widest first or largest first may still fit them.
+    private static readonly Func<IReadOnlyList<(int Width, int Height)>, List<int>>[] Orders =
+    [
+        cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].Height).ThenByDescending(i => cells[i].Width).ToList(),
+        cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].Width).ThenByDescending(i => cells[i].Height).ToList(),
+        cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => (long)cells[i].Width * cells[i].Height).ToList(),
+    ];
+
+    private static (int X, int Y)[]? TryPack(IReadOnlyList<(int Width, int Height)> cells, List<int> order, int atlasWidth, int atlasHeight)
     {
-        var order = Enumerable.Range(0, cells.Count)
-            .OrderByDescending(i => cells[i].Height).ThenByDescending(i => cells[i].Width).ToList();
         var skyline = new List<SkylineSegment> { new(0, 0, atlasWidth) };
         var positions = new (int X, int Y)[cells.Count];
         foreach (var index in order)

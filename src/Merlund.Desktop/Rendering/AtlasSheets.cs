@@ -5,8 +5,9 @@ using Sprite = Merlund.Engine.Rendering.Sprite;
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// The sheet of every sprite met so far, ready to upload: read from the cache when one was stored for the same
-/// pixels, else made (painted, or read from the files that replace paintings), packed and stored. Needs no window.
+/// The sheet of the sprites chosen among those met so far, ready to upload: read from the cache when one was stored
+/// for the same pixels, else made (painted, or read from the files that replace paintings), packed and stored.
+/// Every sprite met is chosen until <see cref="Choose"/> says otherwise. Needs no window.
 /// </summary>
 public sealed class AtlasSheets
 {
@@ -14,6 +15,7 @@ public sealed class AtlasSheets
     private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
     private readonly SpritePictures _maker;
     private readonly AtlasCache? _cache;
+    private HashSet<string>? _chosen;
 
     /// <param name="cache">Where sheets are kept between starts; null for none.</param>
     public AtlasSheets(SpritePictures maker, AtlasCache? cache)
@@ -33,6 +35,24 @@ public sealed class AtlasSheets
         return fresh.Count > 0;
     }
 
+    /// <summary>The names met so far.</summary>
+    public IReadOnlyCollection<string> Known => _known.Keys;
+
+    /// <summary>Packs from now on only the named sprites (names not met are passed over); false when they were chosen already.</summary>
+    public bool Choose(IEnumerable<string> names)
+    {
+        var chosen = names.Where(_known.ContainsKey).ToHashSet(StringComparer.Ordinal);
+        if (_chosen is not null && _chosen.SetEquals(chosen))
+        {
+            return false;
+        }
+        _chosen = chosen;
+        return true;
+    }
+
+    /// <summary>The sprites the next sheet holds, each at the size it was first met at.</summary>
+    public IReadOnlyList<Sprite> Chosen => _known.Values.Where(s => _chosen?.Contains(s.Name) ?? true).ToList();
+
     /// <summary>Paints from now on as the view asks; the names met so far whose pictures now look different.</summary>
     public IReadOnlyCollection<string> Restyle(Merlund.Engine.Rendering.ViewSettings view) => _maker.Restyle(view, _known.Keys.ToList());
 
@@ -51,26 +71,27 @@ public sealed class AtlasSheets
         return PictureOf(_known[sprite.Name]);
     }
 
-    /// <summary>The sheet of every name added so far, and how many pictures had to be made for it (none when it came from the cache).</summary>
+    /// <summary>The sheet of the chosen names, and how many pictures had to be made for it (none when it came from the cache).</summary>
     public (AtlasSheet Sheet, int Made) Build(Picture font)
     {
         var key = Key(font);
         return key is not null && _cache!.TryLoad(key) is { } cached ? (cached, 0) : Make(font, key);
     }
 
-    /// <summary>The cache's name for the sheet of every name added so far; null without a cache.</summary>
-    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(_known.Values, font, _maker);
+    /// <summary>The cache's name for the sheet of the chosen names; null without a cache.</summary>
+    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(Chosen, font, _maker);
 
     /// <summary>Makes and packs the sheet without looking in the cache, then stores it under <paramref name="key"/> unless null.</summary>
     public (AtlasSheet Sheet, int Made) Make(Picture font, byte[]? key)
     {
-        var missing = _known.Values.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
+        var chosen = Chosen;
+        var missing = chosen.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
         _maker.Prepare(missing);
         foreach (var sprite in missing)
         {
             PictureOf(sprite);
         }
-        var sheet = SpriteAtlas.Pack(_known.Keys.ToDictionary(name => name, name => _pictures[name], StringComparer.Ordinal), font);
+        var sheet = SpriteAtlas.Pack(chosen.ToDictionary(s => s.Name, s => _pictures[s.Name], StringComparer.Ordinal), font);
         if (key is not null)
         {
             _cache!.Store(key, sheet);

@@ -12,23 +12,7 @@ public sealed unsafe class GlAtlasPixels : IAtlasPixels
     {
         if (level == 0)
         {
-            Texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-        }
-        else
-        {
-            Texture = Texture with { Mipmaps = level + 1 };
-        }
-        Rlgl.EnableTexture(Texture.Id);
-        if (level > 0)
-        {
-            GlTextureLevels.Allocate(level, width, height, null);
+            Texture = GlTextureLevels.Create(width, height, MipChain.SizesBelow(width, height).Count() + 1);
         }
     }
 

@@ -61,11 +61,15 @@ public sealed class Picture
         }
     }
 
-    /// <summary>The top-left <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    /// <summary>The top-left <paramref name="width"/> x <paramref name="height"/> pixels (this picture itself when that is all of it).</summary>
     public Picture Crop(int width, int height)
     {
         width = Math.Clamp(width, 1, Width);
         height = Math.Clamp(height, 1, Height);
+        if (width == Width && height == Height)
+        {
+            return this;
+        }
         var rgba = new byte[width * height * 4];
         for (var row = 0; row < height; row++)
         {

@@ -56,18 +56,15 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Uploads a packed sheet; the window must be open.</summary>
     public static SpriteAtlas Upload(AtlasSheet sheet)
     {
-        var texture = UploadPixels(sheet.Picture);
         // Text is drawn at a fraction of the size its glyphs were made at; mipmaps keep it smooth. One bilinear
         // lookup in the nearest level rather than two (trilinear): as smooth to the eye, and software GL pays
         // per lookup. The sheet's own levels when GL takes them, which saves the GPU making them at every start.
-        if (sheet.Mipmaps.Count > 0 && GlTextureLevels.TryUpload(texture, sheet.Mipmaps))
+        if (sheet.Mipmaps.Count > 0 && GlTextureLevels.TryUpload(sheet.Picture, sheet.Mipmaps) is { } made)
         {
-            texture.Mipmaps = sheet.Mipmaps.Count + 1;
+            return Finish(made, sheet.Regions, sheet.LeftOut);
         }
-        else
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-        }
+        var texture = UploadPixels(sheet.Picture);
+        Raylib.GenTextureMipmaps(ref texture);
         return Finish(texture, sheet.Regions, sheet.LeftOut);
     }
 

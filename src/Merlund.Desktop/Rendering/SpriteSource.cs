@@ -15,6 +15,7 @@ namespace Merlund.Desktop.Rendering;
 public sealed class SpriteSource : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _loose = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _drawnLoose = new(StringComparer.Ordinal);
     private readonly AtlasSheets _sheets;
     private readonly AtlasCache? _cache;
     private readonly TextPainter _text;
@@ -35,19 +36,29 @@ public sealed class SpriteSource : IDisposable
 
     public int Repacks { get; private set; }
 
-    /// <summary>Makes the pictures of names not seen before and, when there were any, packs a new atlas.</summary>
+    /// <summary>Names drawn from a texture of their own since the last refresh, the atlas not holding them.</summary>
+    public IReadOnlyCollection<string> DrawnLoose => _drawnLoose;
+
+    /// <summary>Learns the sprites and, when the atlas does not hold just the wanted ones (all when null), packs a new atlas of them.</summary>
     /// <returns>Whether the atlas was packed again.</returns>
-    public bool Refresh(IEnumerable<Sprite> sprites)
+    public bool Refresh(IEnumerable<Sprite> sprites, IEnumerable<string>? wanted = null)
     {
-        if (!_sheets.Add(sprites) && !_unpacked && _atlas is not null)
+        _sheets.Add(sprites);
+        var chose = _sheets.Choose(wanted ?? _sheets.Known);
+        _drawnLoose.Clear();
+        if (!chose && !_unpacked && _atlas is not null)
         {
             return false;
         }
         var started = Stopwatch.GetTimestamp();
         var key = _sheets.Key(_text.FontPicture);
         // The old atlas goes first, so the two never take memory at once.
-        _atlas?.Dispose();
-        _atlas = null;
+        if (_atlas is not null)
+        {
+            _atlas.Dispose();
+            _atlas = null;
+            ReleaseUnloaded();
+        }
         var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key);
         var made = 0;
         var prepared = Stopwatch.GetElapsedTime(started);
@@ -102,14 +113,31 @@ public sealed class SpriteSource : IDisposable
         }
         if (!_loose.TryGetValue(sprite.Name, out var texture))
         {
+            _drawnLoose.Add(sprite.Name);
             var image = _sheets.Loose(sprite).ToImage();
             _unpacked = true;
             texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Filtered as the atlas is, so a picture looks the same before the next atlas takes it in.
+            Raylib.GenTextureMipmaps(ref texture);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _loose[sprite.Name] = texture;
         }
         return (texture, new Rectangle(0f, 0f, texture.Width, texture.Height));
+    }
+
+    /// <summary>
+    /// Software GL keeps the memory of a texture the last draw read until a draw reads another: one draw from
+    /// Raylib's own white pixel, clear, in a corner the next frame clears anyway, lets it go now.
+    /// </summary>
+    private static void ReleaseUnloaded()
+    {
+        Raylib.SetShapesTexture(default, default);
+        Raylib.DrawRectangle(0, 0, 4, 4, Color.Blank);
+        Rlgl.DrawRenderBatchActive();
+        GlTextureLevels.Finish();
     }
 
     public void Dispose()

@@ -21,12 +21,12 @@ public sealed unsafe class TextPainter : IDisposable
     private Font _font;
     private Rectangle* _atlasRecs;
 
-    private TextPainter(Font font, bool owned)
+    private TextPainter(Font font, bool owned, Picture? sheet = null)
     {
         _loaded = font;
         _font = font;
         _owned = owned;
-        FontPicture = ReadFontPicture(font);
+        FontPicture = Trim(font, sheet ?? ReadSheet(font));
     }
 
     public uint TextureId => _font.Texture.Id;
@@ -43,16 +43,16 @@ public sealed unsafe class TextPainter : IDisposable
     public static TextPainter Load(string assetsDirectory, Log log)
     {
         var path = Path.Combine(assetsDirectory, "fonts", FontFile);
-        if (File.Exists(path))
+        try
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadedSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            if (File.Exists(path) && FontLoader.Load(File.ReadAllBytes(path), LoadedSize, Codepoints()) is var (font, sheet))
             {
-                // Drawn from the sprite atlas once bound, which is before the first frame; the filter is for until then.
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new TextPainter(font, owned: true);
+                return new TextPainter(font, owned: true, sheet);
             }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"font '{path}' could not be read: {ex.Message}");
         }
         log.Warning($"font '{path}' could not be loaded; text uses the built-in font");
         return new TextPainter(Raylib.GetFontDefault(), owned: false);
@@ -134,24 +134,37 @@ public sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    /// <summary>The font's atlas image, cut down to the glyphs and their padding: the rest is empty and would only take room.</summary>
-    private static Picture ReadFontPicture(Font font)
+    /// <summary>The built-in font's atlas image, read back from its texture.</summary>
+    private static Picture ReadSheet(Font font)
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try
         {
-            var (right, bottom) = (1f, 1f);
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                right = MathF.Max(right, font.Recs[i].X + font.Recs[i].Width + font.GlyphPadding);
-                bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
-            }
-            return Picture.FromImage(image).Crop((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+            return Picture.FromImage(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The font's atlas image, cut down to the glyphs and their padding: the rest is empty and would only take room.</summary>
+    private static Picture Trim(Font font, Picture sheet)
+    {
+        var (width, height) = GlyphExtent(font);
+        return sheet.Crop(width, height);
+    }
+
+    /// <summary>How far the glyphs and their padding reach into the font's atlas image.</summary>
+    public static (int Width, int Height) GlyphExtent(Font font)
+    {
+        var (right, bottom) = (1f, 1f);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            right = MathF.Max(right, font.Recs[i].X + font.Recs[i].Width + font.GlyphPadding);
+            bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
+        }
+        return ((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols a game's labels tend to use.</summary>

@@ -117,6 +117,26 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_sheet_of_chosen_names_holds_only_them_at_their_first_size_and_is_cached_apart_from_the_whole()
+    {
+        var sheets = new AtlasSheets(new SpritePictures(_assets, new KeyedArtist("k"), _log), new AtlasCache(_cache, _log));
+        sheets.Add(Sprites);
+        var whole = sheets.Build(Font).Sheet;
+        sheets.Add([new Sprite("coin", 0.5f, 0.5f)]);
+
+        Assert.True(sheets.Choose(["coin", "panel-frame", "never-met"]));
+        Assert.False(sheets.Choose(["panel-frame", "coin"]));
+        var (part, made) = sheets.Build(Font);
+
+        Assert.Equal(0, made);
+        Assert.Equal(["coin", "panel-frame"], part.Regions.Keys.Where(k => k[0] != '\0').Order());
+        Assert.Equal((whole.Regions["coin"].Width, whole.Regions["coin"].Height), (part.Regions["coin"].Width, part.Regions["coin"].Height));
+        Assert.Equal(2, Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*").Length);
+        Assert.True(sheets.Choose(sheets.Known));
+        Assert.Equal(0, sheets.Build(Font).Made);
+    }
+
+    [Fact]
     public void Storing_keeps_the_most_recently_used_files_and_clears_abandoned_half_writes()
     {
         var cache = new AtlasCache(_cache, _log);
