@@ -40,8 +40,8 @@ internal static class SocialScreens
 
         var share = social.GameObject.AddComponent<DesktopShareDialog>();
         share.screen = Screen(assets, canvas, "ShareDialog", "SHARE", out var story);
-        share.storyTitle = UiFactory.Label(story, "StoryTitle", new Vector2(0f, 230f), new Vector2(420f, 40f), string.Empty, 30f, Palette.Title);
-        share.storyDescription = UiFactory.Label(story, "StoryDescription", new Vector2(0f, 130f), new Vector2(420f, 140f), string.Empty, 24f, Palette.Text);
+        share.storyTitle = UiFactory.Label(story, "StoryTitle", new Vector2(0f, 215f), new Vector2(420f, 40f), string.Empty, 30f, Palette.Title);
+        share.storyDescription = UiFactory.Label(story, "StoryDescription", new Vector2(0f, 120f), new Vector2(420f, 140f), string.Empty, 24f, Palette.Text);
         share.storyPicture = UiFactory.Label(story, "StoryPicture", new Vector2(0f, 30f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Dim);
         share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -10f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
         TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink);

@@ -11,6 +11,7 @@ public sealed class ServiceCaptionTests(ArtFixture art)
 {
     [Theory]
     [InlineData("BoardCaption")]
+    [InlineData("StoryTitle")]
     public void Regression_the_caption_lies_on_the_inner_box_of_the_painted_frame(string caption)
     {
         var folder = Directory.CreateTempSubdirectory("merlund-caption-").FullName;
