@@ -49,9 +49,13 @@ internal static class StatisticsPanelBuilder
         statistics.chartBottom = ChartBottom;
         statistics.chartHeight = ChartHeight;
 
-        var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 10f), new Vector2(240f, 64f),
+        // Inside the frame, below the chart.
+        var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 46f), new Vector2(240f, 64f),
             assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), statistics.closePanelStatistics);
         UiFactory.Label(close.Transform, "StatisticsCloseText", Vector2.Zero, new Vector2(240f, 64f), "CLOSE", 30f);
+        // As on the other panels: Enter for the main button, Esc to close.
+        panel.Shortcuts[Key.Enter] = close;
+        panel.Shortcuts[Key.Escape] = close;
         return statistics;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.Qel.Merlund;
+using Merlund.Engine.Input;
 using Merlund.Engine.UI;
 using Merlund.Hosting;
 using Merlund.Tests.TestSupport;
@@ -62,6 +63,23 @@ public sealed class StatisticsPanelTests : IDisposable
         Assert.All(panel.bars, b => Assert.Equal(0f, b.Height));
         Assert.Equal("No finished game yet", panel.chartNote.Text);
         Assert.Equal("-", panel.values[Array.FindIndex(StatisticsPanel.Rows, r => r.Name == "Highest card")].Text);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void Regression_esc_or_enter_closes_the_statistics_as_they_close_the_other_panels(Key key)
+    {
+        Game.Run(GuardSeconds);
+        Tap("StatisticsButton");
+        var panel = Game.Find<StatisticsPanel>();
+        Game.Run(GuardSeconds);
+
+        Game.Key(key);
+        Game.Run(0.1f);
+
+        Assert.False(panel.panel.IsShown);
+        Assert.Equal(VynGameUtils.MenuGameScene, Game.World.Scenes.Current);
     }
 
     /// <summary>Longer than the moment after a scene loads or a panel opens in which buttons take no press.</summary>
