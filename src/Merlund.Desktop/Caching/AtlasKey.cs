@@ -15,7 +15,7 @@ namespace Merlund.Desktop.Caching;
 public static class AtlasKey
 {
     // Raised when the cache file's layout changes.
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     public static byte[] For(IEnumerable<Sprite> sprites, Picture font, SpritePictures pictures)
     {
