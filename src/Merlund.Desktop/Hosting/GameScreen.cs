@@ -53,8 +53,9 @@ public sealed class GameScreen : IDisposable
     public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist, string? cacheFolder = null)
     {
         var world = GameBootstrap.Start(options, audio, log);
-        var text = TextPainter.Load(world.Assets.Directory, log);
-        var cache = new AtlasCache(cacheFolder ?? CacheFolder.Resolve(world.DataDirectory), log);
+        var folder = cacheFolder ?? CacheFolder.Resolve(world.DataDirectory);
+        var text = TextPainter.Load(world.Assets.Directory, log, new GlyphCache(folder, log));
+        var cache = new AtlasCache(folder, log);
         var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides);
         return new GameScreen(world, text, sprites);
     }

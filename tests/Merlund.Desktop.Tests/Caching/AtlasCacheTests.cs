@@ -26,6 +26,7 @@ public sealed class AtlasCacheTests : IDisposable
         CacheEmptied,
         ArtistSettingChanged,
         BundlePictureArrived,
+        FontFileChanged,
     }
 
     [Fact]
@@ -53,11 +54,13 @@ public sealed class AtlasCacheTests : IDisposable
     [InlineData(Change.CacheEmptied)]
     [InlineData(Change.ArtistSettingChanged)]
     [InlineData(Change.BundlePictureArrived)]
+    [InlineData(Change.FontFileChanged)]
     public void A_changed_input_or_a_damaged_cache_file_leads_to_a_fresh_paint_whose_sheet_is_cached_in_turn(Change change)
     {
         WriteOverride("coin", new Color(10, 200, 30, 255));
         Start();
         var artistKey = "palette classic";
+        string? fontKey = null;
         var file = Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
         var bytes = File.ReadAllBytes(file);
         switch (change)
@@ -81,13 +84,17 @@ public sealed class AtlasCacheTests : IDisposable
             case Change.BundlePictureArrived:
                 _bundled["card-3-s1"] = new BundleSprite("card-3-s1", File.ReadAllBytes(WriteOverride("bundled", new Color(4, 5, 6, 255))), 5, 4);
                 break;
+            case Change.FontFileChanged:
+                // The game knows its font by the font file's key rather than by the glyphs' pixels.
+                fontKey = "file " + new string('b', 64);
+                break;
             default:
                 artistKey = "palette colour-safe";
                 break;
         }
 
-        var (fresh, artist) = Start(artistKey);
-        var (again, unused) = Start(artistKey);
+        var (fresh, artist) = Start(artistKey, fontKey);
+        var (again, unused) = Start(artistKey, fontKey);
 
         Assert.NotEmpty(artist.Asked);
         Assert.Empty(unused.Asked);
@@ -182,12 +189,12 @@ public sealed class AtlasCacheTests : IDisposable
         Directory.Delete(_cache, recursive: true);
     }
 
-    private (AtlasSheet Sheet, KeyedArtist Artist) Start(string artistKey = "palette classic")
+    private (AtlasSheet Sheet, KeyedArtist Artist) Start(string artistKey = "palette classic", string? fontKey = null)
     {
         var artist = new KeyedArtist(artistKey);
         var sheets = new AtlasSheets(new SpritePictures(_assets, artist, _log, _bundled), new AtlasCache(_cache, _log));
         sheets.Add(Sprites);
-        return (sheets.Build(Font).Sheet, artist);
+        return (sheets.Build(Font, fontKey).Sheet, artist);
     }
 
     private string WriteOverride(string name, Color color)

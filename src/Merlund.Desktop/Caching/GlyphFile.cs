@@ -1,0 +1,127 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+using System.Text;
+using Merlund.Desktop.Rendering;
+
+namespace Merlund.Desktop.Caching;
+
+/// <summary>
+/// The bytes of a cached glyph set: a tag, the header's length, the header (format, key, size, padding, each
+/// glyph's metrics, the sheet's size), the sheet's RGBA pixels, then an XxHash128 of all but the tag.
+/// </summary>
+public static class GlyphFile
+{
+    public const int FormatVersion = 1;
+
+    private static readonly byte[] Tag = "MRLNGLYF"u8.ToArray();
+    private const int ChecksumBytes = 16;
+
+    // Far more glyphs and pixels than a font for a game's labels has: larger means a damaged file.
+    private const int MaximumGlyphs = 1 << 16;
+    private const int MaximumSheetSide = 8192;
+
+    public static void Write(Stream stream, byte[] key, GlyphSet glyphs)
+    {
+        var header = new MemoryStream();
+        using (var writer = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(FormatVersion);
+            writer.Write(key.Length);
+            writer.Write(key);
+            writer.Write(glyphs.BaseSize);
+            writer.Write(glyphs.Padding);
+            writer.Write(glyphs.Glyphs.Count);
+            foreach (var g in glyphs.Glyphs)
+            {
+                writer.Write(g.Value);
+                writer.Write(g.OffsetX);
+                writer.Write(g.OffsetY);
+                writer.Write(g.AdvanceX);
+                writer.Write(g.X);
+                writer.Write(g.Y);
+                writer.Write(g.Width);
+                writer.Write(g.Height);
+            }
+            writer.Write(glyphs.Sheet.Width);
+            writer.Write(glyphs.Sheet.Height);
+        }
+        var headerBytes = header.ToArray();
+        var hash = new XxHash128();
+        hash.Append(headerBytes);
+        hash.Append(glyphs.Sheet.Rgba);
+        stream.Write(Tag);
+        Span<byte> length = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
+        stream.Write(length);
+        stream.Write(headerBytes);
+        stream.Write(glyphs.Sheet.Rgba);
+        stream.Write(hash.GetCurrentHash());
+    }
+
+    /// <summary>The glyph set these bytes hold under <paramref name="key"/>.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a whole glyph set stored under <paramref name="key"/>.</exception>
+    public static GlyphSet Read(ReadOnlySpan<byte> bytes, byte[] key)
+    {
+        if (bytes.Length < Tag.Length + 4 + ChecksumBytes || !bytes[..Tag.Length].SequenceEqual(Tag))
+        {
+            throw new InvalidDataException("it does not begin with the glyph tag");
+        }
+        var content = bytes[Tag.Length..^ChecksumBytes];
+        if (!XxHash128.Hash(content[4..]).AsSpan().SequenceEqual(bytes[^ChecksumBytes..]))
+        {
+            throw new InvalidDataException("its checksum does not match its content");
+        }
+        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(content);
+        if (headerLength <= 0 || headerLength > content.Length - 4)
+        {
+            throw new InvalidDataException($"a header of {headerLength} bytes");
+        }
+        try
+        {
+            return Parse(content.Slice(4, headerLength).ToArray(), content[(4 + headerLength)..], key);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException("the header is cut short");
+        }
+    }
+
+    private static GlyphSet Parse(byte[] header, ReadOnlySpan<byte> pixels, byte[] key)
+    {
+        using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
+        if (reader.ReadInt32() is var version && version != FormatVersion)
+        {
+            throw new InvalidDataException($"format {version}, not {FormatVersion}");
+        }
+        var keyLength = reader.ReadInt32();
+        if (keyLength != key.Length || !reader.ReadBytes(keyLength).AsSpan().SequenceEqual(key))
+        {
+            throw new InvalidDataException("it was stored under another key");
+        }
+        var (baseSize, padding, count) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+        if (count is < 1 or > MaximumGlyphs)
+        {
+            throw new InvalidDataException($"a count of {count} glyphs");
+        }
+        var glyphs = new Glyph[count];
+        for (var i = 0; i < count; i++)
+        {
+            glyphs[i] = new Glyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        }
+        var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
+        if (width is < 1 or > MaximumSheetSide || height is < 1 or > MaximumSheetSide || pixels.Length != width * height * 4
+            || reader.BaseStream.Position != header.Length)
+        {
+            throw new InvalidDataException($"a sheet of {width} x {height} pixels in {pixels.Length} bytes");
+        }
+        foreach (var g in glyphs)
+        {
+            if (g.X < 0 || g.Y < 0 || g.Width < 0 || g.Height < 0 || g.X + g.Width > width || g.Y + g.Height > height)
+            {
+                throw new InvalidDataException($"glyph {g.Value} does not lie inside the sheet");
+            }
+        }
+        return new GlyphSet(baseSize, padding, glyphs, new Picture(width, height, pixels.ToArray()));
+    }
+}
