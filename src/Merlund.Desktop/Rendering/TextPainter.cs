@@ -47,15 +47,17 @@ public sealed unsafe class TextPainter : IDisposable
 
     /// <summary>Loads the game's font; the window must be open.</summary>
     /// <param name="cache">Where rasterised glyphs are kept between starts; null to rasterise at every start.</param>
-    public static TextPainter Load(string assetsDirectory, Log log, GlyphCache? cache = null)
+    public static TextPainter Load(string assetsDirectory, Log log, GlyphCache? cache = null) => Create(LoadGlyphs(assetsDirectory, log, cache));
+
+    /// <summary>The game font's glyphs, from the cache or rasterised; null (with a warning) when only the built-in font can be had. Needs no window.</summary>
+    public static FontGlyphs? LoadGlyphs(string assetsDirectory, Log log, GlyphCache? cache)
     {
         var path = Path.Combine(assetsDirectory, "fonts", FontFile);
         try
         {
             if (File.Exists(path) && FontLoader.LoadGlyphs(File.ReadAllBytes(path), LoadedSize, Codepoints(), cache) is var (glyphs, key, _))
             {
-                var font = FontLoader.WithStandInTexture(FontLoader.ToFont(glyphs));
-                return new TextPainter(font, owned: true, "file " + Convert.ToHexStringLower(key), glyphs.Sheet);
+                return new FontGlyphs(glyphs, key);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -63,8 +65,13 @@ public sealed unsafe class TextPainter : IDisposable
             log.Warning($"font '{path}' could not be read: {ex.Message}");
         }
         log.Warning($"font '{path}' could not be loaded; text uses the built-in font");
-        return new TextPainter(Raylib.GetFontDefault(), owned: false, "built-in " + AtlasKey.BuildId(typeof(Raylib)));
+        return null;
     }
+
+    /// <summary>The painter of these glyphs, or of the built-in font when there are none; the window must be open.</summary>
+    public static TextPainter Create(FontGlyphs? glyphs) => glyphs is null
+        ? new TextPainter(Raylib.GetFontDefault(), owned: false, "built-in " + AtlasKey.BuildId(typeof(Raylib)))
+        : new TextPainter(FontLoader.WithStandInTexture(FontLoader.ToFont(glyphs.Glyphs)), owned: true, "file " + Convert.ToHexStringLower(glyphs.Key), glyphs.Glyphs.Sheet);
 
     /// <summary>Glyphs Raylib draws for the text: one quad each, blanks and line breaks drawing nothing.</summary>
     public static int GlyphCount(string text) => text.Count(c => c is not (' ' or '\t' or '\n' or '\r'));
