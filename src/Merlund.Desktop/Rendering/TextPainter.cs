@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Merlund.Desktop.Caching;
@@ -55,8 +56,13 @@ public sealed unsafe class TextPainter : IDisposable
         var path = Path.Combine(assetsDirectory, "fonts", FontFile);
         try
         {
-            if (File.Exists(path) && FontLoader.LoadGlyphs(File.ReadAllBytes(path), LoadedSize, Codepoints(), cache) is var (glyphs, key, _))
+            var started = Stopwatch.GetTimestamp();
+            if (File.Exists(path) && FontLoader.LoadGlyphs(File.ReadAllBytes(path), LoadedSize, Codepoints(), cache) is var (glyphs, key, rasterised))
             {
+                if (rasterised)
+                {
+                    log.Info($"font '{FontFile}' rasterised: {glyphs.Glyphs.Count} glyphs at {LoadedSize} px in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+                }
                 return new FontGlyphs(glyphs, key);
             }
         }
