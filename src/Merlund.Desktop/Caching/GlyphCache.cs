@@ -36,7 +36,11 @@ public sealed class GlyphCache
             {
                 return null;
             }
-            var glyphs = GlyphFile.Read(File.ReadAllBytes(path), key);
+            GlyphSet glyphs;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
+            {
+                glyphs = GlyphFile.Read(stream, key);
+            }
             CacheFiles.Touch(path);
             return glyphs;
         }

@@ -58,35 +58,59 @@ public static class GlyphFile
         stream.Write(hash.GetCurrentHash());
     }
 
-    /// <summary>The glyph set these bytes hold under <paramref name="key"/>.</summary>
+    /// <summary>The glyph set stored under <paramref name="key"/>, its pixels read straight into the sheet.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole glyph set stored under <paramref name="key"/>.</exception>
-    public static GlyphSet Read(ReadOnlySpan<byte> bytes, byte[] key)
+    public static GlyphSet Read(Stream stream, byte[] key)
     {
-        if (bytes.Length < Tag.Length + 4 + ChecksumBytes || !bytes[..Tag.Length].SequenceEqual(Tag))
+        var start = new byte[Tag.Length + 4];
+        ReadAll(stream, start, "the file is shorter than its tag");
+        if (!start.AsSpan(0, Tag.Length).SequenceEqual(Tag))
         {
             throw new InvalidDataException("it does not begin with the glyph tag");
         }
-        var content = bytes[Tag.Length..^ChecksumBytes];
-        if (!XxHash128.Hash(content[4..]).AsSpan().SequenceEqual(bytes[^ChecksumBytes..]))
-        {
-            throw new InvalidDataException("its checksum does not match its content");
-        }
-        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(content);
-        if (headerLength <= 0 || headerLength > content.Length - 4)
+        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(start.AsSpan(Tag.Length));
+        if (headerLength is <= 0 or > MaximumGlyphs * 64)
         {
             throw new InvalidDataException($"a header of {headerLength} bytes");
         }
+        var header = new byte[headerLength];
+        ReadAll(stream, header, "the header is cut short");
+        GlyphSet glyphs;
         try
         {
-            return Parse(content.Slice(4, headerLength).ToArray(), content[(4 + headerLength)..], key);
+            glyphs = Parse(header, key);
         }
         catch (EndOfStreamException)
         {
             throw new InvalidDataException("the header is cut short");
         }
+        ReadAll(stream, glyphs.Sheet.Rgba, "the pixels are cut short");
+        var stored = new byte[ChecksumBytes];
+        ReadAll(stream, stored, "the checksum is missing");
+        if (stream.ReadByte() != -1)
+        {
+            throw new InvalidDataException("bytes follow the checksum");
+        }
+        var hash = new XxHash128();
+        hash.Append(header);
+        hash.Append(glyphs.Sheet.Rgba);
+        if (!stored.AsSpan().SequenceEqual(hash.GetCurrentHash()))
+        {
+            throw new InvalidDataException("its checksum does not match its content");
+        }
+        return glyphs;
     }
 
-    private static GlyphSet Parse(byte[] header, ReadOnlySpan<byte> pixels, byte[] key)
+    private static void ReadAll(Stream stream, byte[] buffer, string whenShort)
+    {
+        if (stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) != buffer.Length)
+        {
+            throw new InvalidDataException(whenShort);
+        }
+    }
+
+    /// <summary>The glyphs the header describes, with a clear sheet of its size to read the pixels into.</summary>
+    private static GlyphSet Parse(byte[] header, byte[] key)
     {
         using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
         if (reader.ReadInt32() is var version && version != FormatVersion)
@@ -110,10 +134,9 @@ public static class GlyphFile
                 reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
         }
         var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
-        if (width is < 1 or > MaximumSheetSide || height is < 1 or > MaximumSheetSide || pixels.Length != width * height * 4
-            || reader.BaseStream.Position != header.Length)
+        if (width is < 1 or > MaximumSheetSide || height is < 1 or > MaximumSheetSide || reader.BaseStream.Position != header.Length)
         {
-            throw new InvalidDataException($"a sheet of {width} x {height} pixels in {pixels.Length} bytes");
+            throw new InvalidDataException($"a sheet of {width} x {height} pixels");
         }
         foreach (var g in glyphs)
         {
@@ -122,6 +145,6 @@ public static class GlyphFile
                 throw new InvalidDataException($"glyph {g.Value} does not lie inside the sheet");
             }
         }
-        return new GlyphSet(baseSize, padding, glyphs, new Picture(width, height, pixels.ToArray()));
+        return new GlyphSet(baseSize, padding, glyphs, Picture.Clear(width, height));
     }
 }
