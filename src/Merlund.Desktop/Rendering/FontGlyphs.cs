@@ -1,4 +1,4 @@
 namespace Merlund.Desktop.Rendering;
 
-/// <summary>The game font's glyphs and the key that names them (see <see cref="Caching.FontKey"/>).</summary>
-public sealed record FontGlyphs(GlyphSet Glyphs, byte[] Key);
+/// <summary>The game font's glyphs, the key that names them (see <see cref="Caching.FontKey"/>) and the font made of them, not yet with a texture.</summary>
+public sealed record FontGlyphs(GlyphSet Glyphs, byte[] Key, Raylib_cs.Font Font);

@@ -63,7 +63,7 @@ public sealed unsafe class TextPainter : IDisposable
                 {
                     log.Info($"font '{FontFile}' rasterised: {glyphs.Glyphs.Count} glyphs at {LoadedSize} px in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
                 }
-                return new FontGlyphs(glyphs, key);
+                return new FontGlyphs(glyphs, key, FontLoader.ToFont(glyphs));
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -77,7 +77,7 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>The painter of these glyphs, or of the built-in font when there are none; the window must be open.</summary>
     public static TextPainter Create(FontGlyphs? glyphs) => glyphs is null
         ? new TextPainter(Raylib.GetFontDefault(), owned: false, "built-in " + AtlasKey.BuildId(typeof(Raylib)))
-        : new TextPainter(FontLoader.WithStandInTexture(FontLoader.ToFont(glyphs.Glyphs)), owned: true, "file " + Convert.ToHexStringLower(glyphs.Key), glyphs.Glyphs.Sheet);
+        : new TextPainter(FontLoader.WithStandInTexture(glyphs.Font), owned: true, "file " + Convert.ToHexStringLower(glyphs.Key), glyphs.Glyphs.Sheet);
 
     /// <summary>Glyphs Raylib draws for the text: one quad each, blanks and line breaks drawing nothing.</summary>
     public static int GlyphCount(string text) => text.Count(c => c is not (' ' or '\t' or '\n' or '\r'));
