@@ -12,10 +12,11 @@ public static class ArtSize
     /// <summary>Sizes below this are world units; larger ones are canvas units.</summary>
     public const float WorldLimit = 32f;
 
-    // World sprites are seen large (a card is about a sixth of the screen width), so they get many pixels per unit.
+    // World sprites are seen large (a card is about a sixth of the screen width), so they get many pixels per unit;
+    // at the densest, twice the camera's 96 canvas pixels per unit.
     public const float PixelsPerWorldUnit = 192f;
 
-    // Twice the 540 x 960 canvas, so pictures stay sharp in windows up to twice that size.
+    // At the densest, twice the 540 x 960 canvas: pictures stay sharp in windows up to twice that size.
     public const float PixelsPerCanvasUnit = 2f;
 
     /// <summary>The densities pictures are painted at, lowest first: few, so the cache keeps few sheets.</summary>
