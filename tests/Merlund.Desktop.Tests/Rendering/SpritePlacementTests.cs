@@ -2,6 +2,7 @@ using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
+using Merlund.Desktop.Tests.Art;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
@@ -9,6 +10,7 @@ using Raylib_cs;
 
 namespace Merlund.Desktop.Tests.Rendering;
 
+[Collection(ArtCollection.Name)]
 public sealed class SpritePlacementTests : IDisposable
 {
     private static readonly Picture Font = Picture.Solid(8, 6, 250, 250, 250, 255);
