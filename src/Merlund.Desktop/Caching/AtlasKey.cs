@@ -10,7 +10,7 @@ namespace Merlund.Desktop.Caching;
 /// <summary>
 /// The name of a packed atlas in the cache: a hash of everything that decides its pixels. The code that paints
 /// and packs (by its build's id), the artist's own settings, the font, and per sprite its name, its
-/// pixel size and the bytes of the file that replaces its painting, if any.
+/// pixel size at the density painted for and the bytes of the file that replaces its painting, if any.
 /// The font goes by what decides its glyphs (its file, size and code points), so the key is known before any glyph is rasterised.
 /// </summary>
 public static class AtlasKey
@@ -19,7 +19,7 @@ public static class AtlasKey
     public const int FormatVersion = 3;
 
     /// <param name="font">What decides the font's glyph pixels (see <see cref="TextPainter.FontKey"/>, <see cref="PixelsOf"/>).</param>
-    public static byte[] For(IEnumerable<Sprite> sprites, string font, SpritePictures pictures)
+    public static byte[] For(IEnumerable<Sprite> sprites, string font, SpritePictures pictures, float density)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         Add(hash, $"atlas {FormatVersion}");
@@ -29,7 +29,7 @@ public static class AtlasKey
         Add(hash, "font " + font);
         foreach (var sprite in sprites.OrderBy(s => s.Name, StringComparer.Ordinal))
         {
-            var (width, height) = ArtSize.Pixels(sprite.Size);
+            var (width, height) = ArtSize.Pixels(sprite.Size, density);
             Add(hash, $"{sprite.Name}\n{width}x{height}\n{pictures.FileFingerprint(sprite.Name)}");
         }
         return hash.GetHashAndReset();
