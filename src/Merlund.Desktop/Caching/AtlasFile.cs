@@ -101,8 +101,14 @@ public static class AtlasFile
         {
             throw new InvalidDataException("the header is cut short or garbled");
         }
-        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
         var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
+        // A garbled header must not make room for a sheet the file does not hold: the checksum is known only at the end.
+        var expected = sizes.Sum(size => (long)size.Width * size.Height * 4) + ChecksumBytes;
+        if (stream.CanSeek && stream.Length - stream.Position != expected)
+        {
+            throw new InvalidDataException($"{stream.Length - stream.Position} bytes follow the header of a {header.Width} x {header.Height} sheet");
+        }
+        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
         for (var level = 0; level < sizes.Count; level++)
         {
             var (width, height) = sizes[level];

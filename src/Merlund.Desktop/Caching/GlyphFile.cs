@@ -78,7 +78,7 @@ public static class GlyphFile
         GlyphSet glyphs;
         try
         {
-            glyphs = Parse(header, key);
+            glyphs = Parse(header, key, stream.CanSeek ? stream.Length - stream.Position : null);
         }
         catch (EndOfStreamException)
         {
@@ -110,7 +110,8 @@ public static class GlyphFile
     }
 
     /// <summary>The glyphs the header describes, with a clear sheet of its size to read the pixels into.</summary>
-    private static GlyphSet Parse(byte[] header, byte[] key)
+    /// <param name="rest">Bytes left after the header, when known: a sheet is made only when they are its pixels and the checksum.</param>
+    private static GlyphSet Parse(byte[] header, byte[] key, long? rest)
     {
         using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
         if (reader.ReadInt32() is var version && version != FormatVersion)
@@ -138,9 +139,14 @@ public static class GlyphFile
         {
             throw new InvalidDataException($"a sheet of {width} x {height} pixels");
         }
+        if (rest is { } left && left != (long)width * height * 4 + ChecksumBytes)
+        {
+            throw new InvalidDataException($"{left} bytes follow the header of a sheet of {width} x {height} pixels");
+        }
         foreach (var g in glyphs)
         {
-            if (g.X < 0 || g.Y < 0 || g.Width < 0 || g.Height < 0 || g.X + g.Width > width || g.Y + g.Height > height)
+            // Written so that a NaN fails too.
+            if (!(g.X >= 0 && g.Y >= 0 && g.Width >= 0 && g.Height >= 0 && g.X + g.Width <= width && g.Y + g.Height <= height))
             {
                 throw new InvalidDataException($"glyph {g.Value} does not lie inside the sheet");
             }

@@ -189,7 +189,7 @@ public sealed unsafe class TextPainter : IDisposable
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols a game's labels tend to use.</summary>
-    public static int[] Codepoints()
+    private static int[] Codepoints()
     {
         var extras = "•…×÷→←↑↓★☆✓✔✕−–—‘’“”€";
         return Enumerable.Range(32, 95)

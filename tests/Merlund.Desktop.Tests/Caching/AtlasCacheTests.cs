@@ -168,6 +168,27 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_header_that_claims_a_larger_sheet_than_the_file_holds_is_refused_before_room_is_made_for_it()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var key = Enumerable.Repeat((byte)7, 32).ToArray();
+        cache.Store(key, SpriteAtlas.Pack(new Dictionary<string, Picture>(), Font));
+        var bytes = File.ReadAllBytes(cache.PathOf(key));
+        // Tag, header length, format, key length and key come first; then the sheet's width and height.
+        var sizeAt = 8 + 4 + 4 + 4 + key.Length;
+        BitConverter.TryWriteBytes(bytes.AsSpan(sizeAt), SpriteAtlas.MaximumSize);
+        BitConverter.TryWriteBytes(bytes.AsSpan(sizeAt + 4), SpriteAtlas.MaximumSize);
+        File.WriteAllBytes(cache.PathOf(key), bytes);
+        var pixels = new CountingPixels();
+
+        Assert.Null(cache.TryLoad(key, pixels));
+
+        Assert.Equal(0, pixels.Levels);
+        Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
+        Assert.False(File.Exists(cache.PathOf(key)), "the damaged file was kept");
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_leaves_the_sheet_painted_and_warns()
     {
         var blocked = Path.Combine(_cache, "blocked");
@@ -213,6 +234,17 @@ public sealed class AtlasCacheTests : IDisposable
         var (x, y, _, _) = sheet.Regions[name];
         var at = (y * sheet.Picture.Width + x) * 4;
         return sheet.Picture.Rgba[at..(at + 4)];
+    }
+
+    private sealed class CountingPixels : IAtlasPixels
+    {
+        public int Levels { get; private set; }
+
+        public void Level(int level, int width, int height) => Levels++;
+
+        public void Rows(int level, int top, int rows, ReadOnlySpan<byte> rgba)
+        {
+        }
     }
 
     /// <summary>Notes what it paints; its key stands for a setting, such as a palette, that changes every picture.</summary>

@@ -105,6 +105,26 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
     }
 
     [Fact]
+    public void A_header_that_claims_a_larger_sheet_than_the_file_holds_is_refused_before_room_is_made_for_it()
+    {
+        var key = FontKey.For(FontFile, Size, FontLoader.GlyphPadding, Ascii);
+        Load(Ascii);
+        var path = new GlyphCache(_cache, _log).PathOf(key);
+        var bytes = File.ReadAllBytes(path);
+        // Tag, header length, format, key, size, padding, count and the glyphs come first; then the sheet's width and height.
+        var sizeAt = 8 + 4 + 4 + 4 + key.Length + 4 + 4 + 4 + Ascii.Length * 32;
+        BitConverter.TryWriteBytes(bytes.AsSpan(sizeAt), 8192);
+        BitConverter.TryWriteBytes(bytes.AsSpan(sizeAt + 4), 8192);
+        File.WriteAllBytes(path, bytes);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(new GlyphCache(_cache, _log).TryLoad(key));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 16 << 20, "room was made for the sheet the header claims");
+        Assert.True(_log.Contains("damaged"), "no warning says the font cache file was damaged");
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_font_gives_no_glyphs_and_stores_nothing()
     {
         Assert.Null(FontLoader.LoadGlyphs([1, 2, 3, 4, 5, 6, 7, 8], Size, Ascii, new GlyphCache(_cache, _log)));
