@@ -14,8 +14,14 @@ public static class AtomicFile
     /// <summary>Replaces the file's content durably, giving it the permissions on Unix (null keeps the process default).</summary>
     public static void WriteAllBytes(string path, byte[] data, UnixFileMode? unixCreateMode)
     {
-        ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(data);
+        WriteAllBytes(path, data.AsSpan(), unixCreateMode);
+    }
+
+    /// <summary>Replaces the file's content durably with bytes the caller keeps (a reused buffer), giving it the permissions on Unix.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data, UnixFileMode? unixCreateMode)
+    {
+        ArgumentNullException.ThrowIfNull(path);
 
         var fullPath = Path.GetFullPath(path);
         var directory = Path.GetDirectoryName(fullPath)

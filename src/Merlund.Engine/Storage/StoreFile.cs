@@ -136,7 +136,7 @@ internal sealed class StoreFile
     }
 
     /// <summary>Writes the file atomically; false (with one warning per run of failures) when that is not possible.</summary>
-    public bool TryWrite(byte[] data, UnixFileMode? unixCreateMode = null)
+    public bool TryWrite(ReadOnlySpan<byte> data, UnixFileMode? unixCreateMode = null)
     {
         if (IsUnreadable)
         {
