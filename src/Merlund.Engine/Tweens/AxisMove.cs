@@ -4,7 +4,7 @@ using Merlund.Engine.Objects;
 namespace Merlund.Engine.Tweens;
 
 /// <summary>What a tween of one axis of a position or scale reads and writes; its target can change for a restart.</summary>
-internal sealed class AxisMove
+internal sealed class AxisMove : TweenTrack
 {
     private readonly Transform _transform;
     private readonly AxisProperty _property;
@@ -21,9 +21,9 @@ internal sealed class AxisMove
 
     public float Target { get; set; }
 
-    public void Begin() => _from = Component(Read(), _axis);
+    public override void Begin() => _from = Component(Read(), _axis);
 
-    public void Apply(float t) => Write(WithComponent(Read(), _axis, _from + (Target - _from) * t));
+    public override void Apply(float t) => Write(WithComponent(Read(), _axis, _from + (Target - _from) * t));
 
     private Vector3 Read() => _property switch
     {

@@ -10,10 +10,10 @@ namespace Merlund.Engine.Tweens;
 /// </remarks>
 public sealed class Tween
 {
-    private readonly Action _begin;
-    private readonly Action<float> _apply;
+    private readonly Action? _begin;
+    private readonly Action<float>? _apply;
     private readonly bool _eased;
-    private readonly AxisMove? _axis;
+    private readonly TweenTrack? _track;
     private float _elapsed;
     private bool _begun;
     private (float Target, float Duration)? _restart;
@@ -27,8 +27,13 @@ public sealed class Tween
         _eased = eased;
     }
 
-    internal Tween(GameObject target, float duration, AxisMove axis)
-        : this(target, duration, axis.Begin, axis.Apply) => _axis = axis;
+    internal Tween(GameObject target, float duration, TweenTrack track)
+    {
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        _track = track;
+        _eased = true;
+    }
 
     public GameObject Target { get; }
     public float Duration { get; private set; }
@@ -73,7 +78,7 @@ public sealed class Tween
     /// </summary>
     public Tween Restart(float target, float duration)
     {
-        if (_axis is null)
+        if (_track is not AxisMove)
         {
             throw new InvalidOperationException("only a tween of one axis restarts in place");
         }
@@ -91,7 +96,7 @@ public sealed class Tween
         {
             _restart = null;
             Advance(UsesRealTime ? realSeconds : gameSeconds);
-            _axis!.Target = next.Target;
+            ((AxisMove)_track!).Target = next.Target;
             Duration = next.Duration;
             (Delay, Ease, UsesRealTime) = (0f, Ease.OutQuad, false);
             (_elapsed, _begun, IsFinished) = (0f, false, false);
@@ -118,10 +123,25 @@ public sealed class Tween
         if (!_begun)
         {
             _begun = true;
-            _begin();
+            if (_track is not null)
+            {
+                _track.Begin();
+            }
+            else
+            {
+                _begin!();
+            }
         }
         var t = Duration <= 0f ? 1f : Math.Clamp((_elapsed - Delay) / Duration, 0f, 1f);
-        _apply(_eased ? EaseCurves.Apply(Ease, t) : t);
+        var eased = _eased ? EaseCurves.Apply(Ease, t) : t;
+        if (_track is not null)
+        {
+            _track.Apply(eased);
+        }
+        else
+        {
+            _apply!(eased);
+        }
         if (t >= 1f)
         {
             IsFinished = true;

@@ -8,7 +8,7 @@ namespace Merlund.Engine.Tweens;
 public static class TweenExtensions
 {
     public static Tween MoveTo(this Transform transform, Vector3 target, float duration) =>
-        Animate(transform, duration, () => transform.Position, v => transform.Position = v, target);
+        Add(transform, new Tween(transform.GameObject, duration, new VectorMove(transform, AxisProperty.Position, target)));
 
     public static Tween MoveX(this Transform transform, float x, float duration) =>
         AnimateAxis(transform, duration, AxisProperty.Position, 0, x);
@@ -24,7 +24,7 @@ public static class TweenExtensions
         AnimateAxis(transform, duration, AxisProperty.LocalPosition, 1, y);
 
     public static Tween ScaleTo(this Transform transform, Vector3 target, float duration) =>
-        Animate(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, target);
+        Add(transform, new Tween(transform.GameObject, duration, new VectorMove(transform, AxisProperty.LocalScale, target)));
 
     public static Tween ScaleTo(this Transform transform, float uniform, float duration) =>
         transform.ScaleTo(new Vector3(uniform), duration);
@@ -87,12 +87,6 @@ public static class TweenExtensions
                 shake = new Shake(world.Random, duration, new Vector3(strength), vibrato, randomness, fadeOut);
             },
             t => transform.LocalAngleZ = origin + (world.View.ReducedMotion ? 0f : shake!.At(t).Z), eased: false));
-    }
-
-    private static Tween Animate(Transform transform, float duration, Func<Vector3> get, Action<Vector3> set, Vector3 target)
-    {
-        var from = Vector3.Zero;
-        return Add(transform, new Tween(transform.GameObject, duration, () => from = get(), t => set(Vector3.Lerp(from, target, t))));
     }
 
     private static Tween AnimateAxis(Transform transform, float duration, AxisProperty property, int axis, float target) =>
