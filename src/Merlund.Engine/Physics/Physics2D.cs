@@ -30,7 +30,6 @@ public sealed class Physics2D
     private (Vector2 Center, Vector2 Size)[] _lastBounds = [];
     private BoxCollider2D?[] _lastColliders = [];
     private int _lastCount = -1;
-    private readonly List<IOverlapHandler> _handlers = new();
 
     public int TouchingCount => _touching.Count;
 
@@ -165,8 +164,12 @@ public sealed class Physics2D
             var collider = colliders[i];
             _kinds[i] = (collider.HasBody ? Kind.Body : Kind.None) | (collider.IsTrigger ? Kind.Trigger : Kind.None);
             _bounds[i] = collider.Bounds;
-            changed = changed || collider != _lastColliders[i] || _kinds[i] != _lastKinds[i] || _bounds[i] != _lastBounds[i];
-            _lastColliders[i] = collider;
+            if (collider != _lastColliders[i])
+            {
+                _lastColliders[i] = collider;
+                changed = true;
+            }
+            changed = changed || _kinds[i] != _lastKinds[i] || _bounds[i] != _lastBounds[i];
         }
         // A collider that left is not kept alive by this list.
         Array.Clear(_lastColliders, count, _lastColliders.Length - count);
@@ -213,29 +216,17 @@ public sealed class Physics2D
         {
             return;
         }
-        // The handlers as they stand now, since one may add components; handlers never run a step, so one buffer serves.
-        _handlers.Clear();
-        var components = receiver.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        // The handlers as they stand now: one that a handler adds joins at the end and is not told this time,
+        // and none leaves before the frame's end, when destructions take effect.
+        var components = receiver.GameObject.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is IOverlapHandler handler)
+            var component = components[i];
+            if (component is IOverlapHandler handler && component.IsActiveAndEnabled)
             {
-                _handlers.Add(handler);
+                Call(handler, other, phase);
             }
-        }
-        try
-        {
-            foreach (var handler in _handlers)
-            {
-                if (((Component)handler).IsActiveAndEnabled)
-                {
-                    Call(handler, other, phase);
-                }
-            }
-        }
-        finally
-        {
-            _handlers.Clear();
         }
     }
 
