@@ -114,7 +114,7 @@ public sealed class PreferenceStore
     /// </remarks>
     public void Save()
     {
-        if (!IsDirty && !HasDeferred || (_file.IsUnreadable && !TryReadWithheldFile()))
+        if ((!IsDirty && !HasDeferred) || (_file.IsUnreadable && !TryReadWithheldFile()))
         {
             return;
         }
