@@ -49,37 +49,41 @@ public sealed class GameArtist : ISpriteArtist
     /// only copy pixels. A name asked for at several sizes is painted at the largest only, as the sprite atlas
     /// keeps one picture per name. Each prepared picture is handed out once.
     /// </summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    public void Prepare(IEnumerable<Sprite> sprites) => Prepare(sprites, ArtSize.Densest);
+
+    public void Prepare(IEnumerable<Sprite> sprites, float density)
     {
         var jobs = ArtSize.Largest(sprites.Where(s => Knows(s.Name)));
         Parallel.ForEach(jobs, sprite =>
         {
-            var painting = Paint(sprite)!;
+            var painting = Paint(sprite, density)!;
             _prepared[(sprite.Name, painting.Width, painting.Height)] = painting.ToRgba();
         });
     }
 
-    /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
-    public Painting? Paint(Sprite sprite)
+    /// <summary>The painted picture at the sprite's pixel size at the density, or null when there is no recipe for the name.</summary>
+    public Painting? Paint(Sprite sprite, float density = ArtSize.PixelsPerCanvasUnit)
     {
         if (Recipes.Find(sprite.Name, View) is not { } recipe)
         {
             return null;
         }
-        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var (width, height) = ArtSize.Pixels(sprite.Size, density);
         var painting = new Painting(width, height);
         recipe(painting, _letters);
         return painting;
     }
 
-    public Picture Draw(Sprite sprite)
+    public Picture Draw(Sprite sprite) => Draw(sprite, ArtSize.Densest);
+
+    public Picture Draw(Sprite sprite, float density)
     {
-        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var (width, height) = ArtSize.Pixels(sprite.Size, density);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
-            if (Paint(sprite) is not { } painting)
+            if (Paint(sprite, density) is not { } painting)
             {
-                return _fallback.Draw(sprite);
+                return _fallback.Draw(sprite, density);
             }
             pixels = painting.ToRgba();
         }
