@@ -11,7 +11,7 @@ namespace Merlund.Bench;
 public static class BenchRunner
 {
     public const int WindowWarmUpFrames = 120;
-    public const int HeadlessWarmUpFrames = 300;
+    public const int HeadlessWarmUpFrames = 20000;
     public const int HeadlessFramesPerWindowFrame = 10;
 
     public static int Run(BenchOptions options)

@@ -18,16 +18,19 @@ public static class HeadlessBench
             using var game = HeadlessGame.Start(new GameOptions { DataDirectory = folder, Seed = 1, FirstScene = VynGameUtils.PlayGameScene });
             var board = game.Find<ControllGame>();
             var coins = new CoinBurst(board);
+            var drawList = new DrawList();
+            // The warm-up runs all that is measured, draw list included, long enough for the runtime to have
+            // compiled it fully: measured sooner, the first figures would be those of code still being compiled.
             for (var i = 0; i < warmUpFrames; i++)
             {
                 Tick(coins, coinBursts);
                 game.Step();
+                drawList.Fill(game.World);
             }
             if (BenchBoard.Mismatch(board) is { } problem)
             {
                 throw new InvalidOperationException("the stored board was not restored: " + problem);
             }
-            var drawList = new DrawList();
             long stepTicks = 0, listTicks = 0, stepBytes = 0, listBytes = 0;
             var items = 0;
             for (var i = 0; i < frames; i++)

@@ -45,7 +45,10 @@ public abstract class Component : EngineObject
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyPending && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => IsEnabledAndKept && GameObject.ActiveInHierarchy;
+
+    /// <summary>Enabled and not being destroyed: <see cref="IsActiveAndEnabled"/> for a walk that already knows its object is active.</summary>
+    internal bool IsEnabledAndKept => _enabled && !IsDestroyPending && !IsDestroyed;
 
     internal bool HasAwoken { get; set; }
     internal bool HasStarted { get; set; }

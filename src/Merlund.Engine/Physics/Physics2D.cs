@@ -7,7 +7,9 @@ namespace Merlund.Engine.Physics;
 /// <remarks>
 /// A pair counts when at least one collider is a trigger and at least one object carries a physics body.
 /// A collider that is destroyed, disabled or deactivated ends its overlaps; only the side that can still
-/// hear it is told. A steady step allocates nothing: every buffer is kept and reused.
+/// hear it is told. A steady step allocates nothing: every buffer is kept and reused. A step in which no
+/// collider joined, left, moved, changed size or kind (trigger, body) keeps the last step's pairs and tells
+/// their continuation without testing any pair.
 /// </remarks>
 public sealed class Physics2D
 {
@@ -20,10 +22,14 @@ public sealed class Physics2D
     private readonly List<int> _bodies = new();
     private readonly List<int> _triggers = new();
     private readonly List<int> _bodyTriggers = new();
+    // Each collider's kind and bounds, taken once a step (a pair would otherwise walk both transforms' parents
+    // again), beside the last step's, which tell whether anything that decides the pairs changed.
     private Kind[] _kinds = [];
-    // Each collider's bounds, taken once a step: a pair would otherwise walk both transforms' parents again.
     private (Vector2 Center, Vector2 Size)[] _bounds = [];
-    private readonly List<IOverlapHandler> _handlers = new();
+    private Kind[] _lastKinds = [];
+    private (Vector2 Center, Vector2 Size)[] _lastBounds = [];
+    private BoxCollider2D?[] _lastColliders = [];
+    private int _lastCount = -1;
 
     public int TouchingCount => _touching.Count;
 
@@ -32,6 +38,16 @@ public sealed class Physics2D
 
     internal void Step(List<BoxCollider2D> colliders)
     {
+        if (!Measure(colliders))
+        {
+            PairsTested = 0;
+            foreach (var (a, b) in _touching.Values)
+            {
+                Notify(a, b, Phase.Stay);
+                Notify(b, a, Phase.Stay);
+            }
+            return;
+        }
         var now = _found;
         now.Clear();
         foreach (var (i, j) in CandidatePairs(colliders))
@@ -71,18 +87,12 @@ public sealed class Physics2D
     private List<(int, int)> CandidatePairs(List<BoxCollider2D> colliders)
     {
         var count = colliders.Count;
-        if (_kinds.Length < count)
-        {
-            _kinds = new Kind[Math.Max(count, _kinds.Length * 2)];
-            _bounds = new (Vector2, Vector2)[_kinds.Length];
-        }
         _bodies.Clear();
         _triggers.Clear();
         _bodyTriggers.Clear();
         for (var i = 0; i < count; i++)
         {
-            var kind = (colliders[i].HasBody ? Kind.Body : Kind.None) | (colliders[i].IsTrigger ? Kind.Trigger : Kind.None);
-            _kinds[i] = kind;
+            var kind = _kinds[i];
             if ((kind & Kind.Body) != 0)
             {
                 _bodies.Add(i);
@@ -99,10 +109,6 @@ public sealed class Physics2D
         _pairs.Clear();
         if (_triggers.Count > 0)
         {
-            for (var i = 0; i < count; i++)
-            {
-                _bounds[i] = colliders[i].Bounds;
-            }
             // Where each list passes the current index; the lists ascend, so the cursors only move on.
             int body = 0, trigger = 0, bodyTrigger = 0;
             for (var i = 0; i < count; i++)
@@ -134,6 +140,41 @@ public sealed class Physics2D
         }
         PairsTested = _pairs.Count;
         return _pairs;
+    }
+
+    /// <summary>Takes each collider's kind and bounds; false when they and the colliders are the last step's.</summary>
+    private bool Measure(List<BoxCollider2D> colliders)
+    {
+        (_kinds, _lastKinds) = (_lastKinds, _kinds);
+        (_bounds, _lastBounds) = (_lastBounds, _bounds);
+        var count = colliders.Count;
+        if (_kinds.Length < count)
+        {
+            var size = Math.Max(count, _kinds.Length * 2);
+            _kinds = new Kind[size];
+            _bounds = new (Vector2, Vector2)[size];
+        }
+        if (_lastColliders.Length < count)
+        {
+            Array.Resize(ref _lastColliders, Math.Max(count, _lastColliders.Length * 2));
+        }
+        var changed = count != _lastCount;
+        for (var i = 0; i < count; i++)
+        {
+            var collider = colliders[i];
+            _kinds[i] = (collider.HasBody ? Kind.Body : Kind.None) | (collider.IsTrigger ? Kind.Trigger : Kind.None);
+            _bounds[i] = collider.Bounds;
+            if (collider != _lastColliders[i])
+            {
+                _lastColliders[i] = collider;
+                changed = true;
+            }
+            changed = changed || _kinds[i] != _lastKinds[i] || _bounds[i] != _lastBounds[i];
+        }
+        // A collider that left is not kept alive by this list.
+        Array.Clear(_lastColliders, count, _lastColliders.Length - count);
+        _lastCount = count;
+        return changed;
     }
 
     private static int Past(List<int> ascending, int from, int index)
@@ -175,29 +216,17 @@ public sealed class Physics2D
         {
             return;
         }
-        // The handlers as they stand now, since one may add components; handlers never run a step, so one buffer serves.
-        _handlers.Clear();
-        var components = receiver.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        // The handlers as they stand now: one that a handler adds joins at the end and is not told this time,
+        // and none leaves before the frame's end, when destructions take effect.
+        var components = receiver.GameObject.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is IOverlapHandler handler)
+            var component = components[i];
+            if (component is IOverlapHandler handler && component.IsActiveAndEnabled)
             {
-                _handlers.Add(handler);
+                Call(handler, other, phase);
             }
-        }
-        try
-        {
-            foreach (var handler in _handlers)
-            {
-                if (((Component)handler).IsActiveAndEnabled)
-                {
-                    Call(handler, other, phase);
-                }
-            }
-        }
-        finally
-        {
-            _handlers.Clear();
         }
     }
 

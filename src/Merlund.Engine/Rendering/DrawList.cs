@@ -9,21 +9,28 @@ namespace Merlund.Engine.Rendering;
 /// <remarks>An instance keeps its lists from frame to frame, so a host that builds one every frame allocates nothing.</remarks>
 /// <remarks>
 /// Larger z is farther from the camera and drawn first; at equal depth, the scene order decides (roots in
-/// creation order, children after their parent). The walk carries the panels' opacity along, so nothing is
-/// looked up twice.
+/// creation order, children after their parent). The walk carries the panels' opacity and each object's
+/// world placement along, so nothing is looked up or worked out twice.
 /// </remarks>
 public sealed class DrawList
 {
-    private readonly record struct Entry(DrawItem Item, float Z, int Order);
+    // The sort moves small keys; Order is the item's index in _found, so it also fetches the item.
+    private readonly record struct Key(float Z, int Order);
 
-    private static readonly Comparison<Entry> BackToFront = (a, b) =>
+    private static readonly Comparison<Key> BackToFront = (a, b) =>
         a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order.CompareTo(b.Order);
 
-    private readonly List<Entry> _entries = new(256);
+    private readonly List<DrawItem> _found = new(256);
+    private readonly List<Key> _keys = new(256);
     private readonly List<DrawItem> _items = new(256);
-    private readonly SceneOrder.Visit _visit;
+    private readonly SceneOrder.Visit<Placement> _visit;
 
-    public DrawList() => _visit = (go, _, opacity) => Add(go, opacity, _entries);
+    public DrawList() => _visit = (GameObject go, int _, float opacity, in Placement parent) =>
+    {
+        Add(go, opacity, in parent);
+        // Only children need an object's own placement.
+        return go.Transform.Children.Count == 0 ? default : Placement.Of(go.Transform, in parent);
+    };
 
     /// <summary>The world's draw items in a new list of the caller's own.</summary>
     public static List<DrawItem> Build(World world) => [.. new DrawList().Fill(world)];
@@ -31,19 +38,20 @@ public sealed class DrawList
     /// <summary>The world's draw items, in this instance's list: valid until its next fill.</summary>
     public IReadOnlyList<DrawItem> Fill(World world)
     {
-        _entries.Clear();
+        _found.Clear();
+        _keys.Clear();
         _items.Clear();
-        SceneOrder.Walk(world, _visit);
-        _entries.Sort(BackToFront);
-        for (var i = 0; i < _entries.Count; i++)
+        SceneOrder.Walk(world, default, _visit);
+        _keys.Sort(BackToFront);
+        for (var i = 0; i < _keys.Count; i++)
         {
-            _items.Add(_entries[i].Item);
+            _items.Add(_found[_keys[i].Order]);
         }
         return _items;
     }
 
-    /// <summary>The items of one object's sprite, images and labels.</summary>
-    private static void Add(GameObject go, float opacity, List<Entry> entries)
+    /// <summary>The items of one object's sprite, images and labels; <paramref name="parent"/> is where its parent stands.</summary>
+    private void Add(GameObject go, float opacity, in Placement parent)
     {
         var components = go.Components;
         var transform = go.Transform;
@@ -54,37 +62,43 @@ public sealed class DrawList
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || component is not (SpriteRenderer or Image or Label))
+            // The walk reaches only objects active in the hierarchy.
+            if (!component.IsEnabledAndKept || component is not (SpriteRenderer or Image or Label))
             {
                 continue;
             }
             if (!placed)
             {
-                position = transform.Position;
-                scale = transform.LossyScale;
-                angle = transform.AngleZ;
+                position = parent.PositionOf(transform);
+                scale = parent.LossyScaleOf(transform);
+                angle = parent.AngleZOf(transform);
                 placed = true;
             }
             var center = new Vector2(position.X, position.Y);
-            var order = entries.Count;
             switch (component)
             {
                 case SpriteRenderer { Sprite: { } sprite } renderer:
-                    entries.Add(new Entry(new DrawItem(DrawKind.Sprite, center, sprite.Size * new Vector2(scale.X, scale.Y), angle,
-                        renderer.Color, sprite), position.Z, order));
+                    Found(new DrawItem(DrawKind.Sprite, center, sprite.Size * new Vector2(scale.X, scale.Y), angle,
+                        renderer.Color, sprite), position.Z);
                     break;
                 case Image image when opacity > 0f && image.Color.A > 0 && image.FillAmount > 0f:
-                    entries.Add(new Entry(new DrawItem(image.Sprite is null ? DrawKind.Rectangle : DrawKind.Sprite, center,
+                    Found(new DrawItem(image.Sprite is null ? DrawKind.Rectangle : DrawKind.Sprite, center,
                         RectSize(image, scale), angle, image.Color.WithAlpha(opacity), image.Sprite, Math.Clamp(image.FillAmount, 0f, 1f)),
-                        position.Z, order));
+                        position.Z);
                     break;
                 case Label label when opacity > 0f && label.Text.Length > 0:
-                    entries.Add(new Entry(new DrawItem(DrawKind.Text, center, RectSize(label, scale), angle, label.Color.WithAlpha(opacity),
+                    Found(new DrawItem(DrawKind.Text, center, RectSize(label, scale), angle, label.Color.WithAlpha(opacity),
                         Text: label.Text, FontSize: label.FontSize * MathF.Abs(scale.Y), Align: label.Alignment, Bold: label.Bold),
-                        position.Z, order));
+                        position.Z);
                     break;
             }
         }
+    }
+
+    private void Found(DrawItem item, float z)
+    {
+        _keys.Add(new Key(z, _found.Count));
+        _found.Add(item);
     }
 
     private static Vector2 RectSize(UiElement element, Vector3 scale) =>

@@ -40,16 +40,19 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         Load(name);
-        ApplyPending();
+        _ = ApplyPending();
     }
 
-    internal void ApplyPending()
+    /// <summary>Loads the requested scene, if any; true when one was loaded.</summary>
+    internal bool ApplyPending()
     {
-        if (Pending is { } name)
+        if (Pending is not { } name)
         {
-            Pending = null;
-            LoadNext(name);
+            return false;
         }
+        Pending = null;
+        LoadNext(name);
+        return true;
     }
 
     // Apart from the check above: the closure would otherwise be allocated on every call, at every frame's end.

@@ -12,8 +12,22 @@ internal static class SceneOrder
     /// <summary>One object on the walk: its place in the order (from 0) and the product of the opacities of the panels on it and above it.</summary>
     public delegate void Visit(GameObject go, int order, float opacity);
 
+    /// <summary>As <see cref="Visit"/>, given what the visit of its parent returned; returns what its children are given.</summary>
+    public delegate T Visit<T>(GameObject go, int order, float opacity, in T parent);
+
     /// <summary>Calls <paramref name="visit"/> for every active object of the world in scene order; it must not add or remove objects.</summary>
-    public static void Walk(World world, Visit visit)
+    public static void Walk(World world, Visit visit) =>
+        Walk(world, visit, static (GameObject go, int order, float opacity, in Visit call) =>
+        {
+            call(go, order, opacity);
+            return call;
+        });
+
+    /// <summary>
+    /// Walks as <see cref="Walk(World, Visit)"/>, handing each object what its parent's visit returned (a root
+    /// gets <paramref name="root"/>), so a walk can carry what children take from their parents.
+    /// </summary>
+    public static void Walk<T>(World world, T root, Visit<T> visit)
     {
         var order = 0;
         // Indexed loops: a foreach over a read-only list boxes its enumerator, and this runs every frame.
@@ -22,12 +36,12 @@ internal static class SceneOrder
         {
             if (objects[i].Transform.Parent is null)
             {
-                Walk(objects[i], 1f, visit, ref order);
+                Walk(objects[i], 1f, in root, visit, ref order);
             }
         }
     }
 
-    private static void Walk(GameObject go, float opacity, Visit visit, ref int order)
+    private static void Walk<T>(GameObject go, float opacity, in T parent, Visit<T> visit, ref int order)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
         {
@@ -41,11 +55,11 @@ internal static class SceneOrder
                 opacity *= panel.Opacity;
             }
         }
-        visit(go, order++, opacity);
+        var own = visit(go, order++, opacity, in parent);
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].GameObject, opacity, visit, ref order);
+            Walk(children[i].GameObject, opacity, in own, visit, ref order);
         }
     }
 }

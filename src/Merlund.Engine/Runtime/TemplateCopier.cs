@@ -53,7 +53,8 @@ internal static class TemplateCopier
             {
                 fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             }
-            return FieldCache[type] = fields.ToArray();
+            // Only fields that can hold a reference into the template; reading the others would only box them.
+            return FieldCache[type] = fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
         }
     }
 
@@ -62,7 +63,7 @@ internal static class TemplateCopier
         foreach (var field in FieldsOf(clone.GetType()))
         {
             var value = field.GetValue(clone);
-            if (value is null || field.FieldType.IsValueType || value is string)
+            if (value is null || value is string)
             {
                 continue;
             }

@@ -14,10 +14,13 @@ public sealed partial class World
     /// </remarks>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        GameObject? root = null;
-        Assemble(() =>
+        // Copying calls no game code, so one map serves every copy; a nested copy would make its own.
+        var map = _copyMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _copyMap = null;
+        GameObject root;
+        BeginAssembly();
+        try
         {
-            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
             root = TemplateCopier.CloneHierarchy(this, template, map);
             root.Transform.SetParent(parent);
             root.Transform.Position = position;
@@ -29,7 +32,16 @@ public sealed partial class World
                     TemplateCopier.RemapFields(component, map);
                 }
             }
-        });
-        return root!;
+        }
+        finally
+        {
+            map.Clear();
+            _copyMap = map;
+            EndAssembly();
+        }
+        WakeAssembled();
+        return root;
     }
+
+    private Dictionary<object, object>? _copyMap;
 }

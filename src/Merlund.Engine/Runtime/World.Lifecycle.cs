@@ -55,15 +55,25 @@ public sealed partial class World
     /// <summary>Runs <paramref name="build"/> with waking held back, then wakes what it made, object by object.</summary>
     public void Assemble(Action build)
     {
-        _assembling++;
+        BeginAssembly();
         try
         {
             build();
         }
         finally
         {
-            _assembling--;
+            EndAssembly();
         }
+        WakeAssembled();
+    }
+
+    private void BeginAssembly() => _assembling++;
+
+    private void EndAssembly() => _assembling--;
+
+    /// <summary>Once the outermost assembly is done, wakes what it made, in the order it was made.</summary>
+    private void WakeAssembled()
+    {
         if (_assembling == 0)
         {
             var woken = _pendingWake.ToArray();

@@ -128,11 +128,15 @@ public sealed partial class World : IDisposable
         // 7. Tweens.
         Tweener.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
 
-        // 8. End of frame: destructions take effect, then a requested scene load; stores reach the disk.
+        // 8. End of frame: destructions take effect, then a requested scene load; stores reach the disk,
+        //    deferred values too when a scene changed.
         ApplyDestructions();
-        Scenes.ApplyPending();
+        if (Scenes.ApplyPending())
+        {
+            Preferences.WriteDeferred();
+        }
         Audio.Update();
-        Preferences.Save();
+        Preferences.Save(Time.RealNow);
         SecurePreferences.Save();
     }
 

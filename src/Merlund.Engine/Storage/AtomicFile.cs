@@ -14,27 +14,50 @@ public static class AtomicFile
     /// <summary>Replaces the file's content durably, giving it the permissions on Unix (null keeps the process default).</summary>
     public static void WriteAllBytes(string path, byte[] data, UnixFileMode? unixCreateMode)
     {
-        ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(data);
+        WriteAllBytes(path, data.AsSpan(), unixCreateMode);
+    }
 
+    /// <summary>Replaces the file's content durably with bytes the caller keeps (a reused buffer), giving it the permissions on Unix.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data, UnixFileMode? unixCreateMode)
+    {
+        ArgumentNullException.ThrowIfNull(path);
         var fullPath = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(fullPath)
-            ?? throw new ArgumentException($"'{path}' names no file inside a directory.", nameof(path));
-        // Same directory so the rename never crosses file systems; unique so two writers never share a temp file.
-        var tempPath = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+        var directory = DirectoryOf(fullPath);
+        Replace(fullPath, directory, TemporaryPath(fullPath, directory), FileMode.CreateNew, data, unixCreateMode);
+    }
 
+    /// <summary>The folder of a full path; a path that names no file inside a folder is refused.</summary>
+    internal static string DirectoryOf(string fullPath) => Path.GetDirectoryName(fullPath)
+        ?? throw new ArgumentException($"'{fullPath}' names no file inside a directory.", nameof(fullPath));
+
+    /// <summary>A new temporary name beside the file, of the form <see cref="RemoveStaleTemporaries"/> cleans up.</summary>
+    /// <remarks>Same directory so the rename never crosses file systems; unique so two writers never share a temp file.</remarks>
+    internal static string TemporaryPath(string fullPath, string directory) =>
+        Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+
+    /// <summary>
+    /// Writes the bytes to the temporary file, flushes them to the disk, renames it over the file and flushes the
+    /// folder. A writer that saves often keeps one temporary name of its own and opens it with
+    /// <see cref="FileMode.Create"/>; nothing else ever writes to that name.
+    /// </summary>
+    internal static void Replace(string fullPath, string directory, string tempPath, FileMode mode, ReadOnlySpan<byte> data,
+        UnixFileMode? unixCreateMode)
+    {
         try
         {
             var options = new FileStreamOptions
             {
-                Mode = FileMode.CreateNew,
+                Mode = mode,
                 Access = FileAccess.Write,
                 Share = FileShare.None,
+                // The bytes go in one write; a buffer would only be copied through.
+                BufferSize = 0,
             };
-            if (unixCreateMode is { } mode && !OperatingSystem.IsWindows())
+            if (unixCreateMode is { } permissions && !OperatingSystem.IsWindows())
             {
                 // Set at creation, so the bytes are never readable by others even for a moment.
-                options.UnixCreateMode = mode;
+                options.UnixCreateMode = permissions;
             }
             using (var stream = new FileStream(tempPath, options))
             {

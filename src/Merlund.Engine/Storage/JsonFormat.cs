@@ -62,16 +62,31 @@ internal static class JsonFormat
     /// <summary>The envelope as UTF-8, with the values written by the callback.</summary>
     public static byte[] Write(int version, Action<Utf8JsonWriter> writeValues)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = Writer(buffer))
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", version);
-            writer.WriteStartObject("values");
+            WriteStart(writer, version);
             writeValues(writer);
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            WriteEnd(writer);
         }
-        return buffer.ToArray();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>A writer in the files' layout; a store that saves often keeps one and resets it onto its buffer.</summary>
+    public static Utf8JsonWriter Writer(System.Buffers.IBufferWriter<byte> buffer) => new(buffer, new JsonWriterOptions { Indented = true });
+
+    /// <summary>Opens the envelope and its values object.</summary>
+    public static void WriteStart(Utf8JsonWriter writer, int version)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("version", version);
+        writer.WriteStartObject("values");
+    }
+
+    /// <summary>Closes what <see cref="WriteStart"/> opened.</summary>
+    public static void WriteEnd(Utf8JsonWriter writer)
+    {
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 }

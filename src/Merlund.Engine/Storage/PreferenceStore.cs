@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Merlund.Engine.Diagnostics;
@@ -6,8 +7,10 @@ namespace Merlund.Engine.Storage;
 
 /// <summary>Integers, floats and texts under text keys, kept in one JSON file.</summary>
 /// <remarks>
-/// The frame loop calls <see cref="Save"/> at the end of every frame; it writes only after a change, so a
-/// crash loses at most the current frame's changes. A bad file never reaches the caller as an exception.
+/// The frame loop calls <see cref="Save(double)"/> at the end of every frame; it writes only after a change, so a
+/// crash loses at most the current frame's changes. A value set with <see cref="SetIntDeferred"/> is the
+/// exception: it waits for a save that writes anyway, at most <see cref="DeferredLimitSeconds"/>. A bad file
+/// never reaches the caller as an exception.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -16,11 +19,21 @@ public sealed class PreferenceStore
     private const string FloatType = "float";
     private const string TextType = "text";
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly List<(string? Key, object? Value)> _withheld = new();
+    /// <summary>The longest a value set with <see cref="SetIntDeferred"/> waits for the disk, in the saver's seconds.</summary>
+    public const double DeferredLimitSeconds = 30;
+
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly List<(string? Key, StoredValue? Value)> _withheld = new();
     private readonly HashSet<string> _mismatchWarned = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
     private readonly Log _log;
+    // Kept from save to save, so writing the file allocates nothing of its own.
+    private readonly List<string> _sortedKeys = new();
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private Utf8JsonWriter? _writer;
+    private double _deferredSince = double.NaN;
 
     /// <summary>Opens the store, loading the file when there is one.</summary>
     public PreferenceStore(string filePath, Log log)
@@ -34,30 +47,43 @@ public sealed class PreferenceStore
 
     public string FilePath => _file.FullPath;
 
-    /// <summary>True when something changed since the last successful save.</summary>
+    /// <summary>True when something changed since the last successful save that the next save writes at once.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>True when values set with <see cref="SetIntDeferred"/> have not reached the file yet.</summary>
+    public bool HasDeferred { get; private set; }
 
     /// <summary>The integer under the key; the default when missing or stored as another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is var stored && stored is int value ? value : Mismatch(key, stored, "an integer", defaultValue);
+        Find(key) is { Kind: StoredKind.Int } stored ? stored.Int : Mismatch(key, "an integer", defaultValue);
 
     /// <summary>The float under the key; the default when missing or stored as another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key) is var stored && stored is float value ? value : Mismatch(key, stored, "a float", defaultValue);
+        Find(key) is { Kind: StoredKind.Float } stored ? stored.Float : Mismatch(key, "a float", defaultValue);
 
     /// <summary>The text under the key; the default when missing or stored as another type.</summary>
     public string? GetString(string key, string? defaultValue = null) =>
-        Find(key) is var stored && stored is string value ? value : Mismatch(key, stored, "a text", defaultValue);
+        Find(key) is { Kind: StoredKind.Text } stored ? stored.Text : Mismatch(key, "a text", defaultValue);
 
-    public void SetInt(string key, int value) => Put(key, value);
+    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value), deferred: false);
 
-    public void SetFloat(string key, float value) => Put(key, value);
+    /// <summary>
+    /// Sets the integer at once for every reader, but lets it reach the file only with the next save that writes
+    /// anyway, after <see cref="WriteDeferred"/>, or once it has waited <see cref="DeferredLimitSeconds"/>:
+    /// for a value that changes often and whose last few seconds a crash may lose.
+    /// </summary>
+    public void SetIntDeferred(string key, int value) => Put(key, StoredValue.Of(value), deferred: true);
+
+    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value), deferred: false);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Put(key, value);
+        Put(key, StoredValue.Of(value), deferred: false);
     }
+
+    /// <summary>Has the deferred values written by the next save, as any other change.</summary>
+    public void WriteDeferred() => IsDirty |= HasDeferred;
 
     public bool HasKey(string key) => Find(key) is not null;
 
@@ -81,43 +107,73 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes the file when something changed; on failure warns and stays dirty so a later save retries.</summary>
+    /// <summary>Writes the file when something changed, deferred values included; on failure warns and stays dirty so a later save retries.</summary>
     /// <remarks>
     /// While the file cannot be read, each save first tries to read it again; once it can, the file is copied
     /// aside and this run's changes are written over its values.
     /// </remarks>
     public void Save()
     {
-        if (!IsDirty || (_file.IsUnreadable && !TryReadWithheldFile()))
+        if ((!IsDirty && !HasDeferred) || (_file.IsUnreadable && !TryReadWithheldFile()))
         {
             return;
         }
         if (_file.TryWrite(Serialize()))
         {
             IsDirty = false;
+            HasDeferred = false;
+            _deferredSince = double.NaN;
         }
     }
 
-    private object? Find(string key)
+    /// <summary>
+    /// The save at the end of a frame, <paramref name="now"/> being a clock in seconds: writes any change, and
+    /// deferred values with it; deferred values alone only once the first frame that saw them is
+    /// <see cref="DeferredLimitSeconds"/> back.
+    /// </summary>
+    public void Save(double now)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.GetValueOrDefault(key);
+        if (!IsDirty && HasDeferred)
+        {
+            if (double.IsNaN(_deferredSince))
+            {
+                _deferredSince = now;
+            }
+            if (now - _deferredSince < DeferredLimitSeconds)
+            {
+                return;
+            }
+        }
+        Save();
     }
 
-    private void Put(string key, object value)
+    private StoredValue? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var current) && SameValue(current, value))
+        return _values.TryGetValue(key, out var value) ? value : null;
+    }
+
+    private void Put(string key, StoredValue value, bool deferred)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var current) && current.SameAs(value))
         {
             return;
         }
         Withhold(key, value);
         _values[key] = value;
-        IsDirty = true;
+        if (deferred)
+        {
+            HasDeferred = true;
+        }
+        else
+        {
+            IsDirty = true;
+        }
     }
 
     /// <summary>Records a change made while the file cannot be read (a null key clears everything, a null value deletes).</summary>
-    private void Withhold(string? key, object? value)
+    private void Withhold(string? key, StoredValue? value)
     {
         if (_file.IsUnreadable)
         {
@@ -129,7 +185,7 @@ public sealed class PreferenceStore
     /// <summary>Loads the file that could not be read before and replays this run's changes over it; false while it still cannot be read.</summary>
     private bool TryReadWithheldFile()
     {
-        var inMemory = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        var inMemory = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
         _values.Clear();
         Load();
         if (_file.IsUnreadable)
@@ -154,19 +210,12 @@ public sealed class PreferenceStore
             }
             else
             {
-                _values[key] = value;
+                _values[key] = value.Value;
             }
         }
         _withheld.Clear();
         return true;
     }
-
-    private static bool SameValue(object current, object value) => (current, value) switch
-    {
-        // Bitwise, so NaN equals itself and -0 differs from 0, as they are stored.
-        (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
-        _ => current.Equals(value),
-    };
 
     private void Load() => IsDirty |= _file.Load(Parse, _values.Clear, "preferences");
 
@@ -191,13 +240,13 @@ public sealed class PreferenceStore
                 dropped++;
                 continue;
             }
-            _values[name!] = value;
+            _values[name!] = value.Value;
         }
         return dropped;
     }
 
     /// <summary>The stored value, or null with what is wrong with it.</summary>
-    private static object? ParseValue(JsonElement entry, out string? problem)
+    private static StoredValue? ParseValue(JsonElement entry, out string? problem)
     {
         problem = null;
         if (entry.ValueKind != JsonValueKind.Object
@@ -211,15 +260,15 @@ public sealed class PreferenceStore
         switch (typeName)
         {
             case IntType when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var integer):
-                return integer;
+                return StoredValue.Of(integer);
             case FloatType when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number):
-                return number;
+                return StoredValue.Of(number);
             // JSON has no NaN or infinities, so those are kept as text.
             case FloatType when value.ValueKind == JsonValueKind.String
                 && float.TryParse(JsonFormat.TextOf(value), NumberStyles.Float, CultureInfo.InvariantCulture, out var special):
-                return special;
+                return StoredValue.Of(special);
             case TextType when value.ValueKind == JsonValueKind.String && JsonFormat.TextOf(value) is { } text:
-                return text;
+                return StoredValue.Of(text);
             default:
                 problem = $"a value that is not a valid {typeName ?? "type"}";
                 return null;
@@ -227,42 +276,68 @@ public sealed class PreferenceStore
     }
 
     /// <summary>A stored value of another type reads as missing; the first such read of a key is logged.</summary>
-    private T Mismatch<T>(string key, object? stored, string wanted, T defaultValue)
+    private T Mismatch<T>(string key, string wanted, T defaultValue)
     {
-        if (stored is not null && _mismatchWarned.Add(key))
+        if (Find(key) is { } stored && _mismatchWarned.Add(key))
         {
-            _log.Warning($"the preference '{key}' in {_file.FullPath} holds a {TypeName(stored)}, not {wanted}, and reads as missing");
+            _log.Warning($"the preference '{key}' in {_file.FullPath} holds a {TypeName(stored.Kind)}, not {wanted}, and reads as missing");
         }
         return defaultValue;
     }
 
-    private static string TypeName(object value) => value switch { int => IntType, float => FloatType, _ => TextType };
+    private static string TypeName(StoredKind kind) => kind switch { StoredKind.Int => IntType, StoredKind.Float => FloatType, _ => TextType };
 
-    private byte[] Serialize() => JsonFormat.Write(FormatVersion, writer =>
+    /// <summary>The file's bytes in the kept buffer, keys in ordinal order; valid until the next call.</summary>
+    private ReadOnlySpan<byte> Serialize()
     {
-        foreach (var (key, value) in _values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        _buffer.ResetWrittenCount();
+        if (_writer is null)
         {
-            writer.WriteStartObject(key);
-            switch (value)
-            {
-                case int integer:
-                    writer.WriteString("type", IntType);
-                    writer.WriteNumber("value", integer);
-                    break;
-                case float number when float.IsFinite(number):
-                    writer.WriteString("type", FloatType);
-                    writer.WriteNumber("value", number);
-                    break;
-                case float number:
-                    writer.WriteString("type", FloatType);
-                    writer.WriteString("value", number.ToString(CultureInfo.InvariantCulture));
-                    break;
-                case string text:
-                    writer.WriteString("type", TextType);
-                    writer.WriteString("value", text);
-                    break;
-            }
-            writer.WriteEndObject();
+            _writer = JsonFormat.Writer(_buffer);
         }
-    });
+        else
+        {
+            _writer.Reset(_buffer);
+        }
+        _sortedKeys.Clear();
+        foreach (var key in _values.Keys)
+        {
+            _sortedKeys.Add(key);
+        }
+        _sortedKeys.Sort(Ordinal);
+
+        JsonFormat.WriteStart(_writer, FormatVersion);
+        foreach (var key in _sortedKeys)
+        {
+            WriteEntry(_writer, key, _values[key]);
+        }
+        JsonFormat.WriteEnd(_writer);
+        _writer.Flush();
+        return _buffer.WrittenSpan;
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, StoredValue value)
+    {
+        writer.WriteStartObject(key);
+        switch (value.Kind)
+        {
+            case StoredKind.Int:
+                writer.WriteString("type", IntType);
+                writer.WriteNumber("value", value.Int);
+                break;
+            case StoredKind.Float when float.IsFinite(value.Float):
+                writer.WriteString("type", FloatType);
+                writer.WriteNumber("value", value.Float);
+                break;
+            case StoredKind.Float:
+                writer.WriteString("type", FloatType);
+                writer.WriteString("value", value.Float.ToString(CultureInfo.InvariantCulture));
+                break;
+            default:
+                writer.WriteString("type", TextType);
+                writer.WriteString("value", value.Text);
+                break;
+        }
+        writer.WriteEndObject();
+    }
 }

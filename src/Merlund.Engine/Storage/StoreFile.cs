@@ -14,11 +14,16 @@ internal sealed class StoreFile
     public const long MaxBytes = 8L * 1024 * 1024;
 
     private readonly Log _log;
+    private readonly string _directory;
+    // One temporary name for this run's saves, so a save builds no new paths.
+    private readonly string _temporaryPath;
     private bool _lastWriteFailed;
 
     public StoreFile(string path, Log log)
     {
         FullPath = Path.GetFullPath(path);
+        _directory = AtomicFile.DirectoryOf(FullPath);
+        _temporaryPath = AtomicFile.TemporaryPath(FullPath, _directory);
         _log = log;
         var removed = AtomicFile.RemoveStaleTemporaries(FullPath);
         if (removed > 0)
@@ -136,7 +141,7 @@ internal sealed class StoreFile
     }
 
     /// <summary>Writes the file atomically; false (with one warning per run of failures) when that is not possible.</summary>
-    public bool TryWrite(byte[] data, UnixFileMode? unixCreateMode = null)
+    public bool TryWrite(ReadOnlySpan<byte> data, UnixFileMode? unixCreateMode = null)
     {
         if (IsUnreadable)
         {
@@ -144,12 +149,11 @@ internal sealed class StoreFile
         }
         try
         {
-            var directory = Path.GetDirectoryName(FullPath);
-            if (directory is not null)
+            if (!Directory.Exists(_directory))
             {
-                Directory.CreateDirectory(directory);
+                Directory.CreateDirectory(_directory);
             }
-            AtomicFile.WriteAllBytes(FullPath, data, unixCreateMode);
+            AtomicFile.Replace(FullPath, _directory, _temporaryPath, FileMode.Create, data, unixCreateMode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,31 +8,32 @@ namespace Merlund.Engine.Tweens;
 public static class TweenExtensions
 {
     public static Tween MoveTo(this Transform transform, Vector3 target, float duration) =>
-        Animate(transform, duration, () => transform.Position, v => transform.Position = v, target);
+        Add(transform, new Tween(transform.GameObject, duration, new VectorMove(transform, AxisProperty.Position, target)));
 
     public static Tween MoveX(this Transform transform, float x, float duration) =>
-        AnimateAxis(transform, duration, () => transform.Position, v => transform.Position = v, 0, x);
+        AnimateAxis(transform, duration, AxisProperty.Position, 0, x);
 
+    /// <summary>Moves the world y; the tween can be restarted in place (<see cref="Tween.Restart"/>).</summary>
     public static Tween MoveY(this Transform transform, float y, float duration) =>
-        AnimateAxis(transform, duration, () => transform.Position, v => transform.Position = v, 1, y);
+        AnimateAxis(transform, duration, AxisProperty.Position, 1, y);
 
     public static Tween LocalMoveX(this Transform transform, float x, float duration) =>
-        AnimateAxis(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, 0, x);
+        AnimateAxis(transform, duration, AxisProperty.LocalPosition, 0, x);
 
     public static Tween LocalMoveY(this Transform transform, float y, float duration) =>
-        AnimateAxis(transform, duration, () => transform.LocalPosition, v => transform.LocalPosition = v, 1, y);
+        AnimateAxis(transform, duration, AxisProperty.LocalPosition, 1, y);
 
     public static Tween ScaleTo(this Transform transform, Vector3 target, float duration) =>
-        Animate(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, target);
+        Add(transform, new Tween(transform.GameObject, duration, new VectorMove(transform, AxisProperty.LocalScale, target)));
 
     public static Tween ScaleTo(this Transform transform, float uniform, float duration) =>
         transform.ScaleTo(new Vector3(uniform), duration);
 
     public static Tween ScaleX(this Transform transform, float x, float duration) =>
-        AnimateAxis(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, 0, x);
+        AnimateAxis(transform, duration, AxisProperty.LocalScale, 0, x);
 
     public static Tween ScaleY(this Transform transform, float y, float duration) =>
-        AnimateAxis(transform, duration, () => transform.LocalScale, v => transform.LocalScale = v, 1, y);
+        AnimateAxis(transform, duration, AxisProperty.LocalScale, 1, y);
 
     /// <summary>Turns the object to an absolute angle about z, in degrees, along the shorter way.</summary>
     public static Tween RotateTo(this Transform transform, float angleZ, float duration)
@@ -88,19 +89,8 @@ public static class TweenExtensions
             t => transform.LocalAngleZ = origin + (world.View.ReducedMotion ? 0f : shake!.At(t).Z), eased: false));
     }
 
-    private static Tween Animate(Transform transform, float duration, Func<Vector3> get, Action<Vector3> set, Vector3 target)
-    {
-        var from = Vector3.Zero;
-        return Add(transform, new Tween(transform.GameObject, duration, () => from = get(), t => set(Vector3.Lerp(from, target, t))));
-    }
-
-    private static Tween AnimateAxis(Transform transform, float duration, Func<Vector3> get, Action<Vector3> set, int axis, float target)
-    {
-        var from = 0f;
-        return Add(transform, new Tween(transform.GameObject, duration,
-            () => from = Component(get(), axis),
-            t => set(WithComponent(get(), axis, from + (target - from) * t))));
-    }
+    private static Tween AnimateAxis(Transform transform, float duration, AxisProperty property, int axis, float target) =>
+        Add(transform, new Tween(transform.GameObject, duration, new AxisMove(transform, property, axis, target)));
 
     private static Tween Add(Transform transform, Tween tween)
     {
@@ -108,15 +98,6 @@ public static class TweenExtensions
             ?? throw new InvalidOperationException($"'{transform.GameObject.Name}' is a template and cannot be tweened.");
         return world.Tweener.Add(tween);
     }
-
-    private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
-
-    private static Vector3 WithComponent(Vector3 v, int axis, float value) => axis switch
-    {
-        0 => v with { X = value },
-        1 => v with { Y = value },
-        _ => v with { Z = value },
-    };
 
     private static float ShortestDelta(float from, float to)
     {

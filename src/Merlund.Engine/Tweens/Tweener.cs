@@ -14,6 +14,7 @@ public sealed class Tweener
     internal Tween Add(Tween tween)
     {
         _tweens.Add(tween);
+        tween.IsListed = true;
         return tween;
     }
 
@@ -22,9 +23,20 @@ public sealed class Tweener
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
-            tween.Advance(tween.UsesRealTime ? realSeconds : gameSeconds);
+            _tweens[i].Advance(gameSeconds, realSeconds);
         }
-        _tweens.RemoveAll(t => t.IsFinished);
+        // Finished tweens leave the list in place, keeping the others' order.
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsFinished)
+            {
+                tween.IsListed = false;
+                continue;
+            }
+            _tweens[kept++] = tween;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

@@ -225,16 +225,22 @@ public sealed partial class ControllGame : Component
     private void onWarningGame()
     {
         warningSprite.Sprite = warningBlue;
-        warningSprite.Transform.MoveY(0f, 0.25f);
+        MoveWarning(0f, 0.25f);
         warning.Text = DangerText;
     }
 
     private void offWarningGame()
     {
         warningSprite.Sprite = warningNull;
-        warningSprite.Transform.MoveY(800f, 1f);
+        MoveWarning(800f, 1f);
         warning.Text = string.Empty;
     }
+
+    private Tween? _warningMove;
+
+    // Every frame step starts the banner's move anew; restarting the one tween runs exactly as a fresh one would, without a new one each frame.
+    private void MoveWarning(float y, float seconds) =>
+        _warningMove = _warningMove?.Restart(y, seconds) ?? warningSprite.Transform.MoveY(y, seconds);
 
     private void endGame()
     {

@@ -4,8 +4,10 @@ using Merlund.Engine.Storage;
 /// <summary>The player's statistics across games, kept in the profile's store under keys of their own.</summary>
 /// <remarks>
 /// Each change is written to the store as it happens, and the store reaches the disk at the end of the frame,
-/// so a crash loses at most that frame's changes. Play time is kept in whole seconds; the part of a second not
-/// yet counted is held by the caller.
+/// so a crash loses at most that frame's changes. Play time is kept in whole seconds (the part of a second not
+/// yet counted is held by the caller) and, counted every second, goes to the disk only with the next save that
+/// writes anyway or at most 30 s later (<see cref="PreferenceStore.SetIntDeferred"/>): a crash loses at most
+/// that much play time, and a quiet frame writes nothing.
 /// </remarks>
 public sealed class PlayerStatistics(PreferenceStore store)
 {
@@ -96,12 +98,14 @@ public sealed class PlayerStatistics(PreferenceStore store)
 
     public void BoosterUsed() => Add(BoostersUsedKey, 1);
 
-    public void PlayedSeconds(int seconds) => Add(PlaySecondsKey, seconds);
+    public void PlayedSeconds(int seconds) => store.SetIntDeferred(PlaySecondsKey, Sum(PlaySecondsKey, seconds));
 
     private int Get(string key) => store.GetInt(key, 0);
 
+    private void Add(string key, int amount) => store.SetInt(key, Sum(key, amount));
+
     // Saturating, so a counter kept for years never wraps to a negative number.
-    private void Add(string key, int amount) => store.SetInt(key, (int)Math.Clamp((long)Get(key) + amount, 0, int.MaxValue));
+    private int Sum(string key, int amount) => (int)Math.Clamp((long)Get(key) + amount, 0, int.MaxValue);
 
     private void Raise(string key, int value)
     {

@@ -78,6 +78,8 @@ public sealed partial class ControllButtonPlay : Component
         if (!wasOpen)
         {
             World.Log.Info($"panel '{panel.GameObject.Name}' opened");
+            // A player who stops here may well close the game: the play time so far goes with this frame's save.
+            World.Preferences.WriteDeferred();
         }
     }
 

@@ -70,6 +70,36 @@ public sealed class PlayerStatisticsTests : IDisposable
     }
 
     [Fact]
+    public void Play_time_reaches_the_disk_when_a_panel_opens_at_least_every_30_seconds_and_when_the_scene_changes()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        var stats = driver.Profile.Statistics;
+        game.Run(10f);
+        Assert.InRange(stats.PlaySeconds, 9, 10);
+        Assert.True(OnDisk().PlaySeconds < stats.PlaySeconds - 5, "a quiet frame wrote the play time");
+
+        driver.Press("PauseButton");
+        Assert.True(driver.Panels.pause.IsShown);
+        Assert.Equal(stats.PlaySeconds, OnDisk().PlaySeconds);
+        driver.Press("Resume");
+
+        var behind = 0;
+        for (var second = 0; second < 70; second++)
+        {
+            game.Run(1f);
+            behind = Math.Max(behind, stats.PlaySeconds - OnDisk().PlaySeconds);
+        }
+        Assert.InRange(behind, 20, 31);
+
+        driver.Panels.buttonExitGame();
+        game.Run(0.2f);
+        Assert.Equal(VynGameUtils.MenuGameScene, game.World.Scenes.Current);
+        Assert.Equal(game.World.Preferences.GetInt(PlayerStatistics.PlaySecondsKey), OnDisk().PlaySeconds);
+        Assert.True(OnDisk().PlaySeconds >= 79);
+    }
+
+    [Fact]
     public void The_last_scores_keep_the_twenty_latest_games_oldest_first_and_the_best_stays()
     {
         var stats = new PlayerStatistics(_fixture.Game.World.Preferences);
