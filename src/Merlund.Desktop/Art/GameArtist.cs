@@ -8,6 +8,12 @@ namespace Merlund.Desktop.Art;
 /// <summary>The game's own pictures, painted in code; names it has no recipe for go to the fallback artist.</summary>
 public sealed class GameArtist : ISpriteArtist
 {
+    // A band's float pixels stay within a core's cache, and big pictures split into enough bands to keep every core busy.
+    private const int BandPixels = 32 * 1024;
+
+    [ThreadStatic]
+    private static float[]? _bandBuffer;
+
     private readonly Lettering _letters;
     private readonly ISpriteArtist _fallback;
     private readonly ConcurrentDictionary<(string Name, int Width, int Height), byte[]> _prepared = new();
@@ -51,12 +57,61 @@ public sealed class GameArtist : ISpriteArtist
     /// </summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
-        var jobs = ArtSize.Largest(sprites.Where(s => Knows(s.Name)));
-        Parallel.ForEach(jobs, sprite =>
+        var pictures = ArtSize.Largest(sprites.Where(s => Knows(s.Name)))
+            .Select(s => (s.Name, Recipe: Recipes.Find(s.Name, View)!, Size: ArtSize.Pixels(s.Size)))
+            .ToList();
+        var pixels = pictures.Select(p => new byte[p.Size.Width * p.Size.Height * 4]).ToArray();
+        var shared = pictures.Select(_ => new SharedWork()).ToArray();
+        // Bands of all pictures in one queue: a large picture no longer keeps one core busy while the others wait.
+        var bands = pictures.SelectMany((p, index) => Bands(p.Size.Width, p.Size.Height).Select(rows => (index, rows))).ToList();
+        Parallel.ForEach(Partitioner.Create(bands, loadBalance: true), band =>
         {
-            var painting = Paint(sprite)!;
-            _prepared[(sprite.Name, painting.Width, painting.Height)] = painting.ToRgba();
+            var (recipe, (width, height)) = (pictures[band.index].Recipe, pictures[band.index].Size);
+            PaintBand(recipe, width, height, band.rows, pixels[band.index], shared[band.index]);
         });
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            _prepared[(pictures[i].Name, pictures[i].Size.Width, pictures[i].Size.Height)] = pixels[i];
+        }
+    }
+
+    /// <summary>The rows of each band a picture of this size is painted in, top to bottom.</summary>
+    private static IEnumerable<(int Top, int Bottom)> Bands(int width, int height)
+    {
+        var rows = Math.Max(1, BandPixels / width);
+        for (var top = 0; top < height; top += rows)
+        {
+            yield return (top, Math.Min(top + rows, height));
+        }
+    }
+
+    private void PaintBand(Recipe recipe, int width, int height, (int Top, int Bottom) rows, byte[] pixels, SharedWork shared)
+    {
+        var needed = (rows.Bottom - rows.Top) * width * 4;
+        if (_bandBuffer is null || _bandBuffer.Length < needed)
+        {
+            _bandBuffer = new float[needed];
+        }
+        var band = Painting.Band(width, height, rows.Top, rows.Bottom, _bandBuffer, shared);
+        recipe(band, _letters);
+        band.CopyRows(pixels);
+    }
+
+    /// <summary>The picture's RGBA8 painted band by band, as <see cref="Prepare"/> paints it; null when there is no recipe for the name.</summary>
+    private byte[]? PaintPixels(Sprite sprite)
+    {
+        if (Recipes.Find(sprite.Name, View) is not { } recipe)
+        {
+            return null;
+        }
+        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var pixels = new byte[width * height * 4];
+        var shared = new SharedWork();
+        foreach (var rows in Bands(width, height))
+        {
+            PaintBand(recipe, width, height, rows, pixels, shared);
+        }
+        return pixels;
     }
 
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
@@ -77,11 +132,11 @@ public sealed class GameArtist : ISpriteArtist
         var (width, height) = ArtSize.Pixels(sprite.Size);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
-            if (Paint(sprite) is not { } painting)
+            if (PaintPixels(sprite) is not { } painted)
             {
                 return _fallback.Draw(sprite);
             }
-            pixels = painting.ToRgba();
+            pixels = painted;
         }
         return new Picture(width, height, pixels);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -104,6 +105,7 @@ public static class Shapes
         return Circle(middle + across, radius).Intersect(Circle(middle - across, radius));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vector2[] v, Vector2 p)
     {
         var d = float.MaxValue;
