@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Art;
@@ -60,6 +61,7 @@ public sealed class Lettering
     }
 
     /// <summary>The ink cropped and padded by the margin, with the ink's own size; a single clear pixel when there is no ink.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe (float[] Coverage, int MaskWidth, int InkWidth, int InkHeight) Render(string text, float size, bool measureOnly)
     {
         var image = Raylib.ImageTextEx(_font, text, size, size * 0.02f, Color.White);

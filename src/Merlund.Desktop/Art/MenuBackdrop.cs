@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -27,7 +28,7 @@ public static class MenuBackdrop
         var u = w / 540f;
         var title = Title * u;
         var field = Backdrops.Field(w, h, u);
-        painting.Fill(painting.Frame, p =>
+        painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var c = field(p);
             // Soft rays turning round the title, fading with distance.

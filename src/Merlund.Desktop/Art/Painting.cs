@@ -75,6 +75,7 @@ public sealed class Painting
     }
 
     /// <summary>Straight colour at any point, blended from the four nearest pixels; clear outside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 Sample(float x, float y)
     {
         var fx = x - 0.5f;

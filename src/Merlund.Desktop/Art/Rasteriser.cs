@@ -43,6 +43,8 @@ public static class Rasteriser
         // Distances of combined and estimated shapes can run a little fast, hence the spare pixel.
         var spare = MathF.Max(soften, 0.5f) + 1f;
         // Written out by hand (no helper calls per pixel): this loop is most of the painting time, also in debug builds.
+        // Compiled optimised from the first call, as are the shapes' and paints' per-pixel functions: a first start
+        // paints millions of pixels before tiered compilation would replace its quick first code.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Pixels(int sx, int sy, int ex, int ey, bool inside)
         {

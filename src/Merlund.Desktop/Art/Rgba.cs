@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -32,6 +33,7 @@ public static class Rgba
     public static Vector4 WithAlpha(Vector4 c, float alpha) => c with { W = alpha };
 
     /// <summary>Hue in degrees, saturation and value in 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Hsv(float hue, float saturation, float value)
     {
         var h = (hue % 360f + 360f) % 360f / 60f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using com.Qel.Merlund;
 
 namespace Merlund.Desktop.Art;
@@ -87,7 +88,7 @@ public static class WheelPainter
     {
         var colours = Spans.Select(span => SegmentColour(span.Segment)).ToArray();
         var line = s * 0.004f;
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - c;
             var distance = d.Length();
@@ -164,7 +165,7 @@ public static class WheelPainter
         var s = MathF.Min(painting.Width, painting.Height);
         var c = new Vector2(painting.Width, painting.Height) / 2f;
         var warm = Rgba.Hex("#FFE6A0");
-        painting.Fill(painting.Frame, p =>
+        painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - c;
             var fade = Math.Clamp(1f - d.Length() / (s * 0.5f), 0f, 1f);
