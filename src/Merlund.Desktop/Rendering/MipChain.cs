@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Merlund.Desktop.Rendering;
 /// </summary>
 public static class MipChain
 {
+    private const int ParallelPixels = 64 * 1024;
+
     /// <summary>Every level below <paramref name="top"/>, largest first.</summary>
     public static IReadOnlyList<Picture> Below(Picture top)
     {
@@ -33,27 +37,42 @@ public static class MipChain
     {
         var (width, height) = (Math.Max(1, source.Width / 2), Math.Max(1, source.Height / 2));
         var target = new byte[width * height * 4];
+        // Small levels are not worth handing to other threads.
+        if (width * height >= ParallelPixels)
+        {
+            Parallel.For(0, height, y => HalfRow(source, target, width, y));
+        }
+        else
+        {
+            for (var y = 0; y < height; y++)
+            {
+                HalfRow(source, target, width, y);
+            }
+        }
+        return new Picture(width, height, target);
+    }
+
+    // Compiled optimised from the first call: a first start halves the whole atlas before tiered compilation would get to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HalfRow(Picture source, byte[] target, int width, int y)
+    {
         var from = source.Rgba;
         var sourceRow = source.Width * 4;
         // A side of one pixel is not halved: its one row or column is used twice.
         var stepX = source.Width > 1 ? 4 : 0;
         var stepY = source.Height > 1 ? sourceRow : 0;
-        Parallel.For(0, height, y =>
+        var top = 2 * y * sourceRow;
+        var to = y * width * 4;
+        for (var x = 0; x < width; x++)
         {
-            var top = 2 * y * sourceRow;
-            var to = y * width * 4;
-            for (var x = 0; x < width; x++)
+            var a = top + x * 2 * stepX;
+            for (var channel = 0; channel < 4; channel++)
             {
-                var a = top + x * 2 * stepX;
-                for (var channel = 0; channel < 4; channel++)
-                {
-                    var i = a + channel;
-                    var upper = (from[i] + from[i + stepX] + 1) >> 1;
-                    var lower = (from[i + stepY] + from[i + stepX + stepY] + 1) >> 1;
-                    target[to++] = (byte)((upper + lower + 1) >> 1);
-                }
+                var i = a + channel;
+                var upper = (from[i] + from[i + stepX] + 1) >> 1;
+                var lower = (from[i + stepY] + from[i + stepX + stepY] + 1) >> 1;
+                target[to++] = (byte)((upper + lower + 1) >> 1);
             }
-        });
-        return new Picture(width, height, target);
+        }
     }
 }
