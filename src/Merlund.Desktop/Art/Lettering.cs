@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
@@ -12,8 +13,9 @@ public sealed class Lettering
 
     private readonly Font _font;
 
-    // The same words at the same size come back often (a value on four season cards), so their fields are kept.
-    private readonly Dictionary<(string, float, float), (SignedField Field, int InkWidth, int InkHeight)> _cache = [];
+    // The same words at the same size come back often (a value on four season cards, every band of a picture), so
+    // their fields are kept; each is fitted once, while other words are fitted on other threads.
+    private readonly ConcurrentDictionary<(string, float, float), Lazy<(SignedField Field, int InkWidth, int InkHeight)>> _cache = new();
 
     /// <param name="font">A font whose glyph images are in memory (as after LoadFontEx); without glyphs no text is written.</param>
     public Lettering(Font font) => _font = font;
@@ -31,16 +33,8 @@ public sealed class Lettering
             return Shapes.Nothing;
         }
         var key = (text, MathF.Round(maxWidth, 1), MathF.Round(maxHeight, 1));
-        (SignedField Field, int InkWidth, int InkHeight) entry;
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out entry))
-            {
-                entry = Fit(text, maxWidth, maxHeight);
-                _cache[key] = entry;
-            }
-        }
-        var (field, inkWidth, inkHeight) = entry;
+        var (field, inkWidth, inkHeight) = _cache.GetOrAdd(key,
+            _ => new Lazy<(SignedField, int, int)>(() => Fit(text, maxWidth, maxHeight), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
         var origin = new Vector2(MathF.Round(centre.X - inkWidth / 2f) - (field.Width - inkWidth) / 2,
             MathF.Round(centre.Y - inkHeight / 2f) - (field.Height - inkHeight) / 2);
         return field.At(origin);
