@@ -87,6 +87,7 @@ public static class WheelPainter
     private static Paint FacePaint(Vector2 c, float face, float s)
     {
         var colours = Spans.Select(span => SegmentColour(span.Segment)).ToArray();
+        var widths = Spans.Select(span => Normal(span.To - span.From)).ToArray();
         var line = s * 0.004f;
         return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
@@ -97,8 +98,8 @@ public static class WheelPainter
             var toEdge = 360f;
             for (var i = 0; i < Spans.Length; i++)
             {
-                var (_, from, to) = Spans[i];
-                if (Normal(restAngle - from) < Normal(to - from))
+                var from = Spans[i].From;
+                if (Normal(restAngle - from) < widths[i])
                 {
                     index = i;
                 }
@@ -174,5 +175,5 @@ public static class WheelPainter
         });
     }
 
-    private static float Normal(float degrees) => (degrees % 360f + 360f) % 360f;
+    private static float Normal(float degrees) => Rgba.Turn(degrees);
 }
