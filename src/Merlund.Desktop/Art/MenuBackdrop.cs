@@ -32,9 +32,10 @@ public static class MenuBackdrop
         {
             var c = field(p);
             // Soft rays turning round the title, fading with distance.
-            var (dx, dy) = (p.X - title.X, p.Y - title.Y);
-            var rays = MathF.Sin(MathF.Atan2(dy, dx) * 9f);
-            var fade = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy) / (620f * u), 0f, 1f);
+            var d = new Vector2(p.X - title.X, p.Y - title.Y);
+            var length = d.Length();
+            var rays = Spokes.Sine(d, length, 9);
+            var fade = Math.Clamp(1f - length / (620f * u), 0f, 1f);
             var lift = Math.Clamp(rays * 4f, 0f, 1f) * 0.06f * fade + 0.12f * fade * fade;
             return new Vector4(c.X + lift * 1.1f, c.Y + lift * 0.7f, c.Z + lift * 1.2f, 1f);
         });

@@ -169,8 +169,9 @@ public static class WheelPainter
         painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - c;
-            var fade = Math.Clamp(1f - d.Length() / (s * 0.5f), 0f, 1f);
-            var ray = Math.Clamp(MathF.Sin(MathF.Atan2(d.Y, d.X) * 8f) * 3f, 0f, 1f);
+            var length = d.Length();
+            var fade = Math.Clamp(1f - length / (s * 0.5f), 0f, 1f);
+            var ray = Math.Clamp(Spokes.Sine(d, length, 8) * 3f, 0f, 1f);
             return Rgba.WithAlpha(warm, (0.22f * ray + 0.1f) * fade * fade);
         });
     }
