@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -42,19 +43,24 @@ public static class Rasteriser
         var tileRows = (Math.Min(y1, bottom) - y0 + Tile - 1) / Tile;
         // Distances of combined and estimated shapes can run a little fast, hence the spare pixel.
         var spare = MathF.Max(soften, 0.5f) + 1f;
-        // Written out by hand (no helper calls per pixel): this loop is most of the painting time, also in debug builds.
+        // Written out by hand (no helper calls per pixel): this loop is most of the painting time.
         // Compiled optimised from the first call, as are the shapes' and paints' per-pixel functions: a first start
         // paints millions of pixels before tiered compilation would replace its quick first code.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Pixels(int sx, int sy, int ex, int ey, bool inside)
         {
+            // A pixel is one Vector4 of premultiplied RGBA, blended in one go; alpha 1 in the colour makes the
+            // alpha channel come out as coverage over what was there, as for the colour channels.
+            var pixels = MemoryMarshal.Cast<float, Vector4>(px.AsSpan());
+            var strokeColour = new Vector4(stroke.X, stroke.Y, stroke.Z, 1f);
             for (var y = sy; y < ey; y++)
             {
+                var row = (y - top) * width;
                 for (var x = sx; x < ex; x++)
                 {
                     var p = new Vector2(x + 0.5f, y + 0.5f);
                     var coverage = 1f;
-                    var i = ((y - top) * width + x) * 4;
+                    ref var pixel = ref pixels[row + x];
                     if (!inside)
                     {
                         var e = shape.Distance(p);
@@ -69,11 +75,7 @@ public static class Rasteriser
                             var fillShare = Math.Clamp(0.5f - e, 0f, 1f);
                             var band = fillShare >= 1f ? 0f : ((outer >= 1f ? 1f : outer) - fillShare) / (1f - fillShare);
                             var sa = stroke.W * (band >= 1f ? 1f : band);
-                            var sk = 1f - sa;
-                            px[i] = stroke.X * sa + px[i] * sk;
-                            px[i + 1] = stroke.Y * sa + px[i + 1] * sk;
-                            px[i + 2] = stroke.Z * sa + px[i + 2] * sk;
-                            px[i + 3] = sa + px[i + 3] * sk;
+                            pixel = strokeColour * sa + pixel * (1f - sa);
                         }
                         if (soften <= 0f)
                         {
@@ -93,11 +95,7 @@ public static class Rasteriser
                     }
                     var c = paint is null ? solid : paint(p);
                     var a = c.W * coverage;
-                    var keep = 1f - a;
-                    px[i] = c.X * a + px[i] * keep;
-                    px[i + 1] = c.Y * a + px[i + 1] * keep;
-                    px[i + 2] = c.Z * a + px[i + 2] * keep;
-                    px[i + 3] = a + px[i + 3] * keep;
+                    pixel = new Vector4(c.X, c.Y, c.Z, 1f) * a + pixel * (1f - a);
                 }
             }
         }

@@ -33,6 +33,7 @@ public static class Rgba
     public static Vector4 WithAlpha(Vector4 c, float alpha) => c with { W = alpha };
 
     /// <summary>An angle in degrees brought within one turn, 0 up to 360.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Turn(float degrees)
     {
         // Angles less than a turn either way, as nearly all are, need no division; the result is the same to the bit,
