@@ -1,4 +1,7 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Merlund.Desktop.Rendering;
 
@@ -63,7 +66,21 @@ public static class MipChain
         var stepY = source.Height > 1 ? sourceRow : 0;
         var top = 2 * y * sourceRow;
         var to = y * width * 4;
-        for (var x = 0; x < width; x++)
+        var x = 0;
+        if (Sse2.IsSupported && stepX == 4 && stepY != 0)
+        {
+            // Four pixels at a time: the rounding byte average is the sum above halved and rounded up, step by step.
+            ref var fromStart = ref MemoryMarshal.GetArrayDataReference(from);
+            ref var toStart = ref MemoryMarshal.GetArrayDataReference(target);
+            for (; x + 4 <= width; x += 4, to += 16)
+            {
+                var upper = (nuint)(top + x * 8);
+                var lower = upper + (nuint)stepY;
+                var level = Sse2.Average(Across(ref fromStart, upper), Across(ref fromStart, lower));
+                level.StoreUnsafe(ref toStart, (nuint)to);
+            }
+        }
+        for (; x < width; x++)
         {
             var a = top + x * 2 * stepX;
             for (var channel = 0; channel < 4; channel++)
@@ -74,5 +91,16 @@ public static class MipChain
                 target[to++] = (byte)((upper + lower + 1) >> 1);
             }
         }
+    }
+
+    /// <summary>Eight pixels from <paramref name="offset"/> on, each pair averaged: four pixels.</summary>
+    private static Vector128<byte> Across(ref byte start, nuint offset)
+    {
+        var first = Vector128.LoadUnsafe(ref start, offset).AsSingle();
+        var second = Vector128.LoadUnsafe(ref start, offset + 16).AsSingle();
+        // Pixels 0, 2, 4, 6 and 1, 3, 5, 7, moved as whole 32-bit lanes.
+        var even = Sse.Shuffle(first, second, 0b10_00_10_00).AsByte();
+        var odd = Sse.Shuffle(first, second, 0b11_01_11_01).AsByte();
+        return Sse2.Average(even, odd);
     }
 }
