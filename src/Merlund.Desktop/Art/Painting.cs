@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Merlund.Desktop.Art;
 
@@ -145,7 +147,24 @@ public sealed class Painting
         var rowLength = Width * 4;
         // The buffer starts at the first held row; the bytes at the picture's top.
         var offset = Top * rowLength;
-        for (int i = (y - Top) * rowLength, end = i + rowLength; i < end; i += 4)
+        var i = (y - Top) * rowLength;
+        var end = i + rowLength;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Four pixels at a time, worked out as below; clear pixels come out as zeros, as the bytes start.
+            ref var from = ref MemoryMarshal.GetArrayDataReference(px);
+            ref var to = ref MemoryMarshal.GetArrayDataReference(bytes);
+            for (; i + 16 <= end; i += 16)
+            {
+                var first = Straight(Vector128.LoadUnsafe(ref from, (nuint)i));
+                var second = Straight(Vector128.LoadUnsafe(ref from, (nuint)i + 4));
+                var third = Straight(Vector128.LoadUnsafe(ref from, (nuint)i + 8));
+                var fourth = Straight(Vector128.LoadUnsafe(ref from, (nuint)i + 12));
+                var packed = Vector128.Narrow(Vector128.Narrow(first, second), Vector128.Narrow(third, fourth)).AsByte();
+                packed.StoreUnsafe(ref to, (nuint)(offset + i));
+            }
+        }
+        for (; i < end; i += 4)
         {
             var a = px[i + 3];
             if (a <= 0f)
@@ -162,5 +181,15 @@ public sealed class Painting
             bytes[o + 2] = (byte)(b >= 255f ? 255f : b <= 0f ? 0f : b);
             bytes[o + 3] = (byte)(a >= 1f ? 255f : a * 255f + 0.5f);
         }
+    }
+
+    /// <summary>One premultiplied pixel as straight 0-255 values, rounded as the one-pixel loop rounds them; zeros when clear.</summary>
+    private static Vector128<int> Straight(Vector128<float> pixel)
+    {
+        var a = pixel.GetElement(3);
+        var scale = 255f / a;
+        var scaled = pixel * Vector128.Create(scale, scale, scale, 255f) + Vector128.Create(0.5f);
+        var values = Vector128.ConvertToInt32(Vector128.Min(Vector128.Max(scaled, Vector128<float>.Zero), Vector128.Create(255f)));
+        return a > 0f ? values : Vector128<int>.Zero;
     }
 }
