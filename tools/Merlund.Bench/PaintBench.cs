@@ -10,8 +10,9 @@ using Sprite = Merlund.Engine.Rendering.Sprite;
 namespace Merlund.Bench;
 
 /// <summary>
-/// Times the painting of a scene's pictures without a window: each picture alone on one thread (the longest
-/// bounds a parallel paint), then all of them as a first start paints them, then the packing and mipmaps.
+/// Times the painting of a scene's pictures without a window: the first paint of the process (code not yet
+/// compiled, as in a first start), each picture by itself, then all of them as a start paints them, then the
+/// packing and mipmaps.
 /// With a folder given it also writes every picture there as a PNG, to compare two builds' pictures.
 /// </summary>
 public static class PaintBench
@@ -47,30 +48,33 @@ public static class PaintBench
             {
                 return 0;
             }
-            var alone = new List<(Sprite Sprite, double Ms, int Pixels)>();
+            var alone = new List<(Sprite Sprite, double Ms, double Cpu, int Pixels)>();
             foreach (var sprite in sprites)
             {
                 // A fresh artist each time, so no picture gains from the text another has fitted.
-                var best = double.MaxValue;
+                var (best, bestCpu) = (double.MaxValue, double.MaxValue);
                 Picture? picture = null;
                 for (var round = 0; round < Rounds; round++)
                 {
                     var artist = new GameArtist(font, new PlaceholderArtist(font));
+                    var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                     var start = Stopwatch.GetTimestamp();
                     picture = artist.Draw(sprite);
                     best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    bestCpu = Math.Min(bestCpu, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds);
                 }
-                alone.Add((sprite, best, picture!.Width * picture.Height));
+                alone.Add((sprite, best, bestCpu, picture!.Width * picture.Height));
                 if (folder is not null)
                 {
                     Save(picture, Path.Combine(folder, sprite.Name + ".png"));
                 }
             }
-            foreach (var (sprite, ms, pixels) in alone.OrderByDescending(a => a.Ms))
+            Console.WriteLine("each picture painted by itself: wall, CPU and CPU per pixel");
+            foreach (var (sprite, ms, cpuMs, pixels) in alone.OrderByDescending(a => a.Cpu))
             {
-                Console.WriteLine($"{sprite.Name,-28} {pixels,9:N0} px {ms,8:0.00} ms {ms * 1e6 / pixels,7:0} ns/px");
+                Console.WriteLine($"{sprite.Name,-28} {pixels,9:N0} px {ms,8:0.00} ms {cpuMs,8:0.0} ms CPU {cpuMs * 1e6 / pixels,7:0} ns/px");
             }
-            Console.WriteLine($"sum of pictures alone: {alone.Sum(a => a.Ms):0.0} ms, longest {alone.Max(a => a.Ms):0.0} ms");
+            Console.WriteLine($"sum of pictures by themselves: {alone.Sum(a => a.Ms):0.0} ms wall, {alone.Sum(a => a.Cpu):0} ms CPU; longest {alone.Max(a => a.Ms):0.0} ms");
             var wall = double.MaxValue;
             var cpu = double.MaxValue;
             Dictionary<string, Picture>? pictures = null;

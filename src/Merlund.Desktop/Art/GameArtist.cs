@@ -97,23 +97,6 @@ public sealed class GameArtist : ISpriteArtist
         band.CopyRows(pixels);
     }
 
-    /// <summary>The picture's RGBA8 painted band by band, as <see cref="Prepare"/> paints it; null when there is no recipe for the name.</summary>
-    private byte[]? PaintPixels(Sprite sprite)
-    {
-        if (Recipes.Find(sprite.Name, View) is not { } recipe)
-        {
-            return null;
-        }
-        var (width, height) = ArtSize.Pixels(sprite.Size);
-        var pixels = new byte[width * height * 4];
-        var shared = new SharedWork();
-        foreach (var rows in Bands(width, height))
-        {
-            PaintBand(recipe, width, height, rows, pixels, shared);
-        }
-        return pixels;
-    }
-
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
     public Painting? Paint(Sprite sprite)
     {
@@ -132,11 +115,15 @@ public sealed class GameArtist : ISpriteArtist
         var (width, height) = ArtSize.Pixels(sprite.Size);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
-            if (PaintPixels(sprite) is not { } painted)
+            if (!Knows(sprite.Name))
             {
                 return _fallback.Draw(sprite);
             }
-            pixels = painted;
+            // Painted as the prepared ones are, its bands on all cores.
+            Prepare([sprite]);
+            pixels = _prepared.TryRemove((sprite.Name, width, height), out var painted)
+                ? painted
+                : throw new InvalidOperationException($"'{sprite.Name}' has a recipe yet was not painted");
         }
         return new Picture(width, height, pixels);
     }
