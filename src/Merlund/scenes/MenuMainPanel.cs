@@ -64,7 +64,9 @@ internal static class MenuMainPanel
         UiFactory.Image(body, "OpenChest", new Vector2(0f, 70f), new Vector2(220f, 190f), assets.Sprite(MenuSpriteNames.GiftChestOpen, 220f, 190f));
         var amount = MenuWidgets.CoinAmount(body, assets, "GiftAmount", new Vector2(-50f, -70f), 48f, 40f);
         amount.Text = "+" + ControllButtonMenu.GiftCoins;
-        MenuWidgets.Text(body, "GiftCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
+        var collect = MenuWidgets.Text(body, "GiftCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
             "COLLECT", menu.buttonCollectChest);
+        // The gift is the player's either way: Esc collects it too.
+        MenuWidgets.Keys(menu.panelCollect, collect, collect);
     }
 }

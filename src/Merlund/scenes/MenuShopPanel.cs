@@ -44,10 +44,11 @@ internal static class MenuShopPanel
         UiFactory.Label(body, "YouHave", new Vector2(-95f, -88f), new Vector2(180f, 26f), "You have", 20f, Palette.Dim, TextAlign.Right);
         menu.coin2 = UiFactory.Label(body, "Coin2", new Vector2(85f, -88f), new Vector2(160f, 26f), "0", 22f, Palette.Gold, TextAlign.Left);
         // A purchase makes no sound of its own; the popup's BUY keeps quiet too.
-        MenuWidgets.Text(body, "Buy", new Vector2(-95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonGreen, 170f, 74f),
+        var buy = MenuWidgets.Text(body, "Buy", new Vector2(-95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonGreen, 170f, 74f),
             "BUY", ui.buttonBuy);
-        MenuWidgets.Text(body, "PopupClose", new Vector2(95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonRed, 170f, 74f),
+        var close = MenuWidgets.Text(body, "PopupClose", new Vector2(95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonRed, 170f, 74f),
             "CLOSE", ui.closePopupBuy, menu);
+        MenuWidgets.Keys(ui.popupBuy, buy, close);
 
         // The notice waits below the screen and slides up over the popup (and the shared buttons) when the coins fall short.
         var notice = UiFactory.Child(canvas, "Warning", Vector2.Zero);

@@ -37,7 +37,9 @@ internal static class MenuWheelPanel
         UiFactory.Image(body, "PrizeCoin", new Vector2(0f, 80f), new Vector2(130f, 130f), assets.Sprite(SpriteNames.Coin, 130f, 130f));
         spin._textCollect = UiFactory.Label(body, "PrizeAmount", new Vector2(0f, -30f), new Vector2(300f, 70f), "0", 64f, Palette.Gold);
         spin._textPrize = UiFactory.Label(body, "PrizeWords", new Vector2(0f, -80f), new Vector2(400f, 32f), string.Empty, 26f, Palette.Text);
-        MenuWidgets.Text(body, "PrizeCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
+        var collect = MenuWidgets.Text(body, "PrizeCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
             "COLLECT", spin.buttonCollect);
+        // The prize is the player's either way: Esc collects it too.
+        MenuWidgets.Keys(spin.panelCollect, collect, collect);
     }
 }

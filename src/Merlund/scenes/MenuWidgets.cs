@@ -50,6 +50,13 @@ internal static class MenuWidgets
         return panel;
     }
 
+    /// <summary>Enter presses the dialog's main button and Esc its way out, as on the play scene's panels.</summary>
+    public static void Keys(Panel dialog, Button main, Button close)
+    {
+        dialog.Shortcuts[Key.Enter] = main;
+        dialog.Shortcuts[Key.Escape] = close;
+    }
+
     /// <summary>A coin picture with an amount beside it.</summary>
     public static Label CoinAmount(Transform parent, AssetLibrary assets, string name, Vector2 coinAt, float coinSize, float fontSize,
         TextAlign align = TextAlign.Left)
