@@ -39,11 +39,14 @@ public static class PaintBench
             Console.WriteLine($"{sprites.Count} pictures of {scene}");
             // The first paint of a process is the one a first start pays for, code not yet compiled included.
             var cpuFirst = Process.GetCurrentProcess().TotalProcessorTime;
+            var (compiled, compiling) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
             var first = Stopwatch.GetTimestamp();
             var firstArtist = new GameArtist(font, new PlaceholderArtist(font));
             firstArtist.Prepare(sprites);
             Console.WriteLine($"first paint of the process: {Stopwatch.GetElapsedTime(first).TotalMilliseconds:0.0} ms wall, "
-                + $"{(Process.GetCurrentProcess().TotalProcessorTime - cpuFirst).TotalMilliseconds:0} ms CPU");
+                + $"{(Process.GetCurrentProcess().TotalProcessorTime - cpuFirst).TotalMilliseconds:0} ms CPU, "
+                + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled in "
+                + $"{(System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalMilliseconds:0} ms");
             if (firstOnly)
             {
                 return 0;
