@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
@@ -10,9 +11,6 @@ public sealed class GameArtist : ISpriteArtist
 {
     // A band's float pixels stay within a core's cache, and big pictures split into enough bands to keep every core busy.
     private const int BandPixels = 32 * 1024;
-
-    [ThreadStatic]
-    private static float[]? _bandBuffer;
 
     private readonly Lettering _letters;
     private readonly ISpriteArtist _fallback;
@@ -87,14 +85,18 @@ public sealed class GameArtist : ISpriteArtist
 
     private void PaintBand(Recipe recipe, int width, int height, (int Top, int Bottom) rows, byte[] pixels, SharedWork shared)
     {
-        var needed = (rows.Bottom - rows.Top) * width * 4;
-        if (_bandBuffer is null || _bandBuffer.Length < needed)
+        // Buffers go back to the shared pool, which lets them go when they stay unused.
+        var buffer = ArrayPool<float>.Shared.Rent((rows.Bottom - rows.Top) * width * 4);
+        try
         {
-            _bandBuffer = new float[needed];
+            var band = Painting.Band(width, height, rows.Top, rows.Bottom, buffer, shared);
+            recipe(band, _letters);
+            band.CopyRows(pixels);
         }
-        var band = Painting.Band(width, height, rows.Top, rows.Bottom, _bandBuffer, shared);
-        recipe(band, _letters);
-        band.CopyRows(pixels);
+        finally
+        {
+            ArrayPool<float>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
