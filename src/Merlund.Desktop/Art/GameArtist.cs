@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
@@ -55,49 +54,53 @@ public sealed class GameArtist : ISpriteArtist
     /// </summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
-        var pictures = ArtSize.Largest(sprites.Where(s => Knows(s.Name)))
-            .Select(s => (s.Name, Recipe: Recipes.Find(s.Name, View)!, Size: ArtSize.Pixels(s.Size)))
-            .ToList();
-        var pixels = pictures.Select(p => new byte[p.Size.Width * p.Size.Height * 4]).ToArray();
-        var shared = pictures.Select(_ => new SharedWork()).ToArray();
+        var pictures = new List<PictureJob>();
+        var bands = new List<BandJob>();
+        foreach (var sprite in ArtSize.Largest(sprites.Where(s => Knows(s.Name))))
+        {
+            var (width, height) = ArtSize.Pixels(sprite.Size);
+            var picture = new PictureJob(sprite.Name, Recipes.Find(sprite.Name, View)!, width, height);
+            pictures.Add(picture);
+            var rows = Math.Max(1, BandPixels / width);
+            for (var top = 0; top < height; top += rows)
+            {
+                bands.Add(new BandJob(picture, top, Math.Min(top + rows, height)));
+            }
+        }
         // Bands of all pictures in one queue: a large picture no longer keeps one core busy while the others wait.
-        var bands = pictures.SelectMany((p, index) => Bands(p.Size.Width, p.Size.Height).Select(rows => (index, rows))).ToList();
-        Parallel.ForEach(Partitioner.Create(bands, loadBalance: true), band =>
+        // Their buffers are handed on from band to band, and let go when all are painted.
+        var buffers = new ConcurrentBag<float[]>();
+        Parallel.For(0, bands.Count, i => PaintBand(bands[i], buffers));
+        foreach (var picture in pictures)
         {
-            var (recipe, (width, height)) = (pictures[band.index].Recipe, pictures[band.index].Size);
-            PaintBand(recipe, width, height, band.rows, pixels[band.index], shared[band.index]);
-        });
-        for (var i = 0; i < pictures.Count; i++)
-        {
-            _prepared[(pictures[i].Name, pictures[i].Size.Width, pictures[i].Size.Height)] = pixels[i];
+            _prepared[(picture.Name, picture.Width, picture.Height)] = picture.Pixels;
         }
     }
 
-    /// <summary>The rows of each band a picture of this size is painted in, top to bottom.</summary>
-    private static IEnumerable<(int Top, int Bottom)> Bands(int width, int height)
+    private void PaintBand(BandJob job, ConcurrentBag<float[]> buffers)
     {
-        var rows = Math.Max(1, BandPixels / width);
-        for (var top = 0; top < height; top += rows)
+        var picture = job.Picture;
+        var needed = (job.Bottom - job.Top) * picture.Width * 4;
+        if (!buffers.TryTake(out var buffer) || buffer.Length < needed)
         {
-            yield return (top, Math.Min(top + rows, height));
+            buffer = new float[Math.Max(needed, BandPixels * 4)];
         }
+        var band = Painting.Band(picture.Width, picture.Height, job.Top, job.Bottom, buffer, picture.Shared);
+        picture.Recipe(band, _letters);
+        band.CopyRows(picture.Pixels);
+        buffers.Add(buffer);
     }
 
-    private void PaintBand(Recipe recipe, int width, int height, (int Top, int Bottom) rows, byte[] pixels, SharedWork shared)
+    /// <summary>A picture being painted band by band, and what its bands share.</summary>
+    private sealed record PictureJob(string Name, Recipe Recipe, int Width, int Height)
     {
-        // Buffers go back to the shared pool, which lets them go when they stay unused.
-        var buffer = ArrayPool<float>.Shared.Rent((rows.Bottom - rows.Top) * width * 4);
-        try
-        {
-            var band = Painting.Band(width, height, rows.Top, rows.Bottom, buffer, shared);
-            recipe(band, _letters);
-            band.CopyRows(pixels);
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(buffer);
-        }
+        public byte[] Pixels { get; } = new byte[Width * Height * 4];
+
+        public SharedWork Shared { get; } = new();
     }
+
+    /// <summary>Rows <see cref="Top"/> to <see cref="Bottom"/> (exclusive) of a picture.</summary>
+    private sealed record BandJob(PictureJob Picture, int Top, int Bottom);
 
     /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
     public Painting? Paint(Sprite sprite)
