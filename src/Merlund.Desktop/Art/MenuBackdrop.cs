@@ -62,7 +62,7 @@ public static class MenuBackdrop
         {
             return;
         }
-        var card = painting.Once((nameof(FloatingCard), level, season, cardWidth, cardHeight), () =>
+        var card = painting.Once($"{nameof(FloatingCard)} {level} {season} {cardWidth} {cardHeight}", () =>
         {
             var card = new Painting(cardWidth, cardHeight);
             // Part of one picture with the rays: a backdrop, not a card in play, so it keeps the standard look.

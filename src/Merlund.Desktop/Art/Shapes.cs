@@ -75,7 +75,11 @@ public static class Shapes
     /// <summary>Any simple polygon, convex or not.</summary>
     public static Shape Polygon(params Vector2[] points)
     {
-        var bounds = new Bounds(points.Min(v => v.X), points.Min(v => v.Y), points.Max(v => v.X), points.Max(v => v.Y));
+        var bounds = Bounds.Empty;
+        foreach (var point in points)
+        {
+            bounds = bounds.Union(new Bounds(point.X, point.Y, point.X, point.Y));
+        }
         return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => PolygonDistance(points, p), bounds);
     }
 
