@@ -68,9 +68,17 @@ public sealed class GameArtist : ISpriteArtist
             }
         }
         // Bands of all pictures in one queue: a large picture no longer keeps one core busy while the others wait.
+        // Each core takes one band at a time, so none is left with a run of bands while the others have finished.
         // Their buffers are handed on from band to band, and let go when all are painted.
         var buffers = new ConcurrentBag<float[]>();
-        Parallel.For(0, bands.Count, i => PaintBand(bands[i], buffers));
+        var next = -1;
+        Parallel.For(0, Math.Min(Environment.ProcessorCount, bands.Count), _ =>
+        {
+            for (var i = Interlocked.Increment(ref next); i < bands.Count; i = Interlocked.Increment(ref next))
+            {
+                PaintBand(bands[i], buffers);
+            }
+        });
         foreach (var picture in pictures)
         {
             _prepared[(picture.Name, picture.Width, picture.Height)] = picture.Pixels;
