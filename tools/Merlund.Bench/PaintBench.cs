@@ -36,13 +36,15 @@ public static class PaintBench
                 Console.Error.WriteLine($"Merlund.Bench: the scene '{scene}' asks for no painted pictures (scenes: {VynGameUtils.MenuGameScene}, {VynGameUtils.PlayGameScene})");
                 return ExitCodes.BadOptions;
             }
-            Console.WriteLine($"{sprites.Count} pictures of {scene}");
+            // The window opens showing the canvas at one window pixel per canvas pixel.
+            var density = ArtSize.DensityFor(1f);
+            Console.WriteLine($"{sprites.Count} pictures of {scene} at {density} pixels per canvas unit");
             // The first paint of a process is the one a first start pays for, code not yet compiled included.
             var cpuFirst = Process.GetCurrentProcess().TotalProcessorTime;
             var (compiled, compiling) = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
             var first = Stopwatch.GetTimestamp();
             var firstArtist = new GameArtist(font, new PlaceholderArtist(font));
-            firstArtist.Prepare(sprites);
+            firstArtist.Prepare(sprites, density);
             Console.WriteLine($"first paint of the process: {Stopwatch.GetElapsedTime(first).TotalMilliseconds:0.0} ms wall, "
                 + $"{(Process.GetCurrentProcess().TotalProcessorTime - cpuFirst).TotalMilliseconds:0} ms CPU, "
                 + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled in "
@@ -62,7 +64,7 @@ public static class PaintBench
                     var artist = new GameArtist(font, new PlaceholderArtist(font));
                     var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                     var start = Stopwatch.GetTimestamp();
-                    picture = artist.Draw(sprite);
+                    picture = artist.Draw(sprite, density);
                     best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                     bestCpu = Math.Min(bestCpu, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds);
                 }
@@ -86,8 +88,8 @@ public static class PaintBench
                 var artist = new GameArtist(font, new PlaceholderArtist(font));
                 var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                 var start = Stopwatch.GetTimestamp();
-                artist.Prepare(sprites);
-                pictures = sprites.ToDictionary(s => s.Name, s => artist.Draw(s));
+                artist.Prepare(sprites, density);
+                pictures = sprites.ToDictionary(s => s.Name, s => artist.Draw(s, density));
                 wall = Math.Min(wall, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 cpu = Math.Min(cpu, (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds);
             }

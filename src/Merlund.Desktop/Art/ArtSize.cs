@@ -3,22 +3,39 @@ using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Art;
 
-/// <summary>How many pixels a picture gets for its sprite size: the one rule for painted and placeholder pictures alike.</summary>
+/// <summary>
+/// How many pixels a picture gets for its sprite size at a pixel density: the one rule for painted and placeholder
+/// pictures alike. The density is window pixels per pixel of the 540 x 960 canvas, one of <see cref="Densities"/>.
+/// </summary>
 public static class ArtSize
 {
     /// <summary>Sizes below this are world units; larger ones are canvas units.</summary>
     public const float WorldLimit = 32f;
 
-    // World sprites are seen large (a card is about a sixth of the screen width), so they get many pixels per unit.
+    // World sprites are seen large (a card is about a sixth of the screen width), so they get many pixels per unit;
+    // at the densest, twice the camera's 96 canvas pixels per unit.
     public const float PixelsPerWorldUnit = 192f;
 
-    // Twice the 540 x 960 canvas, so pictures stay sharp in windows up to twice that size.
+    // At the densest, twice the 540 x 960 canvas: pictures stay sharp in windows up to twice that size.
     public const float PixelsPerCanvasUnit = 2f;
+
+    /// <summary>The densities pictures are painted at, lowest first: few, so the cache keeps few sheets.</summary>
+    public static readonly IReadOnlyList<float> Densities = [1f, 1.5f, PixelsPerCanvasUnit];
+
+    public static float Sparsest => Densities[0];
+
+    public static float Densest => Densities[^1];
+
+    // A window this little larger than a density's is drawn at that density: the enlargement does not show.
+    private const float Slack = 1.05f;
 
     // A cap on the longest side, against absurd sizes.
     public const int Longest = 2048;
 
-    public static (int Width, int Height) Pixels(Vector2 size)
+    /// <summary>The pixels at the densest, the density pictures were always painted at before.</summary>
+    public static (int Width, int Height) Pixels(Vector2 size) => Pixels(size, Densest);
+
+    public static (int Width, int Height) Pixels(Vector2 size, float density)
     {
         var w = MathF.Abs(size.X);
         var h = MathF.Abs(size.Y);
@@ -26,9 +43,23 @@ public static class ArtSize
         {
             return (1, 1);
         }
-        var unit = MathF.Max(w, h) < WorldLimit ? PixelsPerWorldUnit : PixelsPerCanvasUnit;
+        var share = density / Densest;
+        var unit = (MathF.Max(w, h) < WorldLimit ? PixelsPerWorldUnit : PixelsPerCanvasUnit) * share;
         var fit = MathF.Min(1f, Longest / (MathF.Max(w, h) * unit));
         return (Math.Max(1, (int)MathF.Round(w * unit * fit)), Math.Max(1, (int)MathF.Round(h * unit * fit)));
+    }
+
+    /// <summary>The lowest density that draws the canvas at <paramref name="windowPixels"/> window pixels per canvas pixel without enlarging it, capped at the densest.</summary>
+    public static float DensityFor(float windowPixels)
+    {
+        foreach (var density in Densities)
+        {
+            if (!(windowPixels > density * Slack))
+            {
+                return density;
+            }
+        }
+        return Densest;
     }
 
     /// <summary>

@@ -52,13 +52,15 @@ public sealed class GameArtist : ISpriteArtist
     /// only copy pixels. A name asked for at several sizes is painted at the largest only, as the sprite atlas
     /// keeps one picture per name. Each prepared picture is handed out once.
     /// </summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    public void Prepare(IEnumerable<Sprite> sprites) => Prepare(sprites, ArtSize.Densest);
+
+    public void Prepare(IEnumerable<Sprite> sprites, float density)
     {
         var pictures = new List<PictureJob>();
         var bands = new List<BandJob>();
         foreach (var sprite in ArtSize.Largest(sprites.Where(s => Knows(s.Name))))
         {
-            var (width, height) = ArtSize.Pixels(sprite.Size);
+            var (width, height) = ArtSize.Pixels(sprite.Size, density);
             var picture = new PictureJob(sprite.Name, Recipes.Find(sprite.Name, View)!, width, height);
             pictures.Add(picture);
             var rows = Math.Max(1, BandPixels / width);
@@ -110,30 +112,32 @@ public sealed class GameArtist : ISpriteArtist
     /// <summary>Rows <see cref="Top"/> to <see cref="Bottom"/> (exclusive) of a picture.</summary>
     private sealed record BandJob(PictureJob Picture, int Top, int Bottom);
 
-    /// <summary>The painted picture at the sprite's pixel size, or null when there is no recipe for the name.</summary>
-    public Painting? Paint(Sprite sprite)
+    /// <summary>The painted picture at the sprite's pixel size at the density, or null when there is no recipe for the name.</summary>
+    public Painting? Paint(Sprite sprite, float density = ArtSize.PixelsPerCanvasUnit)
     {
         if (Recipes.Find(sprite.Name, View) is not { } recipe)
         {
             return null;
         }
-        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var (width, height) = ArtSize.Pixels(sprite.Size, density);
         var painting = new Painting(width, height);
         recipe(painting, _letters);
         return painting;
     }
 
-    public Picture Draw(Sprite sprite)
+    public Picture Draw(Sprite sprite) => Draw(sprite, ArtSize.Densest);
+
+    public Picture Draw(Sprite sprite, float density)
     {
-        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var (width, height) = ArtSize.Pixels(sprite.Size, density);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
             if (!Knows(sprite.Name))
             {
-                return _fallback.Draw(sprite);
+                return _fallback.Draw(sprite, density);
             }
             // Painted as the prepared ones are, its bands on all cores.
-            Prepare([sprite]);
+            Prepare([sprite], density);
             pixels = _prepared.TryRemove((sprite.Name, width, height), out var painted)
                 ? painted
                 : throw new InvalidOperationException($"'{sprite.Name}' has a recipe yet was not painted");

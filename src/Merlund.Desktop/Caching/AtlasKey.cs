@@ -10,14 +10,14 @@ namespace Merlund.Desktop.Caching;
 /// <summary>
 /// The name of a packed atlas in the cache: a hash of everything that decides its pixels. The code that paints
 /// and packs (by its build's id), the artist's own settings, the font's glyph images, and per sprite its name, its
-/// pixel size and the bytes of the file that replaces its painting, if any.
+/// pixel size at the density painted for and the bytes of the file that replaces its painting, if any.
 /// </summary>
 public static class AtlasKey
 {
     // Raised when the cache file's layout changes.
     public const int FormatVersion = 2;
 
-    public static byte[] For(IEnumerable<Sprite> sprites, Picture font, SpritePictures pictures)
+    public static byte[] For(IEnumerable<Sprite> sprites, Picture font, SpritePictures pictures, float density)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         Add(hash, $"atlas {FormatVersion}");
@@ -28,7 +28,7 @@ public static class AtlasKey
         hash.AppendData(font.Rgba);
         foreach (var sprite in sprites.OrderBy(s => s.Name, StringComparer.Ordinal))
         {
-            var (width, height) = ArtSize.Pixels(sprite.Size);
+            var (width, height) = ArtSize.Pixels(sprite.Size, density);
             Add(hash, $"{sprite.Name}\n{width}x{height}\n{pictures.FileFingerprint(sprite.Name)}");
         }
         return hash.GetHashAndReset();

@@ -28,10 +28,12 @@ public sealed class GameScreen : IDisposable
     private bool _sceneLoaded = true;
     private ViewSettings _view = ViewSettings.Default;
     private int _bundledPictures;
+    private readonly WindowDensity _density;
 
-    private GameScreen(World world, TextPainter text, SpriteSource sprites)
+    private GameScreen(World world, TextPainter text, SpriteSource sprites, WindowDensity density)
     {
         World = world;
+        _density = density;
         _text = text;
         _sprites = sprites;
         _painter = new WorldPainter(sprites, text, Stats);
@@ -55,9 +57,13 @@ public sealed class GameScreen : IDisposable
         var world = GameBootstrap.Start(options, audio, log);
         var text = TextPainter.Load(world.Assets.Directory, log);
         var cache = new AtlasCache(cacheFolder ?? CacheFolder.Resolve(world.DataDirectory), log);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides);
-        return new GameScreen(world, text, sprites);
+        var density = new WindowDensity(WindowPixels(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides, density.Density);
+        return new GameScreen(world, text, sprites, density);
     }
+
+    /// <summary>The pixel density the pictures are painted at.</summary>
+    public float ArtDensity => _sprites.Density;
 
     /// <summary>Reads the mouse and the keys (unless a replay feeds the input), runs one frame of the game and collects what it shows.</summary>
     public void Update(float seconds, bool readInput = true)
@@ -71,6 +77,11 @@ public sealed class GameScreen : IDisposable
         }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
+        if (_density.Follow(WindowPixels(_letterbox), seconds) && _sprites.Repaint(_density.Density))
+        {
+            // The window has grown past what the pictures were painted for and has held its size.
+            _sceneLoaded = true;
+        }
         if (World.Assets.SpriteOverridesVersion != _bundledPictures)
         {
             // A skin bundle arrived: its pictures replace those already painted.
@@ -132,6 +143,14 @@ public sealed class GameScreen : IDisposable
         World.Dispose();
         _text.Dispose();
         _sprites.Dispose();
+    }
+
+    /// <summary>Window pixels per canvas pixel: the letterbox's scale, times the drawing buffer's pixels per window unit where the display scales.</summary>
+    private static float WindowPixels(Letterbox letterbox)
+    {
+        var screen = Raylib.GetScreenWidth();
+        var display = screen > 0 ? (float)Raylib.GetRenderWidth() / screen : 1f;
+        return letterbox.Scale * MathF.Max(1f, display);
     }
 
     /// <summary>The camera maps onto the virtual screen; the letterbox alone deals with the window's real size.</summary>

@@ -7,7 +7,8 @@ namespace Merlund.Desktop.Rendering;
 /// <summary>
 /// The sheet of the sprites chosen among those met so far, ready to upload: read from the cache when one was stored
 /// for the same pixels, else made (painted, or read from the files that replace paintings), packed and stored.
-/// Every sprite met is chosen until <see cref="Choose"/> says otherwise. Needs no window.
+/// Every sprite met is chosen until <see cref="Choose"/> says otherwise. Pictures are painted at <see cref="Density"/>.
+/// Needs no window.
 /// </summary>
 public sealed class AtlasSheets
 {
@@ -18,10 +19,27 @@ public sealed class AtlasSheets
     private HashSet<string>? _chosen;
 
     /// <param name="cache">Where sheets are kept between starts; null for none.</param>
-    public AtlasSheets(SpritePictures maker, AtlasCache? cache)
+    /// <param name="density">The pixel density to paint at (see <see cref="ArtSize"/>).</param>
+    public AtlasSheets(SpritePictures maker, AtlasCache? cache, float density = ArtSize.PixelsPerCanvasUnit)
     {
         _maker = maker;
         _cache = cache;
+        Density = density;
+    }
+
+    /// <summary>The pixel density pictures are painted at.</summary>
+    public float Density { get; private set; }
+
+    /// <summary>Paints from now on at this density, dropping the pictures made at another; false when it was the density already.</summary>
+    public bool Repaint(float density)
+    {
+        if (density == Density)
+        {
+            return false;
+        }
+        Density = density;
+        _pictures.Clear();
+        return true;
     }
 
     /// <summary>Adds the names not met before, each at its largest size; false when every name was known.</summary>
@@ -79,14 +97,14 @@ public sealed class AtlasSheets
     }
 
     /// <summary>The cache's name for the sheet of the chosen names; null without a cache.</summary>
-    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(Chosen, font, _maker);
+    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(Chosen, font, _maker, Density);
 
     /// <summary>Makes and packs the sheet without looking in the cache, then stores it under <paramref name="key"/> unless null.</summary>
     public (AtlasSheet Sheet, int Made) Make(Picture font, byte[]? key)
     {
         var chosen = Chosen;
         var missing = chosen.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
-        _maker.Prepare(missing);
+        _maker.Prepare(missing, Density);
         foreach (var sprite in missing)
         {
             PictureOf(sprite);
@@ -103,7 +121,7 @@ public sealed class AtlasSheets
     {
         if (!_pictures.TryGetValue(sprite.Name, out var picture))
         {
-            picture = _maker.Make(sprite);
+            picture = _maker.Make(sprite, Density);
             _pictures[sprite.Name] = picture;
         }
         return picture;

@@ -13,9 +13,11 @@ public sealed class PlaceholderArtist : ISpriteArtist
     /// <param name="captionFont">A font whose glyph images are in memory (as after LoadFontEx); no captions without one.</param>
     public PlaceholderArtist(Font? captionFont) => _captionFont = captionFont;
 
-    public Picture Draw(Sprite sprite)
+    public Picture Draw(Sprite sprite) => Draw(sprite, ArtSize.Densest);
+
+    public Picture Draw(Sprite sprite, float density)
     {
-        var (width, height) = ArtSize.Pixels(sprite.Size);
+        var (width, height) = ArtSize.Pixels(sprite.Size, density);
         var tile = new Picture(width, height, PlaceholderArt.Paint(sprite.Name, width, height));
         if (_captionFont is not { } font || PlaceholderArt.Caption(sprite.Name) is not { } caption)
         {

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Merlund.Desktop.Art;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
@@ -51,14 +52,15 @@ public sealed class SpritePictures
         }
     }
 
-    /// <summary>Lets the artist paint ahead the pictures that no file among the assets replaces.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites) =>
-        _artist.Prepare(sprites.Where(s => !_bundled.ContainsKey(s.Name) && !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList());
+    /// <summary>Lets the artist paint ahead, at the density, the pictures that no file among the assets replaces.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites, float density = ArtSize.PixelsPerCanvasUnit) =>
+        _artist.Prepare(sprites.Where(s => !_bundled.ContainsKey(s.Name) && !File.Exists(Path.Combine(_spritesDirectory, s.Name + ".png"))).ToList(), density);
 
     /// <summary>Tells the artist the new view; returns the names among these whose pictures change.</summary>
     public IReadOnlyCollection<string> Restyle(Merlund.Engine.Rendering.ViewSettings view, IEnumerable<string> names) => _artist.Restyle(view, names);
 
-    public Picture Make(Sprite sprite)
+    /// <summary>The sprite's picture; a painted one at the density, a bundle's or a file's as it is.</summary>
+    public Picture Make(Sprite sprite, float density = ArtSize.PixelsPerCanvasUnit)
     {
         if (_bundled.TryGetValue(sprite.Name, out var bundled))
         {
@@ -83,6 +85,6 @@ public sealed class SpritePictures
             }
             _log.Warning($"sprite file '{path}' could not be read; drawing a placeholder");
         }
-        return _artist.Draw(sprite);
+        return _artist.Draw(sprite, density);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Merlund.Desktop.Caching;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
@@ -25,16 +26,20 @@ public sealed class SpriteSource : IDisposable
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
     /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
+    /// <param name="density">The pixel density to paint at (see <see cref="Art.ArtSize"/>).</param>
     public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log,
-        IReadOnlyDictionary<string, BundleSprite>? bundled = null)
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Art.ArtSize.PixelsPerCanvasUnit)
     {
-        _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache);
+        _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
         _cache = cache;
         _text = text;
         _log = log;
     }
 
     public int Repacks { get; private set; }
+
+    /// <summary>The pixel density pictures are painted at.</summary>
+    public float Density => _sheets.Density;
 
     /// <summary>Names drawn from a texture of their own since the last refresh, the atlas not holding them.</summary>
     public IReadOnlyCollection<string> DrawnLoose => _drawnLoose;
@@ -83,8 +88,27 @@ public sealed class SpriteSource : IDisposable
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
         }
         var how = made == 0 ? "read from the art cache" : $"{made} pictures made and packed";
-        _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} "
+        _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} at density {Density.ToString("0.##", CultureInfo.InvariantCulture)} "
             + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {(Stopwatch.GetElapsedTime(started) - prepared).TotalMilliseconds:0} ms)");
+        return true;
+    }
+
+    /// <summary>
+    /// Paints from now on at this density, so the next <see cref="Refresh"/> makes every picture again (or reads them
+    /// from the cache) and packs a new atlas; the old one draws, scaled, until then. False when it was the density already.
+    /// </summary>
+    public bool Repaint(float density)
+    {
+        if (!_sheets.Repaint(density))
+        {
+            return false;
+        }
+        foreach (var texture in _loose.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        _loose.Clear();
+        _unpacked = true;
         return true;
     }
 

@@ -54,32 +54,19 @@ public sealed class WorldPainter
 
     private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint, bool sliced)
     {
-        fill = Math.Clamp(fill, 0f, 1f);
-        var width = MathF.Abs(size.X);
-        var height = MathF.Abs(size.Y);
-        if (fill <= 0f || width <= 0f || height <= 0f)
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
+        var count = SpritePlacement.Parts(picture.Region, size, fill, sliced, parts);
+        if (count == 0)
         {
             return;
         }
         Stats.DrewSprite(picture.Texture.Id);
-        var region = picture.Region;
-        // Only a whole, unmirrored picture is sliced; a turned or partly filled one is rare enough to stretch.
-        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
-        if (sliced && fill >= 1f && size.X > 0f && size.Y > 0f && ThreeSlice.TryParts(region, width, height, parts))
+        var middle = new Vector2(MathF.Abs(size.X) / 2f, MathF.Abs(size.Y) / 2f);
+        foreach (var (piece, part) in parts[..count])
         {
-            var middle = new Vector2(width / 2f, height / 2f);
-            foreach (var (piece, part) in parts)
-            {
-                // Each part turns about the whole picture's centre, so the three stay joined.
-                Raylib.DrawTexturePro(picture.Texture, piece, new Rectangle(centre.X, centre.Y, part.Width, part.Height), middle - new Vector2(part.X, part.Y), rotation, tint);
-            }
-            return;
+            // Each part turns about the whole rectangle's centre, so the parts stay joined.
+            Raylib.DrawTexturePro(picture.Texture, piece, new Rectangle(centre.X, centre.Y, part.Width, part.Height), middle - new Vector2(part.X, part.Y), rotation, tint);
         }
-        // A negative size mirrors the picture: a negative source width or height flips it within its region.
-        var source = new Rectangle(region.X, region.Y, region.Width * fill * MathF.Sign(size.X), region.Height * MathF.Sign(size.Y));
-        // The filled part starts at the left edge; the origin keeps the turn about the whole rectangle's centre.
-        var destination = new Rectangle(centre.X, centre.Y, width * fill, height);
-        Raylib.DrawTexturePro(picture.Texture, source, destination, new Vector2(width / 2f, height / 2f), rotation, tint);
     }
 
     private void DrawRectangle(Vector2 centre, Vector2 size, float rotation, float fill, Color tint)

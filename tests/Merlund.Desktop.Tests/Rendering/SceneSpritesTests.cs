@@ -1,9 +1,11 @@
 using com.Qel.Merlund;
 using Merlund.Desktop.Rendering;
+using Merlund.Desktop.Tests.Art;
 using Merlund.Hosting;
 
 namespace Merlund.Desktop.Tests.Rendering;
 
+[Collection(ArtCollection.Name)]
 public sealed class SceneSpritesTests : IDisposable
 {
     // The game's own names, which it keeps to itself.
