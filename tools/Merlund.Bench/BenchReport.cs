@@ -37,26 +37,41 @@ public static class BenchReport
         return string.Join(Environment.NewLine, lines);
     }
 
-    private static IEnumerable<string> StartLines(IReadOnlyList<StartResult> starts)
+    // Each start-up figure is right-aligned in a column this wide after a space, so two never run together (a CPU ratio passes 100).
+    private const int StartColumn = 10;
+
+    /// <summary>The start-up table: per case the game's, the bare start's and the ratios' wall seconds, CPU seconds and peak MiB.</summary>
+    public static IEnumerable<string> StartLines(IReadOnlyList<StartResult> starts)
     {
         if (starts.Count == 0)
         {
             yield break;
         }
         yield return $"start-up to the first drawn frame and out, whole processes, medians of {starts[0].Rounds} rounds, each round the bare start then the game";
-        yield return "                     game: wall s   CPU s  peak MiB   bare: wall s   CPU s  peak MiB   game / bare: wall   CPU  peak";
+        yield return StartRow(string.Empty, ["game wall", "CPU", "peak", "bare wall", "CPU", "peak", "wall ratio", "CPU ratio", "peak ratio"]);
         foreach (var s in starts)
         {
-            yield return string.Create(C,
-                $"  {s.Case.Name,-18}{s.Game.WallSeconds,13:0.000}{s.Game.CpuSeconds,8:0.000}{s.Game.PeakMebibytes,10:0}{s.Bare.WallSeconds,15:0.000}{s.Bare.CpuSeconds,8:0.000}{s.Bare.PeakMebibytes,10:0}{s.Ratio.WallSeconds,20:0.00}{s.Ratio.CpuSeconds,6:0.00}{s.Ratio.PeakMebibytes,6:0.00}");
+            yield return StartRow(s.Case.Name,
+            [
+                Figure(s.Game.WallSeconds, "0.000"), Figure(s.Game.CpuSeconds, "0.000"), Figure(s.Game.PeakMebibytes, "0"),
+                Figure(s.Bare.WallSeconds, "0.000"), Figure(s.Bare.CpuSeconds, "0.000"), Figure(s.Bare.PeakMebibytes, "0"),
+                Figure(s.Ratio.WallSeconds, "0.00"), Figure(s.Ratio.CpuSeconds, "0.00"), Figure(s.Ratio.PeakMebibytes, "0.00"),
+            ]);
         }
         if (starts.Sum(s => s.Failures) is var failures and > 0)
         {
             yield return $"  {failures} runs did not exit 0: the figures above are not to be trusted";
         }
+        yield return "  wall and CPU in seconds, peak memory in MiB, ratios game / bare round by round; "
+            + (StartBench.MeasuresPublished ? "the game as published (compiled ahead)" : "the game as built, not published: build the benchmark in Release to measure what players get");
         yield return "  a first start has no art cache (a fresh data folder each run); the bare start opens a window, makes 4 render-texture sprites, draws one frame";
         yield return string.Empty;
     }
+
+    private static string StartRow(string name, IEnumerable<string> cells) =>
+        $"  {name,-18}" + string.Concat(cells.Select(cell => " " + cell.PadLeft(StartColumn)));
+
+    private static string Figure(double value, string format) => value.ToString(format, C);
 
     private static string HeadlessRow(string name, double microseconds, double bytes) =>
         string.Create(C, $"  {name,-30}{microseconds,9:0.0}{bytes,26:0}");

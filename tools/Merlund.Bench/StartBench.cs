@@ -8,8 +8,13 @@ public static class StartBench
 {
     public const int DefaultRounds = 7;
 
-    /// <summary>The game beside this program, as the build copies it.</summary>
-    public static string GameProgram => Path.Combine(AppContext.BaseDirectory, "Merlund.Desktop");
+    /// <summary>The game as published beside this program by a Release build (precompiled, as players get it).</summary>
+    public static string PublishedProgram => Path.Combine(AppContext.BaseDirectory, "game", "Merlund.Desktop");
+
+    /// <summary>Whether the start-ups run the published game rather than the build copied beside this program.</summary>
+    public static bool MeasuresPublished => File.Exists(PublishedProgram);
+
+    public static string GameProgram => MeasuresPublished ? PublishedProgram : Path.Combine(AppContext.BaseDirectory, "Merlund.Desktop");
 
     public static string BareProgram => Path.Combine(AppContext.BaseDirectory, "Merlund.Bench");
 

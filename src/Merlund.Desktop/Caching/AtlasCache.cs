@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 
@@ -58,14 +56,13 @@ public sealed class AtlasCache
             {
                 header = AtlasFile.Read(stream, key, pixels);
             }
-            // Marks it as used, for the pruning.
-            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            CacheFiles.Touch(path);
             return header;
         }
         catch (InvalidDataException ex)
         {
             _log.Warning($"art cache file '{path}' is damaged ({ex.Message}); painting the pictures again");
-            TryDelete(path);
+            CacheFiles.TryDelete(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -77,48 +74,9 @@ public sealed class AtlasCache
     /// <summary>Writes the sheet under the key: to a file of its own first, then renamed over, so no reader ever sees half of it.</summary>
     public void Store(byte[] key, AtlasSheet sheet)
     {
-        var path = PathOf(key);
-        var temporary = Path.Combine(_folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
-        try
+        if (CacheFiles.Write(PathOf(key), FilePrefix, FileExtension, KeptFiles, stream => AtlasFile.Write(stream, key, sheet)) is { } reason)
         {
-            Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
-            {
-                AtlasFile.Write(stream, key, sheet);
-            }
-            File.Move(temporary, path, overwrite: true);
-            Prune();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"the art cache could not be written to '{_folder}' ({ex.Message}); the next start paints again");
-            TryDelete(temporary);
-        }
-    }
-
-    private void Prune()
-    {
-        var folder = new DirectoryInfo(_folder);
-        var stale = folder.GetFiles(FilePrefix + "*" + FileExtension)
-            .OrderByDescending(f => f.LastWriteTimeUtc)
-            .Skip(KeptFiles);
-        // Half-written files of a run that crashed; an hour leaves any other running game's write alone.
-        var abandoned = folder.GetFiles("." + FilePrefix + "*.tmp").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow.AddHours(-1));
-        foreach (var file in stale.Concat(abandoned))
-        {
-            TryDelete(file.FullName);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next prune.
+            _log.Warning($"the art cache could not be written to '{_folder}' ({reason}); the next start paints again");
         }
     }
 }

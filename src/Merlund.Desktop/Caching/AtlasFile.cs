@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Merlund.Desktop.Rendering;
 
@@ -7,7 +7,9 @@ namespace Merlund.Desktop.Caching;
 
 /// <summary>
 /// The bytes of a cached atlas sheet: a tag, the header's length, the header (key, size, regions, names left out),
-/// the pixels, every mipmap level, then a SHA-256 of all but the tag, so a torn or altered file is told from a whole one.
+/// the pixels, every mipmap level, then an XxHash128 of all but the tag, so a torn or altered file is told from a whole one.
+/// A checksum rather than a cryptographic hash: the file is the game's own and holds nothing but pixels, and
+/// checking tens of megabytes at every start must cost milliseconds, not tens of them.
 /// </summary>
 public static class AtlasFile
 {
@@ -15,6 +17,8 @@ public static class AtlasFile
 
     // No real header comes near this; a larger length means a damaged file.
     private const int MaximumHeaderBytes = 1 << 20;
+
+    private const int ChecksumBytes = 16;
 
     // Pixels are read in bands of about this many bytes.
     private const int BandBytes = 4 << 20;
@@ -44,13 +48,13 @@ public static class AtlasFile
                 writer.Write(name);
             }
         }
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         var headerBytes = header.ToArray();
-        hash.AppendData(headerBytes);
-        hash.AppendData(sheet.Picture.Rgba);
+        hash.Append(headerBytes);
+        hash.Append(sheet.Picture.Rgba);
         foreach (var level in sheet.Mipmaps)
         {
-            hash.AppendData(level.Rgba);
+            hash.Append(level.Rgba);
         }
         stream.Write(Tag);
         Span<byte> length = stackalloc byte[4];
@@ -62,7 +66,7 @@ public static class AtlasFile
         {
             stream.Write(level.Rgba);
         }
-        stream.Write(hash.GetHashAndReset());
+        stream.Write(hash.GetCurrentHash());
     }
 
     /// <summary>
@@ -86,8 +90,8 @@ public static class AtlasFile
         }
         var headerBytes = new byte[headerLength];
         ReadAll(stream, headerBytes, "the header is cut short");
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(headerBytes);
+        var hash = new XxHash128();
+        hash.Append(headerBytes);
         AtlasHeader header;
         try
         {
@@ -97,8 +101,14 @@ public static class AtlasFile
         {
             throw new InvalidDataException("the header is cut short or garbled");
         }
-        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
         var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
+        // A garbled header must not make room for a sheet the file does not hold: the checksum is known only at the end.
+        var expected = sizes.Sum(size => (long)size.Width * size.Height * 4) + ChecksumBytes;
+        if (stream.CanSeek && stream.Length - stream.Position != expected)
+        {
+            throw new InvalidDataException($"{stream.Length - stream.Position} bytes follow the header of a {header.Width} x {header.Height} sheet");
+        }
+        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
         for (var level = 0; level < sizes.Count; level++)
         {
             var (width, height) = sizes[level];
@@ -112,17 +122,17 @@ public static class AtlasFile
                 {
                     throw new InvalidDataException("the pixels are cut short");
                 }
-                hash.AppendData(bytes);
+                hash.Append(bytes);
                 pixels.Rows(level, top, rows, bytes);
             }
         }
-        var stored = new byte[32];
+        var stored = new byte[ChecksumBytes];
         ReadAll(stream, stored, "the checksum is missing");
         if (stream.ReadByte() != -1)
         {
             throw new InvalidDataException("bytes follow the checksum");
         }
-        if (!CryptographicOperations.FixedTimeEquals(stored, hash.GetHashAndReset()))
+        if (!stored.AsSpan().SequenceEqual(hash.GetCurrentHash()))
         {
             throw new InvalidDataException("its checksum does not match its content");
         }

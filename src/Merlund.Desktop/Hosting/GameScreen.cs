@@ -52,13 +52,16 @@ public sealed class GameScreen : IDisposable
     /// <summary>Starts the game; the window must be open already.</summary>
     /// <param name="artist">Paints the sprites that have no file, given the loaded font (null when only the built-in one could be had).</param>
     /// <param name="cacheFolder">Where the packed art is kept between starts; null for a folder inside the data folder.</param>
-    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist, string? cacheFolder = null)
+    public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist, string? cacheFolder = null) =>
+        Open(GameStart.Make(options, audio, log, cacheFolder), log, artist);
+
+    /// <summary>Finishes a start made while the window opened; the window must be open now.</summary>
+    public static GameScreen Open(GameStart start, Log log, Func<Font?, ISpriteArtist> artist)
     {
-        var world = GameBootstrap.Start(options, audio, log);
-        var text = TextPainter.Load(world.Assets.Directory, log);
-        var cache = new AtlasCache(cacheFolder ?? CacheFolder.Resolve(world.DataDirectory), log);
+        var world = start.World;
+        var text = TextPainter.Create(start.Glyphs);
         var density = new WindowDensity(WindowPixels(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides, density.Density);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, new AtlasCache(start.CacheFolder, log), log, world.Assets.SpriteOverrides, density.Density);
         return new GameScreen(world, text, sprites, density);
     }
 

@@ -45,18 +45,21 @@ public sealed class WindowHost
             Console.Error.WriteLine($"Merlund: {e.Message}");
             return ExitCodes.DataDirectoryUnusable;
         }
-        GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
-        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
-        Raylib.SetExitKey(KeyboardKey.Null);
         var log = new Log();
-        using var signals = new CloseSignals();
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
         // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
         var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
         var cacheFolder = CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosen) ? null : dataDirectory);
         var options = new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
-        var screen = GameScreen.Open(session.Options(options, log), audio, log, CreateArtist, cacheFolder);
+        // The world and the font need no window: they are made while it opens, which takes about as long.
+        var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
+        GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
+        // Esc belongs to the game (it pauses); the window's close button is how a player quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        using var signals = new CloseSignals();
+        var start = GameStart.Finish(starting);
+        var screen = GameScreen.Open(start, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

@@ -90,14 +90,15 @@ public sealed class AtlasSheets
     }
 
     /// <summary>The sheet of the chosen names, and how many pictures had to be made for it (none when it came from the cache).</summary>
-    public (AtlasSheet Sheet, int Made) Build(Picture font)
+    /// <param name="fontKey">What decides the font's pixels (see <see cref="TextPainter.FontKey"/>); null to go by the pixels.</param>
+    public (AtlasSheet Sheet, int Made) Build(Picture font, string? fontKey = null)
     {
-        var key = Key(font);
+        var key = Key(font, fontKey);
         return key is not null && _cache!.TryLoad(key) is { } cached ? (cached, 0) : Make(font, key);
     }
 
     /// <summary>The cache's name for the sheet of the chosen names; null without a cache.</summary>
-    public byte[]? Key(Picture font) => _cache is null ? null : AtlasKey.For(Chosen, font, _maker, Density);
+    public byte[]? Key(Picture font, string? fontKey = null) => _cache is null ? null : AtlasKey.For(Chosen, fontKey ?? AtlasKey.PixelsOf(font), _maker, Density);
 
     /// <summary>Makes and packs the sheet without looking in the cache, then stores it under <paramref name="key"/> unless null.</summary>
     public (AtlasSheet Sheet, int Made) Make(Picture font, byte[]? key)

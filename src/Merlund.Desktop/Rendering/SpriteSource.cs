@@ -56,7 +56,7 @@ public sealed class SpriteSource : IDisposable
             return false;
         }
         var started = Stopwatch.GetTimestamp();
-        var key = _sheets.Key(_text.FontPicture);
+        var key = _sheets.Key(_text.FontPicture, _text.FontKey);
         // The old atlas goes first, so the two never take memory at once.
         if (_atlas is not null)
         {

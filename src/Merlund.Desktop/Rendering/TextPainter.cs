@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Merlund.Desktop.Caching;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Raylib_cs;
@@ -21,11 +23,12 @@ public sealed unsafe class TextPainter : IDisposable
     private Font _font;
     private Rectangle* _atlasRecs;
 
-    private TextPainter(Font font, bool owned, Picture? sheet = null)
+    private TextPainter(Font font, bool owned, string fontKey, Picture? sheet = null)
     {
         _loaded = font;
         _font = font;
         _owned = owned;
+        FontKey = fontKey;
         FontPicture = Trim(font, sheet ?? ReadSheet(font));
     }
 
@@ -40,14 +43,27 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>The font's own atlas image, to be copied into the sprite atlas.</summary>
     public Picture FontPicture { get; }
 
-    public static TextPainter Load(string assetsDirectory, Log log)
+    /// <summary>What decides the pixels of <see cref="FontPicture"/>, for the atlas's key: known without looking at them.</summary>
+    public string FontKey { get; }
+
+    /// <summary>Loads the game's font; the window must be open.</summary>
+    /// <param name="cache">Where rasterised glyphs are kept between starts; null to rasterise at every start.</param>
+    public static TextPainter Load(string assetsDirectory, Log log, GlyphCache? cache = null) => Create(LoadGlyphs(assetsDirectory, log, cache));
+
+    /// <summary>The game font's glyphs, from the cache or rasterised; null (with a warning) when only the built-in font can be had. Needs no window.</summary>
+    public static FontGlyphs? LoadGlyphs(string assetsDirectory, Log log, GlyphCache? cache)
     {
         var path = Path.Combine(assetsDirectory, "fonts", FontFile);
         try
         {
-            if (File.Exists(path) && FontLoader.Load(File.ReadAllBytes(path), LoadedSize, Codepoints()) is var (font, sheet))
+            var started = Stopwatch.GetTimestamp();
+            if (File.Exists(path) && FontLoader.LoadGlyphs(File.ReadAllBytes(path), LoadedSize, Codepoints(), cache) is var (glyphs, key, rasterised))
             {
-                return new TextPainter(font, owned: true, sheet);
+                if (rasterised)
+                {
+                    log.Info($"font '{FontFile}' rasterised: {glyphs.Glyphs.Count} glyphs at {LoadedSize} px in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+                }
+                return new FontGlyphs(glyphs, key, FontLoader.ToFont(glyphs));
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -55,8 +71,13 @@ public sealed unsafe class TextPainter : IDisposable
             log.Warning($"font '{path}' could not be read: {ex.Message}");
         }
         log.Warning($"font '{path}' could not be loaded; text uses the built-in font");
-        return new TextPainter(Raylib.GetFontDefault(), owned: false);
+        return null;
     }
+
+    /// <summary>The painter of these glyphs, or of the built-in font when there are none; the window must be open.</summary>
+    public static TextPainter Create(FontGlyphs? glyphs) => glyphs is null
+        ? new TextPainter(Raylib.GetFontDefault(), owned: false, "built-in " + AtlasKey.BuildId(typeof(Raylib)))
+        : new TextPainter(FontLoader.WithStandInTexture(glyphs.Font), owned: true, "file " + Convert.ToHexStringLower(glyphs.Key), glyphs.Glyphs.Sheet);
 
     /// <summary>Glyphs Raylib draws for the text: one quad each, blanks and line breaks drawing nothing.</summary>
     public static int GlyphCount(string text) => text.Count(c => c is not (' ' or '\t' or '\n' or '\r'));
@@ -158,13 +179,13 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>How far the glyphs and their padding reach into the font's atlas image.</summary>
     public static (int Width, int Height) GlyphExtent(Font font)
     {
-        var (right, bottom) = (1f, 1f);
-        for (var i = 0; i < font.GlyphCount; i++)
+        var glyphs = new Glyph[font.GlyphCount];
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            right = MathF.Max(right, font.Recs[i].X + font.Recs[i].Width + font.GlyphPadding);
-            bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
+            var r = font.Recs[i];
+            glyphs[i] = new Glyph(0, 0, 0, 0, r.X, r.Y, r.Width, r.Height);
         }
-        return ((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+        return FontLoader.Extent(glyphs, font.GlyphPadding);
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols a game's labels tend to use.</summary>

@@ -26,6 +26,7 @@ public sealed class AtlasCacheTests : IDisposable
         CacheEmptied,
         ArtistSettingChanged,
         BundlePictureArrived,
+        FontFileChanged,
     }
 
     [Fact]
@@ -53,11 +54,13 @@ public sealed class AtlasCacheTests : IDisposable
     [InlineData(Change.CacheEmptied)]
     [InlineData(Change.ArtistSettingChanged)]
     [InlineData(Change.BundlePictureArrived)]
+    [InlineData(Change.FontFileChanged)]
     public void A_changed_input_or_a_damaged_cache_file_leads_to_a_fresh_paint_whose_sheet_is_cached_in_turn(Change change)
     {
         WriteOverride("coin", new Color(10, 200, 30, 255));
         Start();
         var artistKey = "palette classic";
+        string? fontKey = null;
         var file = Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
         var bytes = File.ReadAllBytes(file);
         switch (change)
@@ -81,13 +84,17 @@ public sealed class AtlasCacheTests : IDisposable
             case Change.BundlePictureArrived:
                 _bundled["card-3-s1"] = new BundleSprite("card-3-s1", File.ReadAllBytes(WriteOverride("bundled", new Color(4, 5, 6, 255))), 5, 4);
                 break;
+            case Change.FontFileChanged:
+                // The game knows its font by the font file's key rather than by the glyphs' pixels.
+                fontKey = "file " + new string('b', 64);
+                break;
             default:
                 artistKey = "palette colour-safe";
                 break;
         }
 
-        var (fresh, artist) = Start(artistKey);
-        var (again, unused) = Start(artistKey);
+        var (fresh, artist) = Start(artistKey, fontKey);
+        var (again, unused) = Start(artistKey, fontKey);
 
         Assert.NotEmpty(artist.Asked);
         Assert.Empty(unused.Asked);
@@ -161,6 +168,27 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_header_that_claims_a_larger_sheet_than_the_file_holds_is_refused_before_room_is_made_for_it()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var key = Enumerable.Repeat((byte)7, 32).ToArray();
+        cache.Store(key, SpriteAtlas.Pack(new Dictionary<string, Picture>(), Font));
+        var bytes = File.ReadAllBytes(cache.PathOf(key));
+        // Tag, header length, format, key length and key come first; then the sheet's width and height.
+        var sizeAt = 8 + 4 + 4 + 4 + key.Length;
+        BitConverter.TryWriteBytes(bytes.AsSpan(sizeAt), SpriteAtlas.MaximumSize);
+        BitConverter.TryWriteBytes(bytes.AsSpan(sizeAt + 4), SpriteAtlas.MaximumSize);
+        File.WriteAllBytes(cache.PathOf(key), bytes);
+        var pixels = new CountingPixels();
+
+        Assert.Null(cache.TryLoad(key, pixels));
+
+        Assert.Equal(0, pixels.Levels);
+        Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
+        Assert.False(File.Exists(cache.PathOf(key)), "the damaged file was kept");
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_leaves_the_sheet_painted_and_warns()
     {
         var blocked = Path.Combine(_cache, "blocked");
@@ -182,12 +210,12 @@ public sealed class AtlasCacheTests : IDisposable
         Directory.Delete(_cache, recursive: true);
     }
 
-    private (AtlasSheet Sheet, KeyedArtist Artist) Start(string artistKey = "palette classic")
+    private (AtlasSheet Sheet, KeyedArtist Artist) Start(string artistKey = "palette classic", string? fontKey = null)
     {
         var artist = new KeyedArtist(artistKey);
         var sheets = new AtlasSheets(new SpritePictures(_assets, artist, _log, _bundled), new AtlasCache(_cache, _log));
         sheets.Add(Sprites);
-        return (sheets.Build(Font).Sheet, artist);
+        return (sheets.Build(Font, fontKey).Sheet, artist);
     }
 
     private string WriteOverride(string name, Color color)
@@ -206,6 +234,17 @@ public sealed class AtlasCacheTests : IDisposable
         var (x, y, _, _) = sheet.Regions[name];
         var at = (y * sheet.Picture.Width + x) * 4;
         return sheet.Picture.Rgba[at..(at + 4)];
+    }
+
+    private sealed class CountingPixels : IAtlasPixels
+    {
+        public int Levels { get; private set; }
+
+        public void Level(int level, int width, int height) => Levels++;
+
+        public void Rows(int level, int top, int rows, ReadOnlySpan<byte> rgba)
+        {
+        }
     }
 
     /// <summary>Notes what it paints; its key stands for a setting, such as a palette, that changes every picture.</summary>

@@ -1,0 +1,68 @@
+namespace Merlund.Desktop.Caching;
+
+/// <summary>Writing, pruning and removing the cache's files, so no reader ever sees half of one and old ones do not pile up.</summary>
+public static class CacheFiles
+{
+    /// <summary>Writes to a file of its own first, then renames it over <paramref name="path"/>; then keeps only the <paramref name="kept"/> most recently used files of the prefix.</summary>
+    /// <returns>The reason it could not be written, or null.</returns>
+    public static string? Write(string path, string prefix, string extension, int kept, Action<Stream> write)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
+            {
+                write(stream);
+            }
+            File.Move(temporary, path, overwrite: true);
+            Prune(folder, prefix, extension, kept);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            return ex.Message;
+        }
+    }
+
+    /// <summary>Marks a file as used, for the pruning; a file that cannot be touched stays as it is.</summary>
+    public static void Touch(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only the pruning order suffers.
+        }
+    }
+
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next prune.
+        }
+    }
+
+    private static void Prune(string folder, string prefix, string extension, int kept)
+    {
+        var directory = new DirectoryInfo(folder);
+        var stale = directory.GetFiles(prefix + "*" + extension)
+            .OrderByDescending(f => f.LastWriteTimeUtc)
+            .Skip(kept);
+        // Half-written files of a run that crashed; an hour leaves any other running game's write alone.
+        var abandoned = directory.GetFiles("." + prefix + "*.tmp").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow.AddHours(-1));
+        foreach (var file in stale.Concat(abandoned))
+        {
+            TryDelete(file.FullName);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Merlund.Desktop.Caching;
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Runtime;
+using Merlund.Hosting;
+
+namespace Merlund.Desktop.Hosting;
+
+/// <summary>
+/// The part of a start that needs no window: the world started on its first scene and the font's glyphs read or
+/// rasterised. <see cref="Begin"/> makes it on a worker thread, so it goes on while the window opens.
+/// </summary>
+public sealed class GameStart
+{
+    private GameStart(World world, FontGlyphs? glyphs, string cacheFolder)
+    {
+        World = world;
+        Glyphs = glyphs;
+        CacheFolder = cacheFolder;
+    }
+
+    public World World { get; }
+
+    /// <summary>The game's font; null when only the built-in one can be had.</summary>
+    public FontGlyphs? Glyphs { get; }
+
+    /// <summary>Where the packed art and the glyphs are kept between starts.</summary>
+    public string CacheFolder { get; }
+
+    /// <summary>Makes the start on a worker thread; nothing else may use the log until it has finished.</summary>
+    /// <param name="cacheFolder">Where the packed art is kept between starts; null for a folder inside the data folder.</param>
+    public static Task<GameStart> Begin(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, string? cacheFolder) =>
+        Task.Factory.StartNew(() => Make(options, audio, log, cacheFolder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Makes the start on this thread.</summary>
+    public static GameStart Make(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, string? cacheFolder)
+    {
+        var world = GameBootstrap.Start(options, audio, log);
+        var folder = cacheFolder ?? Caching.CacheFolder.Resolve(world.DataDirectory);
+        var glyphs = TextPainter.LoadGlyphs(world.Assets.Directory, log, new GlyphCache(folder, log));
+        // The first look for the sprites the scene's objects hold finds the fields that hold them: done here, it is not
+        // done again on the window's thread.
+        new SceneSprites().Wanted(world);
+        return new GameStart(world, glyphs, folder);
+    }
+
+    /// <summary>The start made by <see cref="Begin"/>, once it has finished; what went wrong on the worker is thrown here.</summary>
+    public static GameStart Finish(Task<GameStart> begun) => begun.GetAwaiter().GetResult();
+}
