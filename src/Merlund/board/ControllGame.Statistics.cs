@@ -26,7 +26,11 @@ public sealed partial class ControllGame
             return;
         }
         Statistics.ScoreReached(score);
-        _uncountedPlaySeconds += Time.DeltaTime;
+        // Time spent on a panel (welcome back, rules, an offer) is not time at play.
+        if (!openCanvas)
+        {
+            _uncountedPlaySeconds += Time.DeltaTime;
+        }
         if (_uncountedPlaySeconds >= 1f)
         {
             var whole = (int)_uncountedPlaySeconds;

@@ -32,6 +32,9 @@ public sealed class SteadyGameFrameTests : IDisposable
         }));
         var game = _fixture.Restart();
         var board = game.Find<ControllGame>();
+        game.Run(0.5f);
+        // Past the welcome-back panel: time on a panel is no play time.
+        game.Find<ControllButtonPlay>().buttonContinue();
         game.Run(5f);
         var preferences = game.World.Preferences;
         var played = board.saveData.Statistics.PlaySeconds;

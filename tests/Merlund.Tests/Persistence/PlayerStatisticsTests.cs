@@ -70,6 +70,28 @@ public sealed class PlayerStatisticsTests : IDisposable
     }
 
     [Fact]
+    public void Time_on_a_panel_such_as_welcome_back_is_no_play_time()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        driver.Drop(2, 3);
+        driver.Panels.buttonExitGame();
+        game.Run(0.2f);
+        game.LoadScene(VynGameUtils.PlayGameScene);
+        game.Run(0.2f);
+        var panels = new BoardDriver(game).Panels;
+        Assert.True(panels.continueOrRestart.IsShown);
+        var before = driver.Profile.Statistics.PlaySeconds;
+
+        game.Run(20f);
+        Assert.Equal(before, driver.Profile.Statistics.PlaySeconds);
+
+        panels.buttonContinue();
+        game.Run(5f);
+        Assert.InRange(driver.Profile.Statistics.PlaySeconds - before, 4, 5);
+    }
+
+    [Fact]
     public void Play_time_reaches_the_disk_when_a_panel_opens_at_least_every_30_seconds_and_when_the_scene_changes()
     {
         var game = _fixture.Game;
@@ -82,7 +104,10 @@ public sealed class PlayerStatisticsTests : IDisposable
         driver.Press("PauseButton");
         Assert.True(driver.Panels.pause.IsShown);
         Assert.Equal(stats.PlaySeconds, OnDisk().PlaySeconds);
+        // Past the moment a fresh panel takes no press, so the game really goes on.
+        game.Run(0.5f);
         driver.Press("Resume");
+        Assert.False(driver.Panels.pause.IsShown);
 
         var behind = 0;
         for (var second = 0; second < 70; second++)
