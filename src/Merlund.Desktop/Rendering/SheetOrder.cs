@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Merlund.Desktop.Caching;
 using Sprite = Merlund.Engine.Rendering.Sprite;
 
@@ -37,10 +38,11 @@ public sealed class SheetOrder
     /// <summary>Reads the sheet from the cache, or makes and packs it; null when cancelled first. Safe on any thread.</summary>
     public SheetMade? Fill(CancellationToken cancel)
     {
+        var started = Stopwatch.GetTimestamp();
         var key = _cache is null ? null : AtlasKey.For(Sprites, FontKey ?? AtlasKey.PixelsOf(Font), _maker, Density);
         if (key is not null && _cache!.TryLoad(key) is { } cached)
         {
-            return new SheetMade(cached, key, new Dictionary<string, Picture>(StringComparer.Ordinal));
+            return new SheetMade(cached, key, new Dictionary<string, Picture>(StringComparer.Ordinal), Stopwatch.GetElapsedTime(started));
         }
         if (cancel.IsCancellationRequested)
         {
@@ -48,6 +50,11 @@ public sealed class SheetOrder
         }
         _maker.Prepare(Sprites, Density);
         var pictures = Sprites.ToDictionary(s => s.Name, s => _maker.Make(s, Density), StringComparer.Ordinal);
-        return cancel.IsCancellationRequested ? null : new SheetMade(SpriteAtlas.Pack(pictures, Font), key, pictures);
+        if (cancel.IsCancellationRequested)
+        {
+            return null;
+        }
+        var sheet = SpriteAtlas.Pack(pictures, Font);
+        return new SheetMade(sheet, key, pictures, Stopwatch.GetElapsedTime(started));
     }
 }

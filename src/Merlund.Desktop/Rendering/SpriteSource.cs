@@ -79,7 +79,7 @@ public sealed class SpriteSource : IDisposable
             atlas = SpriteAtlas.Upload(sheet);
             StoreLater(key, sheet);
         }
-        Install(atlas, made == 0 ? "read from the art cache" : $"{made} pictures made and packed", prepared, started);
+        Install(atlas, made == 0 ? "read from the art cache" : $"{made} pictures made and packed", prepared, Stopwatch.GetElapsedTime(started) - prepared);
         return true;
     }
 
@@ -113,7 +113,8 @@ public sealed class SpriteSource : IDisposable
                 // The old atlas drew, scaled, until the new one was up.
                 _atlas?.Dispose();
                 ReleaseUnloaded();
-                Install(atlas, made.Made == 0 ? "read from the art cache in the background" : $"{made.Made} pictures made and packed in the background", TimeSpan.Zero, started);
+                var how = made.Made == 0 ? "read from the art cache" : $"{made.Made} pictures made and packed";
+                Install(atlas, how + " in the background", made.Took, Stopwatch.GetElapsedTime(started));
                 swapped = true;
             }
         }
@@ -130,7 +131,7 @@ public sealed class SpriteSource : IDisposable
         }
     }
 
-    private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, long started)
+    private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, TimeSpan uploaded)
     {
         _atlas = atlas;
         _unpacked = false;
@@ -147,7 +148,7 @@ public sealed class SpriteSource : IDisposable
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
         }
         _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} at density {Density.ToString("0.##", CultureInfo.InvariantCulture)} "
-            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {(Stopwatch.GetElapsedTime(started) - prepared).TotalMilliseconds:0} ms)");
+            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {uploaded.TotalMilliseconds:0} ms)");
     }
 
     /// <summary>
