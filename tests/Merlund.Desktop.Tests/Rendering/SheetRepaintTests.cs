@@ -1,7 +1,9 @@
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
+using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Tests.Rendering;
@@ -17,12 +19,13 @@ public sealed class SheetRepaintTests : IDisposable
     private readonly string _cache = Directory.CreateTempSubdirectory("merlund-cache-").FullName;
     private readonly Log _log = new(writeToStandardError: false);
     private readonly GatedArtist _artist = new();
+    private readonly Dictionary<string, BundleSprite> _bundled = new(StringComparer.Ordinal);
     private readonly AtlasSheets _sheets;
     private readonly SheetRepaint _repaint;
 
     public SheetRepaintTests()
     {
-        _sheets = new AtlasSheets(new SpritePictures(_assets, _artist, _log), new AtlasCache(_cache, _log), ArtSize.Sparsest);
+        _sheets = new AtlasSheets(new SpritePictures(_assets, _artist, _log, _bundled), new AtlasCache(_cache, _log), ArtSize.Sparsest);
         _sheets.Add(Sprites);
         _sheets.Build(Font);
         _repaint = new SheetRepaint(_sheets, _log);
@@ -33,6 +36,7 @@ public sealed class SheetRepaintTests : IDisposable
         WantedNamesChanged,
         RepaintedAgain,
         PictureForgotten,
+        BundlePictureArrived,
     }
 
     [Fact]
@@ -67,6 +71,7 @@ public sealed class SheetRepaintTests : IDisposable
     [InlineData(Change.WantedNamesChanged)]
     [InlineData(Change.RepaintedAgain)]
     [InlineData(Change.PictureForgotten)]
+    [InlineData(Change.BundlePictureArrived)]
     public void A_job_made_stale_meanwhile_is_not_handed_over_and_is_made_again_for_the_sheets_as_they_are(Change change)
     {
         RepaintHeldBack(1.5f);
@@ -78,7 +83,12 @@ public sealed class SheetRepaintTests : IDisposable
             case Change.RepaintedAgain:
                 _sheets.Repaint(ArtSize.Densest);
                 break;
+            case Change.PictureForgotten:
+                _sheets.Forget("coin");
+                break;
             default:
+                // As the game takes a skin bundle in: its picture replaces the painted one, which is forgotten.
+                _bundled["coin"] = new BundleSprite("coin", BundlePng(new Color(7, 8, 9, 255)), 5, 4);
                 _sheets.Forget("coin");
                 break;
         }
@@ -96,6 +106,12 @@ public sealed class SheetRepaintTests : IDisposable
         Assert.Equal(change == Change.WantedNamesChanged ? ["coin", "panel-frame"] : Sprites.Select(s => s.Name).Order().ToList(), names);
         var density = change == Change.RepaintedAgain ? ArtSize.Densest : 1.5f;
         Assert.Equal(ArtSize.Pixels(Sprites[2].Size, density), (made.Sheet.Regions["panel-frame"].Width, made.Sheet.Regions["panel-frame"].Height));
+        if (change == Change.BundlePictureArrived)
+        {
+            var (x, y, _, _) = made.Sheet.Regions["coin"];
+            var at = (y * made.Sheet.Picture.Width + x) * 4;
+            Assert.Equal(new byte[] { 7, 8, 9, 255 }, made.Sheet.Picture.Rgba[at..(at + 4)]);
+        }
     }
 
     [Fact]
@@ -138,6 +154,16 @@ public sealed class SheetRepaintTests : IDisposable
         _repaint.Wait(Patience);
         Directory.Delete(_assets, recursive: true);
         Directory.Delete(_cache, recursive: true);
+    }
+
+    private byte[] BundlePng(Color color)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var path = Path.Combine(_assets, "bundled.png");
+        var image = Raylib.GenImageColor(5, 4, color);
+        Assert.True(Raylib.ExportImage(image, path));
+        Raylib.UnloadImage(image);
+        return File.ReadAllBytes(path);
     }
 
     /// <summary>Starts a repaint at the density and returns once its worker is held at the artist's gate.</summary>
