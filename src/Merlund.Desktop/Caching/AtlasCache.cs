@@ -18,6 +18,9 @@ public sealed class AtlasCache
 
     private readonly string _folder;
     private readonly Log _log;
+    private readonly Lock _writeLock = new();
+    // Writes run one after another, so one process never has two of them going at once.
+    private Task _writing = Task.CompletedTask;
 
     public AtlasCache(string folder, Log log)
     {
@@ -77,6 +80,47 @@ public sealed class AtlasCache
         if (CacheFiles.Write(PathOf(key), FilePrefix, FileExtension, KeptFiles, stream => AtlasFile.Write(stream, key, sheet)) is { } reason)
         {
             _log.Warning($"the art cache could not be written to '{_folder}' ({reason}); the next start paints again");
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Store"/>, on a worker thread after the writes asked for before; the sheet's pixels must not
+    /// change until <see cref="Flush"/> says it is written.
+    /// </summary>
+    public void StoreInBackground(byte[] key, AtlasSheet sheet)
+    {
+        lock (_writeLock)
+        {
+            _writing = _writing.ContinueWith(_ => StoreLogged(key, sheet), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="patience"/> for the writes in progress; false, logged, when one was left unfinished.</summary>
+    public bool Flush(TimeSpan patience)
+    {
+        Task writing;
+        lock (_writeLock)
+        {
+            writing = _writing;
+        }
+        if (writing.Wait(patience))
+        {
+            return true;
+        }
+        _log.Warning($"the art cache was still being written after {patience.TotalSeconds:0.#} s and is left unfinished; the next start paints again");
+        return false;
+    }
+
+    private void StoreLogged(byte[] key, AtlasSheet sheet)
+    {
+        try
+        {
+            Store(key, sheet);
+        }
+        catch (Exception ex)
+        {
+            // Nobody waits on the worker to hear of it; the next start paints again.
+            _log.Warning($"the art cache could not be written to '{_folder}' ({ex.Message}); the next start paints again");
         }
     }
 }

@@ -80,10 +80,10 @@ public sealed class GameScreen : IDisposable
         }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
-        if (_density.Follow(WindowPixels(_letterbox), seconds) && _sprites.Repaint(_density.Density))
+        if (_density.Follow(WindowPixels(_letterbox), seconds))
         {
-            // The window has grown past what the pictures were painted for and has held its size.
-            _sceneLoaded = true;
+            // The window has grown past what the pictures were painted for and has held its size: a worker makes them again.
+            _sprites.Repaint(_density.Density);
         }
         if (World.Assets.SpriteOverridesVersion != _bundledPictures)
         {
@@ -107,6 +107,7 @@ public sealed class GameScreen : IDisposable
             _openScene = World.Scenes.Current;
             _sprites.Refresh(World.Assets.Sprites, _sceneSprites.Wanted(World));
         }
+        _sprites.TakeRepaint();
         _items = _drawList.Fill(World);
     }
 
@@ -151,8 +152,9 @@ public sealed class GameScreen : IDisposable
     {
         _rawButtons?.Dispose();
         World.Dispose();
-        _text.Dispose();
+        // The sprites first: a picture still being painted in the background writes with the font.
         _sprites.Dispose();
+        _text.Dispose();
     }
 
     /// <summary>Window pixels per canvas pixel: the letterbox's scale, times the drawing buffer's pixels per window unit where the display scales.</summary>

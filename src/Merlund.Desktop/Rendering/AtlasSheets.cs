@@ -17,6 +17,8 @@ public sealed class AtlasSheets
     private readonly SpritePictures _maker;
     private readonly AtlasCache? _cache;
     private HashSet<string>? _chosen;
+    // Raised whenever what the next sheet holds or looks like changes, so a sheet ordered before is known stale.
+    private int _version;
 
     /// <param name="cache">Where sheets are kept between starts; null for none.</param>
     /// <param name="density">The pixel density to paint at (see <see cref="ArtSize"/>).</param>
@@ -39,6 +41,7 @@ public sealed class AtlasSheets
         }
         Density = density;
         _pictures.Clear();
+        _version++;
         return true;
     }
 
@@ -65,6 +68,7 @@ public sealed class AtlasSheets
             return false;
         }
         _chosen = chosen;
+        _version++;
         return true;
     }
 
@@ -79,7 +83,12 @@ public sealed class AtlasSheets
     {
         _pictures.Remove(name);
         // A sheet read from the cache made no pictures, yet holds the name all the same.
-        return _known.ContainsKey(name);
+        var known = _known.ContainsKey(name);
+        if (known)
+        {
+            _version++;
+        }
+        return known;
     }
 
     /// <summary>The picture of a sprite met between two sheets, to draw on its own until the next sheet holds it.</summary>
@@ -89,19 +98,28 @@ public sealed class AtlasSheets
         return PictureOf(_known[sprite.Name]);
     }
 
-    /// <summary>The sheet of the chosen names, and how many pictures had to be made for it (none when it came from the cache).</summary>
+    /// <summary>The sheet of the chosen names, and how many pictures had to be made for it (none when it came from the cache); a made one is stored before it is returned.</summary>
     /// <param name="fontKey">What decides the font's pixels (see <see cref="TextPainter.FontKey"/>); null to go by the pixels.</param>
     public (AtlasSheet Sheet, int Made) Build(Picture font, string? fontKey = null)
     {
         var key = Key(font, fontKey);
-        return key is not null && _cache!.TryLoad(key) is { } cached ? (cached, 0) : Make(font, key);
+        if (key is not null && _cache!.TryLoad(key) is { } cached)
+        {
+            return (cached, 0);
+        }
+        var made = Make(font);
+        if (key is not null)
+        {
+            _cache!.Store(key, made.Sheet);
+        }
+        return made;
     }
 
     /// <summary>The cache's name for the sheet of the chosen names; null without a cache.</summary>
     public byte[]? Key(Picture font, string? fontKey = null) => _cache is null ? null : AtlasKey.For(Chosen, fontKey ?? AtlasKey.PixelsOf(font), _maker, Density);
 
-    /// <summary>Makes and packs the sheet without looking in the cache, then stores it under <paramref name="key"/> unless null.</summary>
-    public (AtlasSheet Sheet, int Made) Make(Picture font, byte[]? key)
+    /// <summary>Makes and packs the sheet without looking in the cache or storing it.</summary>
+    public (AtlasSheet Sheet, int Made) Make(Picture font)
     {
         var chosen = Chosen;
         var missing = chosen.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
@@ -111,11 +129,24 @@ public sealed class AtlasSheets
             PictureOf(sprite);
         }
         var sheet = SpriteAtlas.Pack(chosen.ToDictionary(s => s.Name, s => _pictures[s.Name], StringComparer.Ordinal), font);
-        if (key is not null)
-        {
-            _cache!.Store(key, sheet);
-        }
         return (sheet, missing.Count);
+    }
+
+    /// <summary>What the sheet of the chosen names is made of, for a worker to make it (see <see cref="SheetOrder.Fill"/>).</summary>
+    public SheetOrder Order(Picture font, string? fontKey = null) => new(Chosen, Density, font, fontKey, _maker.Snapshot(), _cache, _version);
+
+    /// <summary>Keeps the pictures a worker made for the order, for later sheets; false, keeping nothing, when the order is stale.</summary>
+    public bool Adopt(SheetOrder order, SheetMade made)
+    {
+        if (order.Version != _version)
+        {
+            return false;
+        }
+        foreach (var (name, picture) in made.Pictures)
+        {
+            _pictures.TryAdd(name, picture);
+        }
+        return true;
     }
 
     private Picture PictureOf(Sprite sprite)

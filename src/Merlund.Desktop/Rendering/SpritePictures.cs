@@ -14,6 +14,7 @@ namespace Merlund.Desktop.Rendering;
 /// </summary>
 public sealed class SpritePictures
 {
+    private readonly string _assetsDirectory;
     private readonly string _spritesDirectory;
     private readonly ISpriteArtist _artist;
     private readonly Log _log;
@@ -21,11 +22,15 @@ public sealed class SpritePictures
 
     public SpritePictures(string assetsDirectory, ISpriteArtist artist, Log log, IReadOnlyDictionary<string, BundleSprite>? bundled = null)
     {
+        _assetsDirectory = assetsDirectory;
         _spritesDirectory = Path.Combine(assetsDirectory, "sprites");
         _artist = artist;
         _log = log;
         _bundled = bundled ?? new Dictionary<string, BundleSprite>();
     }
+
+    /// <summary>A maker for a worker thread: the same artist, and the bundle pictures as they are now, which the game may change meanwhile.</summary>
+    public SpritePictures Snapshot() => new(_assetsDirectory, _artist, _log, new Dictionary<string, BundleSprite>(_bundled, StringComparer.Ordinal));
 
     /// <summary>What decides the artist's pictures besides name and size (see <see cref="ISpriteArtist.CacheKey"/>).</summary>
     public string ArtistKey => _artist.CacheKey;

@@ -18,9 +18,11 @@ public sealed class SpriteSource : IDisposable
     private readonly Dictionary<string, Texture2D> _loose = new(StringComparer.Ordinal);
     private readonly HashSet<string> _drawnLoose = new(StringComparer.Ordinal);
     private readonly AtlasSheets _sheets;
+    private readonly SheetRepaint _repaint;
     private readonly AtlasCache? _cache;
     private readonly TextPainter _text;
     private readonly Log _log;
+    private static readonly TimeSpan StorePatience = TimeSpan.FromSeconds(2);
     private SpriteAtlas? _atlas;
     private bool _unpacked;
 
@@ -31,6 +33,7 @@ public sealed class SpriteSource : IDisposable
         IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Art.ArtSize.PixelsPerCanvasUnit)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
+        _repaint = new SheetRepaint(_sheets, log);
         _cache = cache;
         _text = text;
         _log = log;
@@ -56,6 +59,8 @@ public sealed class SpriteSource : IDisposable
             return false;
         }
         var started = Stopwatch.GetTimestamp();
+        // What is packed now is what a repaint in the background would have made.
+        _repaint.Packed();
         var key = _sheets.Key(_text.FontPicture, _text.FontKey);
         // The old atlas goes first, so the two never take memory at once.
         if (_atlas is not null)
@@ -69,10 +74,65 @@ public sealed class SpriteSource : IDisposable
         var prepared = Stopwatch.GetElapsedTime(started);
         if (atlas is null)
         {
-            (var sheet, made) = _sheets.Make(_text.FontPicture, key);
+            (var sheet, made) = _sheets.Make(_text.FontPicture);
             prepared = Stopwatch.GetElapsedTime(started);
             atlas = SpriteAtlas.Upload(sheet);
+            StoreLater(key, sheet);
         }
+        Install(atlas, made == 0 ? "read from the art cache" : $"{made} pictures made and packed", prepared, Stopwatch.GetElapsedTime(started) - prepared);
+        return true;
+    }
+
+    /// <summary>
+    /// Swaps in the atlas a repaint made in the background once it is ready, and starts one asked for; call once
+    /// a frame, between two frames.
+    /// </summary>
+    /// <returns>Whether the atlas was swapped.</returns>
+    public bool TakeRepaint()
+    {
+        if (!_repaint.Pending)
+        {
+            return false;
+        }
+        var swapped = false;
+        if (_repaint.TryTake(out var made))
+        {
+            if (made is null)
+            {
+                // It failed, logged; the next refresh packs on this thread.
+                _unpacked = true;
+            }
+            else
+            {
+                var started = Stopwatch.GetTimestamp();
+                var atlas = SpriteAtlas.Upload(made.Sheet);
+                if (made.Made > 0)
+                {
+                    StoreLater(made.Key, made.Sheet);
+                }
+                // The old atlas drew, scaled, until the new one was up.
+                _atlas?.Dispose();
+                ReleaseUnloaded();
+                var how = made.Made == 0 ? "read from the art cache" : $"{made.Made} pictures made and packed";
+                Install(atlas, how + " in the background", made.Took, Stopwatch.GetElapsedTime(started));
+                swapped = true;
+            }
+        }
+        _repaint.Start(_text.FontPicture, _text.FontKey);
+        return swapped;
+    }
+
+    private void StoreLater(byte[]? key, AtlasSheet sheet)
+    {
+        if (key is not null)
+        {
+            // Written while the frames go on: the upload only read the pixels, and nothing changes them after.
+            _cache!.StoreInBackground(key, sheet);
+        }
+    }
+
+    private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, TimeSpan uploaded)
+    {
         _atlas = atlas;
         _unpacked = false;
         Repacks++;
@@ -87,15 +147,14 @@ public sealed class SpriteSource : IDisposable
         {
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
         }
-        var how = made == 0 ? "read from the art cache" : $"{made} pictures made and packed";
         _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} at density {Density.ToString("0.##", CultureInfo.InvariantCulture)} "
-            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {(Stopwatch.GetElapsedTime(started) - prepared).TotalMilliseconds:0} ms)");
-        return true;
+            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {uploaded.TotalMilliseconds:0} ms)");
     }
 
     /// <summary>
-    /// Paints from now on at this density, so the next <see cref="Refresh"/> makes every picture again (or reads them
-    /// from the cache) and packs a new atlas; the old one draws, scaled, until then. False when it was the density already.
+    /// Paints from now on at this density: a worker makes every picture again (or reads them from the cache) and
+    /// packs a new atlas, which <see cref="TakeRepaint"/> swaps in; the old one draws, scaled, until then. False when
+    /// it was the density already.
     /// </summary>
     public bool Repaint(float density)
     {
@@ -108,16 +167,23 @@ public sealed class SpriteSource : IDisposable
             Raylib.UnloadTexture(texture);
         }
         _loose.Clear();
-        _unpacked = true;
+        _repaint.Want();
         return true;
     }
 
     /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
-    public void Restyle(Merlund.Engine.Rendering.ViewSettings view) => Forget(_sheets.Restyle(view));
+    public void Restyle(Merlund.Engine.Rendering.ViewSettings view)
+    {
+        // The artist changes its palette: no worker may be painting with it meanwhile.
+        _repaint.Stop(Timeout.InfiniteTimeSpan);
+        Forget(_sheets.Restyle(view));
+    }
 
     /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
     public void Forget(IEnumerable<string> names)
     {
+        // A worker painting now would pack the pictures these names had.
+        _repaint.Stop(Timeout.InfiniteTimeSpan);
         foreach (var name in names)
         {
             _unpacked |= _sheets.Forget(name);
@@ -166,6 +232,12 @@ public sealed class SpriteSource : IDisposable
 
     public void Dispose()
     {
+        if (!_repaint.Stop(StorePatience))
+        {
+            _log.Warning("the pictures being made in the background are left unfinished");
+        }
+        // The next start finds the sheet only if its write is finished; a killed write leaves a temporary file the cache removes later.
+        _cache?.Flush(StorePatience);
         // Raylib's own white pixel again: the atlas is about to go.
         Raylib.SetShapesTexture(default, default);
         _atlas?.Dispose();

@@ -9,6 +9,8 @@ public sealed class Log
 {
     private readonly bool _toStandardError;
     private readonly List<string> _recent = new();
+    // Workers write too (the art cache's background writes).
+    private readonly Lock _lock = new();
     private const int RecentLimit = 2000;
 
     /// <summary>When false, nothing is written anywhere.</summary>
@@ -26,7 +28,13 @@ public sealed class Log
     public void Warning(string message) => Write("[warn] " + message);
 
     /// <summary>True when some line written so far contains the text.</summary>
-    public bool Contains(string text) => _recent.Any(line => line.Contains(text, StringComparison.Ordinal));
+    public bool Contains(string text)
+    {
+        lock (_lock)
+        {
+            return _recent.Any(line => line.Contains(text, StringComparison.Ordinal));
+        }
+    }
 
     private void Write(string line)
     {
@@ -34,10 +42,13 @@ public sealed class Log
         {
             return;
         }
-        _recent.Add(line);
-        if (_recent.Count > RecentLimit)
+        lock (_lock)
         {
-            _recent.RemoveRange(0, _recent.Count - RecentLimit);
+            _recent.Add(line);
+            if (_recent.Count > RecentLimit)
+            {
+                _recent.RemoveRange(0, _recent.Count - RecentLimit);
+            }
         }
         if (_toStandardError)
         {

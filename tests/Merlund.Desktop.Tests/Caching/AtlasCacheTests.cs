@@ -168,6 +168,54 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void Sheets_stored_in_the_background_are_whole_and_loadable_once_flushed_and_the_last_write_of_a_key_wins()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var random = new Random(14);
+        AtlasSheet Noise(int side)
+        {
+            var rgba = new byte[side * side * 4];
+            random.NextBytes(rgba);
+            return SpriteAtlas.Pack(new Dictionary<string, Picture> { ["noise"] = new(side, side, rgba) }, Font);
+        }
+        var keys = Enumerable.Range(0, 3).Select(i => Enumerable.Repeat((byte)(40 + i), 32).ToArray()).ToList();
+        var sheets = keys.Select(_ => Noise(1500)).ToList();
+        var rewritten = Noise(1200);
+
+        for (var i = 0; i < keys.Count; i++)
+        {
+            cache.StoreInBackground(keys[i], sheets[i]);
+        }
+        // The same key again straight away: the two writes must not interleave.
+        cache.StoreInBackground(keys[0], rewritten);
+        Assert.True(cache.Flush(TimeSpan.FromMinutes(1)), "the writes did not end");
+
+        var expected = new[] { rewritten, sheets[1], sheets[2] };
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var loaded = cache.TryLoad(keys[i]);
+            Assert.NotNull(loaded);
+            Assert.Equal(expected[i].Picture.Rgba, loaded.Picture.Rgba);
+            Assert.Equal(expected[i].Mipmaps.Select(m => m.Rgba), loaded.Mipmaps.Select(m => m.Rgba));
+        }
+        Assert.Empty(Directory.GetFiles(_cache, "*.tmp"));
+        Assert.False(_log.Contains("[warn]"), string.Join('\n', _log.Recent));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_only_logged()
+    {
+        var blocked = Path.Combine(_cache, "blocked");
+        File.WriteAllBytes(blocked, [1]);
+        var cache = new AtlasCache(Path.Combine(blocked, "cache"), _log);
+
+        cache.StoreInBackground(Enumerable.Repeat((byte)3, 32).ToArray(), SpriteAtlas.Pack(new Dictionary<string, Picture>(), Font));
+
+        Assert.True(cache.Flush(TimeSpan.FromMinutes(1)), "the write did not end");
+        Assert.True(_log.Contains("could not be written"), "no warning says the cache could not be written");
+    }
+
+    [Fact]
     public void A_header_that_claims_a_larger_sheet_than_the_file_holds_is_refused_before_room_is_made_for_it()
     {
         var cache = new AtlasCache(_cache, _log);

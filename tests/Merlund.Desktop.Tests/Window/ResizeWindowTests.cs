@@ -46,6 +46,8 @@ public sealed class ResizeWindowTests : IDisposable
         Assert.Equal(2, packs.Count);
         Assert.Contains(" at density 1 ", packs[0], StringComparison.Ordinal);
         Assert.Contains(" at density 2 ", packs[1], StringComparison.Ordinal);
+        // Made while the old atlas went on drawing, and swapped in when ready.
+        Assert.Contains("in the background", packs[1], StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
