@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Merlund.Desktop.Caching;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
@@ -22,6 +23,7 @@ public sealed unsafe class TextPainter : IDisposable
     private readonly bool _owned;
     private Font _font;
     private Rectangle* _atlasRecs;
+    private byte[] _utf8 = new byte[256];
 
     private TextPainter(Font font, bool owned, string fontKey, Picture? sheet = null)
     {
@@ -80,7 +82,7 @@ public sealed unsafe class TextPainter : IDisposable
         : new TextPainter(FontLoader.WithStandInTexture(glyphs.Font), owned: true, "file " + Convert.ToHexStringLower(glyphs.Key), glyphs.Glyphs.Sheet);
 
     /// <summary>Glyphs Raylib draws for the text: one quad each, blanks and line breaks drawing nothing.</summary>
-    public static int GlyphCount(string text) => text.Count(c => c is not (' ' or '\t' or '\n' or '\r'));
+    public static int GlyphCount(ReadOnlySpan<char> text) => text.Length - text.Count(' ') - text.Count('\t') - text.Count('\n') - text.Count('\r');
 
     /// <summary>Draws from now on with the copy of the font's atlas image that lies at <paramref name="origin"/> in <paramref name="atlas"/>.</summary>
     public void Bind(Texture2D atlas, (int X, int Y) origin)
@@ -108,37 +110,53 @@ public sealed unsafe class TextPainter : IDisposable
     /// <returns>The glyphs drawn: one quad each.</returns>
     public int Draw(string text, Vector2 centre, Vector2 size, float lineHeight, TextAlign align, float rotation, Color tint)
     {
-        var lines = text.Split('\n');
-        var top = -lines.Length * lineHeight / 2f;
+        var top = -TextLines.Count(text) * lineHeight / 2f;
         var glyphs = 0;
-        for (var i = 0; i < lines.Length; i++)
+        var i = -1;
+        foreach (var line in new TextLines(text))
         {
-            var line = lines[i].TrimEnd('\r');
+            i++;
             if (line.Length == 0)
             {
                 continue;
             }
             glyphs += GlyphCount(line);
-            var width = Raylib.MeasureTextEx(_font, line, lineHeight, 0f).X;
-            var left = align switch
+            fixed (byte* utf8 = Utf8(line))
             {
-                TextAlign.Left => -size.X / 2f,
-                TextAlign.Right => size.X / 2f - width,
-                _ => -width / 2f,
-            };
-            var offset = new Vector2(left, top + i * lineHeight);
-            if (rotation == 0f)
-            {
-                // Whole-pixel positions keep upright text sharp.
-                var position = centre + offset;
-                Raylib.DrawTextEx(_font, line, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), lineHeight, 0f, tint);
-            }
-            else
-            {
-                Raylib.DrawTextPro(_font, line, centre, -offset, rotation, lineHeight, 0f, tint);
+                var width = Raylib.MeasureTextEx(_font, (sbyte*)utf8, lineHeight, 0f).X;
+                var left = align switch
+                {
+                    TextAlign.Left => -size.X / 2f,
+                    TextAlign.Right => size.X / 2f - width,
+                    _ => -width / 2f,
+                };
+                var offset = new Vector2(left, top + i * lineHeight);
+                if (rotation == 0f)
+                {
+                    // Whole-pixel positions keep upright text sharp.
+                    var position = centre + offset;
+                    Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), lineHeight, 0f, tint);
+                }
+                else
+                {
+                    Raylib.DrawTextPro(_font, (sbyte*)utf8, centre, -offset, rotation, lineHeight, 0f, tint);
+                }
             }
         }
         return glyphs;
+    }
+
+    /// <summary>The line as the zero-ended UTF-8 Raylib reads, in a buffer kept between calls: passing a string would encode it anew each time.</summary>
+    private Span<byte> Utf8(ReadOnlySpan<char> line)
+    {
+        var room = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_utf8.Length < room)
+        {
+            _utf8 = new byte[Math.Max(room, _utf8.Length * 2)];
+        }
+        var length = Encoding.UTF8.GetBytes(line, _utf8);
+        _utf8[length] = 0;
+        return _utf8.AsSpan(0, length + 1);
     }
 
     public void Dispose()
