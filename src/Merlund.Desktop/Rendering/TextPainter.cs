@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Text;
 using Merlund.Desktop.Caching;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
@@ -23,13 +22,14 @@ public sealed unsafe class TextPainter : IDisposable
     private readonly bool _owned;
     private Font _font;
     private Rectangle* _atlasRecs;
-    private byte[] _utf8 = new byte[256];
+    private readonly GlyphLookup _lookup;
 
     private TextPainter(Font font, bool owned, string fontKey, Picture? sheet = null)
     {
         _loaded = font;
         _font = font;
         _owned = owned;
+        _lookup = new GlyphLookup(Codepoints(font));
         FontKey = fontKey;
         FontPicture = Trim(font, sheet ?? ReadSheet(font));
     }
@@ -121,42 +121,70 @@ public sealed unsafe class TextPainter : IDisposable
                 continue;
             }
             glyphs += GlyphCount(line);
-            fixed (byte* utf8 = Utf8(line))
+            var width = Measure(line, lineHeight);
+            var left = align switch
             {
-                var width = Raylib.MeasureTextEx(_font, (sbyte*)utf8, lineHeight, 0f).X;
-                var left = align switch
-                {
-                    TextAlign.Left => -size.X / 2f,
-                    TextAlign.Right => size.X / 2f - width,
-                    _ => -width / 2f,
-                };
-                var offset = new Vector2(left, top + i * lineHeight);
-                if (rotation == 0f)
-                {
-                    // Whole-pixel positions keep upright text sharp.
-                    var position = centre + offset;
-                    Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), lineHeight, 0f, tint);
-                }
-                else
-                {
-                    Raylib.DrawTextPro(_font, (sbyte*)utf8, centre, -offset, rotation, lineHeight, 0f, tint);
-                }
+                TextAlign.Left => -size.X / 2f,
+                TextAlign.Right => size.X / 2f - width,
+                _ => -width / 2f,
+            };
+            var offset = new Vector2(left, top + i * lineHeight);
+            if (rotation == 0f)
+            {
+                // Whole-pixel positions keep upright text sharp.
+                var position = centre + offset;
+                DrawLine(line, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), lineHeight, tint);
+            }
+            else
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(centre.X, centre.Y, 0f);
+                Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(offset.X, offset.Y, 0f);
+                DrawLine(line, Vector2.Zero, lineHeight, tint);
+                Rlgl.PopMatrix();
             }
         }
         return glyphs;
     }
 
-    /// <summary>The line as the zero-ended UTF-8 Raylib reads, in a buffer kept between calls: passing a string would encode it anew each time.</summary>
-    private Span<byte> Utf8(ReadOnlySpan<char> line)
+    /// <summary>A line's width in window pixels, as Raylib measures it: the advances summed in font pixels, then scaled.</summary>
+    private float Measure(ReadOnlySpan<char> line, float lineHeight)
     {
-        var room = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
-        if (_utf8.Length < room)
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes())
         {
-            _utf8 = new byte[Math.Max(room, _utf8.Length * 2)];
+            var index = _lookup.Find(rune.Value);
+            var glyph = _font.Glyphs[index];
+            width += glyph.AdvanceX > 0 ? glyph.AdvanceX : _font.Recs[index].Width + glyph.OffsetX;
         }
-        var length = Encoding.UTF8.GetBytes(line, _utf8);
-        _utf8[length] = 0;
-        return _utf8.AsSpan(0, length + 1);
+        return width * (lineHeight / _font.BaseSize);
+    }
+
+    /// <summary>
+    /// One line's glyphs from the atlas, each a quad placed as Raylib's text drawing places it, from the line's
+    /// top-left corner: drawing them here needs no copy of the line in UTF-8 and no search of the glyphs.
+    /// </summary>
+    private void DrawLine(ReadOnlySpan<char> line, Vector2 position, float lineHeight, Color tint)
+    {
+        var scale = lineHeight / _font.BaseSize;
+        var padding = (float)_font.GlyphPadding;
+        var x = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var index = _lookup.Find(rune.Value);
+            var glyph = _font.Glyphs[index];
+            var rec = _font.Recs[index];
+            if (rune.Value is not (' ' or '\t'))
+            {
+                var at = new Vector2(position.X + x, position.Y);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+                var destination = new Rectangle(at.X + glyph.OffsetX * scale - padding * scale, at.Y + glyph.OffsetY * scale - padding * scale,
+                    (rec.Width + 2f * padding) * scale, (rec.Height + 2f * padding) * scale);
+                Raylib.DrawTexturePro(_font.Texture, source, destination, Vector2.Zero, 0f, tint);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
     }
 
     public void Dispose()
@@ -171,6 +199,16 @@ public sealed unsafe class TextPainter : IDisposable
         {
             Raylib.UnloadFont(_loaded);
         }
+    }
+
+    private static int[] Codepoints(Font font)
+    {
+        var codepoints = new int[font.GlyphCount];
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            codepoints[i] = font.Glyphs[i].Value;
+        }
+        return codepoints;
     }
 
     /// <summary>The built-in font's atlas image, read back from its texture.</summary>
