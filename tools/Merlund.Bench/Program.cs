@@ -10,6 +10,10 @@ public static class Program
         {
             return BareStart.Run();
         }
+        if (args is [PaintBench.Option, ..])
+        {
+            return PaintBench.Run(args);
+        }
         if (!BenchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Merlund.Bench: {error}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -45,7 +46,7 @@ public static class Backdrops
     {
         var cell = 36f * u;
         var line = 0.9f * u;
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var t = p.Y / h * 2f;
             var c = t < 1f ? Paints.Lerp(Top, Middle, t) : Paints.Lerp(Middle, Bottom, t - 1f);

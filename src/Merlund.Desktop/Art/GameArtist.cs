@@ -8,6 +8,9 @@ namespace Merlund.Desktop.Art;
 /// <summary>The game's own pictures, painted in code; names it has no recipe for go to the fallback artist.</summary>
 public sealed class GameArtist : ISpriteArtist
 {
+    // A band's float pixels stay within a core's cache, and big pictures split into enough bands to keep every core busy.
+    private const int BandPixels = 32 * 1024;
+
     private readonly Lettering _letters;
     private readonly ISpriteArtist _fallback;
     private readonly ConcurrentDictionary<(string Name, int Width, int Height), byte[]> _prepared = new();
@@ -53,13 +56,61 @@ public sealed class GameArtist : ISpriteArtist
 
     public void Prepare(IEnumerable<Sprite> sprites, float density)
     {
-        var jobs = ArtSize.Largest(sprites.Where(s => Knows(s.Name)));
-        Parallel.ForEach(jobs, sprite =>
+        var pictures = new List<PictureJob>();
+        var bands = new List<BandJob>();
+        foreach (var sprite in ArtSize.Largest(sprites.Where(s => Knows(s.Name))))
         {
-            var painting = Paint(sprite, density)!;
-            _prepared[(sprite.Name, painting.Width, painting.Height)] = painting.ToRgba();
+            var (width, height) = ArtSize.Pixels(sprite.Size, density);
+            var picture = new PictureJob(sprite.Name, Recipes.Find(sprite.Name, View)!, width, height);
+            pictures.Add(picture);
+            var rows = Math.Max(1, BandPixels / width);
+            for (var top = 0; top < height; top += rows)
+            {
+                bands.Add(new BandJob(picture, top, Math.Min(top + rows, height)));
+            }
+        }
+        // Bands of all pictures in one queue: a large picture no longer keeps one core busy while the others wait.
+        // Each core takes one band at a time, so none is left with a run of bands while the others have finished.
+        // Their buffers are handed on from band to band, and let go when all are painted.
+        var buffers = new ConcurrentBag<float[]>();
+        var next = -1;
+        Parallel.For(0, Math.Min(Environment.ProcessorCount, bands.Count), _ =>
+        {
+            for (var i = Interlocked.Increment(ref next); i < bands.Count; i = Interlocked.Increment(ref next))
+            {
+                PaintBand(bands[i], buffers);
+            }
         });
+        foreach (var picture in pictures)
+        {
+            _prepared[(picture.Name, picture.Width, picture.Height)] = picture.Pixels;
+        }
     }
+
+    private void PaintBand(BandJob job, ConcurrentBag<float[]> buffers)
+    {
+        var picture = job.Picture;
+        var needed = (job.Bottom - job.Top) * picture.Width * 4;
+        if (!buffers.TryTake(out var buffer) || buffer.Length < needed)
+        {
+            buffer = new float[Math.Max(needed, BandPixels * 4)];
+        }
+        var band = Painting.Band(picture.Width, picture.Height, job.Top, job.Bottom, buffer, picture.Shared);
+        picture.Recipe(band, _letters);
+        band.CopyRows(picture.Pixels);
+        buffers.Add(buffer);
+    }
+
+    /// <summary>A picture being painted band by band, and what its bands share.</summary>
+    private sealed record PictureJob(string Name, Recipe Recipe, int Width, int Height)
+    {
+        public byte[] Pixels { get; } = new byte[Width * Height * 4];
+
+        public SharedWork Shared { get; } = new();
+    }
+
+    /// <summary>Rows <see cref="Top"/> to <see cref="Bottom"/> (exclusive) of a picture.</summary>
+    private sealed record BandJob(PictureJob Picture, int Top, int Bottom);
 
     /// <summary>The painted picture at the sprite's pixel size at the density, or null when there is no recipe for the name.</summary>
     public Painting? Paint(Sprite sprite, float density = ArtSize.PixelsPerCanvasUnit)
@@ -81,11 +132,15 @@ public sealed class GameArtist : ISpriteArtist
         var (width, height) = ArtSize.Pixels(sprite.Size, density);
         if (!_prepared.TryRemove((sprite.Name, width, height), out var pixels))
         {
-            if (Paint(sprite, density) is not { } painting)
+            if (!Knows(sprite.Name))
             {
                 return _fallback.Draw(sprite, density);
             }
-            pixels = painting.ToRgba();
+            // Painted as the prepared ones are, its bands on all cores.
+            Prepare([sprite], density);
+            pixels = _prepared.TryRemove((sprite.Name, width, height), out var painted)
+                ? painted
+                : throw new InvalidOperationException($"'{sprite.Name}' has a recipe yet was not painted");
         }
         return new Picture(width, height, pixels);
     }

@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Art;
@@ -11,8 +14,9 @@ public sealed class Lettering
 
     private readonly Font _font;
 
-    // The same words at the same size come back often (a value on four season cards), so their fields are kept.
-    private readonly Dictionary<(string, float, float), (SignedField Field, int InkWidth, int InkHeight)> _cache = [];
+    // The same words at the same size come back often (a value on four season cards, every band of a picture), so
+    // their fields are kept; each is fitted once, while other words are fitted on other threads.
+    private readonly ConcurrentDictionary<string, Lazy<Fitted>> _cache = new(StringComparer.Ordinal);
 
     /// <param name="font">A font whose glyph images are in memory (as after LoadFontEx); without glyphs no text is written.</param>
     public Lettering(Font font) => _font = font;
@@ -29,37 +33,33 @@ public sealed class Lettering
         {
             return Shapes.Nothing;
         }
-        var key = (text, MathF.Round(maxWidth, 1), MathF.Round(maxHeight, 1));
-        (SignedField Field, int InkWidth, int InkHeight) entry;
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out entry))
-            {
-                entry = Fit(text, maxWidth, maxHeight);
-                _cache[key] = entry;
-            }
-        }
-        var (field, inkWidth, inkHeight) = entry;
+        var key = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(maxWidth, 1)} {MathF.Round(maxHeight, 1)} {text}");
+        var (field, inkWidth, inkHeight) = _cache.GetOrAdd(key,
+            _ => new Lazy<Fitted>(() => Fit(text, maxWidth, maxHeight), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
         var origin = new Vector2(MathF.Round(centre.X - inkWidth / 2f) - (field.Width - inkWidth) / 2,
             MathF.Round(centre.Y - inkHeight / 2f) - (field.Height - inkHeight) / 2);
         return field.At(origin);
     }
 
-    private (SignedField Field, int InkWidth, int InkHeight) Fit(string text, float maxWidth, float maxHeight)
+    /// <summary>A text's field and the size of its ink.</summary>
+    private sealed record Fitted(SignedField Field, int InkWidth, int InkHeight);
+
+    private Fitted Fit(string text, float maxWidth, float maxHeight)
     {
         // Digits and capitals stand about three quarters of the font size tall: a first guess, then a correction.
         var guess = maxHeight / 0.73f;
         var (blank, _, width, height) = Render(text, guess, measureOnly: true);
         if (blank.Length == 1)
         {
-            return (SignedField.FromCoverage(blank, 1, 1), 1, 1);
+            return new Fitted(SignedField.FromCoverage(blank, 1, 1), 1, 1);
         }
         var size = guess * MathF.Min(maxWidth / MathF.Max(width, 1f), maxHeight / MathF.Max(height, 1f));
         var (coverage, maskWidth, inkWidth, inkHeight) = Render(text, size, measureOnly: false);
-        return (SignedField.FromCoverage(coverage, maskWidth, coverage.Length / maskWidth), inkWidth, inkHeight);
+        return new Fitted(SignedField.FromCoverage(coverage, maskWidth, coverage.Length / maskWidth), inkWidth, inkHeight);
     }
 
     /// <summary>The ink cropped and padded by the margin, with the ink's own size; a single clear pixel when there is no ink.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe (float[] Coverage, int MaskWidth, int InkWidth, int InkHeight) Render(string text, float size, bool measureOnly)
     {
         var image = Raylib.ImageTextEx(_font, text, size, size * 0.02f, Color.White);

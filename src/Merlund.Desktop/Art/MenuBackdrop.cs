@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -27,13 +28,14 @@ public static class MenuBackdrop
         var u = w / 540f;
         var title = Title * u;
         var field = Backdrops.Field(w, h, u);
-        painting.Fill(painting.Frame, p =>
+        painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var c = field(p);
             // Soft rays turning round the title, fading with distance.
-            var (dx, dy) = (p.X - title.X, p.Y - title.Y);
-            var rays = MathF.Sin(MathF.Atan2(dy, dx) * 9f);
-            var fade = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy) / (620f * u), 0f, 1f);
+            var d = new Vector2(p.X - title.X, p.Y - title.Y);
+            var length = d.Length();
+            var rays = Spokes.Sine(d, length, 9);
+            var fade = Math.Clamp(1f - length / (620f * u), 0f, 1f);
             var lift = Math.Clamp(rays * 4f, 0f, 1f) * 0.06f * fade + 0.12f * fade * fade;
             return new Vector4(c.X + lift * 1.1f, c.Y + lift * 0.7f, c.Z + lift * 1.2f, 1f);
         });
@@ -54,9 +56,19 @@ public static class MenuBackdrop
 
     private static void FloatingCard(Painting painting, Lettering letters, int level, int season, Vector2 at, float turn, float width)
     {
-        var card = new Painting((int)MathF.Round(width), (int)MathF.Round(width * 1.2f / 1.1f));
-        // Part of one picture with the rays: a backdrop, not a card in play, so it keeps the standard look.
-        CardPainter.Number(card, letters, level, season, CardPalette.Standard, pattern: false);
+        var (cardWidth, cardHeight) = ((int)MathF.Round(width), (int)MathF.Round(width * 1.2f / 1.1f));
+        // A band of the backdrop that this card and its shadow do not reach need not paint the card.
+        if (!painting.Reaches(new Bounds(at.X, at.Y, at.X, at.Y).Grow(MathF.Max(cardWidth, cardHeight) + width * 0.2f)))
+        {
+            return;
+        }
+        var card = painting.Once($"{nameof(FloatingCard)} {level} {season} {cardWidth} {cardHeight}", () =>
+        {
+            var card = new Painting(cardWidth, cardHeight);
+            // Part of one picture with the rays: a backdrop, not a card in play, so it keeps the standard look.
+            CardPainter.Number(card, letters, level, season, CardPalette.Standard, pattern: false);
+            return card;
+        });
         var (hw, hh) = (card.Width / 2f, card.Height / 2f);
         var outline = Shapes.Box(at.X - hw, at.Y - hh, card.Width, card.Height, 0f).Rotate(turn, at);
         painting.Fill(Shapes.Box(at.X - hw * 0.9f, at.Y - hh * 0.85f, hw * 1.8f, hh * 1.8f, hw * 0.25f).Rotate(turn, at).Move(0f, width * 0.06f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -78,7 +79,7 @@ public static class Ornaments
         painting.Fill(Shapes.Star(at, size * 0.5f, size * 0.11f, 4), Rgba.WithAlpha(Rgba.Lighten(color, 0.6f), alpha));
     }
 
-    private static Paint Tinted(Paint paint, float alpha) => p =>
+    private static Paint Tinted(Paint paint, float alpha) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var c = paint(p);
         return c with { W = c.W * alpha };

@@ -1,18 +1,19 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
 /// <summary>Ready-made paints: flat colour and gradients.</summary>
 public static class Paints
 {
-    public static Paint Solid(Vector4 color) => _ => color;
+    public static Paint Solid(Vector4 color) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_) => color;
 
     /// <summary>From <paramref name="top"/> at y = <paramref name="y0"/> to <paramref name="bottom"/> at y = <paramref name="y1"/>.</summary>
     public static Paint Vertical(Vector4 top, Vector4 bottom, float y0, float y1) =>
-        p => Lerp(top, bottom, (p.Y - y0) / (y1 - y0));
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Lerp(top, bottom, (p.Y - y0) / (y1 - y0));
 
     /// <summary>Three stops: top, middle (halfway) and bottom.</summary>
-    public static Paint Vertical(Vector4 top, Vector4 middle, Vector4 bottom, float y0, float y1) => p =>
+    public static Paint Vertical(Vector4 top, Vector4 middle, Vector4 bottom, float y0, float y1) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var t = Math.Clamp((p.Y - y0) / (y1 - y0), 0f, 1f) * 2f;
         return t < 1f ? Lerp(top, middle, t) : Lerp(middle, bottom, t - 1f);
@@ -22,7 +23,7 @@ public static class Paints
     public static Paint Radial(Vector2 centre, float radius, Vector4 inner, Vector4 outer)
     {
         var (cx, cy) = (centre.X, centre.Y);
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var (dx, dy) = (p.X - cx, p.Y - cy);
             return Lerp(inner, outer, MathF.Sqrt(dx * dx + dy * dy) / radius);
@@ -31,7 +32,7 @@ public static class Paints
 
     /// <summary>A rainbow whose hue turns along the diagonal, for prismatic surfaces.</summary>
     public static Paint Prism(float period, float saturation, float value, float hueOffset) =>
-        p => Rgba.Hsv(hueOffset + (p.X + p.Y) / period * 360f, saturation, value);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Rgba.Hsv(hueOffset + (p.X + p.Y) / period * 360f, saturation, value);
 
     /// <summary>
     /// A paint that depends on y alone, worked out once per pixel row from <paramref name="top"/> to <paramref name="bottom"/>,
@@ -46,7 +47,7 @@ public static class Paints
             rows[i] = source(new Vector2(0f, first + i + 0.5f));
         }
         var last = rows.Length - 1;
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var i = (int)p.Y - first;
             return rows[i < 0 ? 0 : i > last ? last : i];
@@ -58,7 +59,7 @@ public static class Paints
     {
         var (sin, cos) = MathF.SinCos(-radians);
         var (hw, hh) = (picture.Width / 2f, picture.Height / 2f);
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var (dx, dy) = ((p.X - centre.X) / scale, (p.Y - centre.Y) / scale);
             return picture.Sample(hw + dx * cos - dy * sin, hh + dx * sin + dy * cos);
@@ -66,7 +67,7 @@ public static class Paints
     }
 
     /// <summary><paramref name="top"/> laid over <paramref name="bottom"/>, so two layers cost one fill.</summary>
-    public static Paint Over(Paint top, Paint bottom) => p =>
+    public static Paint Over(Paint top, Paint bottom) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var a = top(p);
         var b = bottom(p);

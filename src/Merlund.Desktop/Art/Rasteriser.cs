@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -18,9 +20,10 @@ public static class Rasteriser
     private const int ParallelArea = 16 * 1024;
 
     /// <summary>Lays a paint over premultiplied RGBA pixels inside a shape; see <see cref="Painting.Fill(Shape, Paint, float)"/>.</summary>
+    /// <param name="px">Rows <paramref name="top"/> to <paramref name="bottom"/> of a <paramref name="width"/> x <paramref name="height"/> picture.</param>
     /// <param name="paint">The paint, or null for the flat colour <paramref name="solid"/>.</param>
     /// <param name="stroke">The colour of an outline <paramref name="strokeWidth"/> pixels wide round the fill (none at 0).</param>
-    public static void Fill(float[] px, int width, int height, Shape shape, Paint? paint, Vector4 solid, float soften, Vector4 stroke, float strokeWidth)
+    public static void Fill(float[] px, int width, int height, int top, int bottom, Shape shape, Paint? paint, Vector4 solid, float soften, Vector4 stroke, float strokeWidth)
     {
         var area = shape.Bounds.Grow(soften + strokeWidth + 1f).Intersect(new Bounds(0f, 0f, width, height));
         if (area.IsEmpty)
@@ -31,19 +34,33 @@ public static class Rasteriser
         var x1 = (int)MathF.Ceiling(area.Right);
         var y0 = (int)MathF.Floor(area.Top);
         var y1 = (int)MathF.Ceiling(area.Bottom);
-        var tileRows = (y1 - y0 + Tile - 1) / Tile;
+        if (y1 <= top || y0 >= bottom)
+        {
+            return;
+        }
+        // Tiles lie as they would over the whole picture, so a band's pixels come out as the whole picture's do.
+        var firstRow = Math.Max(0, (top - y0) / Tile);
+        var tileRows = (Math.Min(y1, bottom) - y0 + Tile - 1) / Tile;
         // Distances of combined and estimated shapes can run a little fast, hence the spare pixel.
         var spare = MathF.Max(soften, 0.5f) + 1f;
-        // Written out by hand (no helper calls per pixel): this loop is most of the painting time, also in debug builds.
+        // Written out by hand (no helper calls per pixel): this loop is most of the painting time.
+        // Compiled optimised from the first call, as are the shapes' and paints' per-pixel functions: a first start
+        // paints millions of pixels before tiered compilation would replace its quick first code.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Pixels(int sx, int sy, int ex, int ey, bool inside)
         {
+            // A pixel is one Vector4 of premultiplied RGBA, blended in one go; alpha 1 in the colour makes the
+            // alpha channel come out as coverage over what was there, as for the colour channels.
+            var pixels = MemoryMarshal.Cast<float, Vector4>(px.AsSpan());
+            var strokeColour = new Vector4(stroke.X, stroke.Y, stroke.Z, 1f);
             for (var y = sy; y < ey; y++)
             {
+                var row = (y - top) * width;
                 for (var x = sx; x < ex; x++)
                 {
                     var p = new Vector2(x + 0.5f, y + 0.5f);
                     var coverage = 1f;
-                    var i = (y * width + x) * 4;
+                    ref var pixel = ref pixels[row + x];
                     if (!inside)
                     {
                         var e = shape.Distance(p);
@@ -58,11 +75,7 @@ public static class Rasteriser
                             var fillShare = Math.Clamp(0.5f - e, 0f, 1f);
                             var band = fillShare >= 1f ? 0f : ((outer >= 1f ? 1f : outer) - fillShare) / (1f - fillShare);
                             var sa = stroke.W * (band >= 1f ? 1f : band);
-                            var sk = 1f - sa;
-                            px[i] = stroke.X * sa + px[i] * sk;
-                            px[i + 1] = stroke.Y * sa + px[i + 1] * sk;
-                            px[i + 2] = stroke.Z * sa + px[i + 2] * sk;
-                            px[i + 3] = sa + px[i + 3] * sk;
+                            pixel = strokeColour * sa + pixel * (1f - sa);
                         }
                         if (soften <= 0f)
                         {
@@ -82,25 +95,24 @@ public static class Rasteriser
                     }
                     var c = paint is null ? solid : paint(p);
                     var a = c.W * coverage;
-                    var keep = 1f - a;
-                    px[i] = c.X * a + px[i] * keep;
-                    px[i + 1] = c.Y * a + px[i + 1] * keep;
-                    px[i + 2] = c.Z * a + px[i + 2] * keep;
-                    px[i + 3] = a + px[i + 3] * keep;
+                    pixel = new Vector4(c.X, c.Y, c.Z, 1f) * a + pixel * (1f - a);
                 }
             }
         }
         // 0: wholly outside, 1: wholly inside, 2: on the edge; judged from the distance at the tile's centre.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         int Classify(int sx, int sy, int ex, int ey)
         {
             var d = shape.Distance(new Vector2((sx + ex) * 0.5f, (sy + ey) * 0.5f));
             var reach = MathF.Max(ex - sx, ey - sy) * 0.75f + spare;
             return d - strokeWidth > reach ? 0 : d < -reach ? 1 : 2;
         }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void TileRow(int row)
         {
             var ty = y0 + row * Tile;
             var tyEnd = Math.Min(ty + Tile, y1);
+            var (rowTop, rowBottom) = (Math.Max(ty, top), Math.Min(tyEnd, bottom));
             for (var tx = x0; tx < x1; tx += Tile)
             {
                 var txEnd = Math.Min(tx + Tile, x1);
@@ -109,31 +121,36 @@ public static class Rasteriser
                 {
                     if (kind == 1)
                     {
-                        Pixels(tx, ty, txEnd, tyEnd, inside: true);
+                        Pixels(tx, rowTop, txEnd, rowBottom, inside: true);
                     }
                     continue;
                 }
                 for (var sy = ty; sy < tyEnd; sy += SmallTile)
                 {
+                    if (sy + SmallTile <= top || sy >= bottom)
+                    {
+                        continue;
+                    }
                     for (var sx = tx; sx < txEnd; sx += SmallTile)
                     {
                         var (ex, ey) = (Math.Min(sx + SmallTile, txEnd), Math.Min(sy + SmallTile, tyEnd));
                         var small = Classify(sx, sy, ex, ey);
                         if (small > 0)
                         {
-                            Pixels(sx, sy, ex, ey, inside: small == 1);
+                            Pixels(sx, Math.Max(sy, top), ex, Math.Min(ey, bottom), inside: small == 1);
                         }
                     }
                 }
             }
         }
-        if ((x1 - x0) * (y1 - y0) >= ParallelArea)
+        // Bands are painted several at once already; only a whole picture splits its own fills.
+        if (top == 0 && bottom == height && (x1 - x0) * (y1 - y0) >= ParallelArea)
         {
-            Parallel.For(0, tileRows, TileRow);
+            Parallel.For(firstRow, tileRows, TileRow);
         }
         else
         {
-            for (var row = 0; row < tileRows; row++)
+            for (var row = firstRow; row < tileRows; row++)
             {
                 TileRow(row);
             }

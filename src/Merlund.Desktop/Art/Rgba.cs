@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -31,12 +32,29 @@ public static class Rgba
 
     public static Vector4 WithAlpha(Vector4 c, float alpha) => c with { W = alpha };
 
+    /// <summary>An angle in degrees brought within one turn, 0 up to 360.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Turn(float degrees)
+    {
+        // Angles less than a turn either way, as nearly all are, need no division; the result is the same to the bit,
+        // as these subtractions are exact.
+        if (degrees > -360f && degrees < 360f)
+        {
+            var turned = degrees + 360f;
+            return turned < 360f ? turned : turned < 720f ? turned - 360f : turned - 720f;
+        }
+        return (degrees % 360f + 360f) % 360f;
+    }
+
     /// <summary>Hue in degrees, saturation and value in 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Hsv(float hue, float saturation, float value)
     {
-        var h = (hue % 360f + 360f) % 360f / 60f;
+        var h = Turn(hue) / 60f;
         var c = value * saturation;
-        var x = c * (1f - MathF.Abs(h % 2f - 1f));
+        // h % 2 without a division (exact, as above).
+        var sector = h < 2f ? h : h < 4f ? h - 2f : h < 6f ? h - 4f : h % 2f;
+        var x = c * (1f - MathF.Abs(sector - 1f));
         var (r, g, b) = (int)h switch
         {
             0 => (c, x, 0f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -79,7 +80,7 @@ public static class SeasonDecor
     private static Shape Wave(float level, float amplitude, float wavelength, float phase)
     {
         var k = MathF.Tau / wavelength;
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var curve = level + amplitude * MathF.Sin(k * p.X + phase);
             var slope = amplitude * k * MathF.Cos(k * p.X + phase);

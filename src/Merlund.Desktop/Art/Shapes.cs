@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Merlund.Desktop.Art;
 
@@ -6,7 +7,7 @@ namespace Merlund.Desktop.Art;
 public static class Shapes
 {
     /// <summary>A shape with no inside, for when there is nothing to draw.</summary>
-    public static readonly Shape Nothing = new(_ => 1e6f, Bounds.Empty);
+    public static readonly Shape Nothing = new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (_) => 1e6f, Bounds.Empty);
 
     /// <summary>A rounded rectangle by its top-left corner and size.</summary>
     public static Shape Box(float left, float top, float width, float height, float radius)
@@ -17,7 +18,7 @@ public static class Shapes
         var r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
         var (ix, iy) = (width / 2f - r, height / 2f - r);
         // Scalar arithmetic throughout: these run once per pixel, also in unoptimised builds.
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var qx = MathF.Abs(p.X - cx) - ix;
             var qy = MathF.Abs(p.Y - cy) - iy;
@@ -34,7 +35,7 @@ public static class Shapes
     public static Shape Circle(Vector2 centre, float radius)
     {
         var (cx, cy) = (centre.X, centre.Y);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var (dx, dy) = (p.X - cx, p.Y - cy);
             return MathF.Sqrt(dx * dx + dy * dy) - radius;
@@ -44,7 +45,7 @@ public static class Shapes
     public static Shape Ellipse(Vector2 centre, float rx, float ry)
     {
         var (cx, cy) = (centre.X, centre.Y);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             // A close estimate of the true distance, good enough for one-pixel edges.
             var (dx, dy) = (p.X - cx, p.Y - cy);
@@ -62,7 +63,7 @@ public static class Shapes
         var (ax, ay) = (a.X, a.Y);
         var (ex, ey) = (b.X - a.X, b.Y - a.Y);
         var length2 = MathF.Max(ex * ex + ey * ey, 1e-6f);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var (wx, wy) = (p.X - ax, p.Y - ay);
             var t = Math.Clamp((wx * ex + wy * ey) / length2, 0f, 1f);
@@ -74,8 +75,12 @@ public static class Shapes
     /// <summary>Any simple polygon, convex or not.</summary>
     public static Shape Polygon(params Vector2[] points)
     {
-        var bounds = new Bounds(points.Min(v => v.X), points.Min(v => v.Y), points.Max(v => v.X), points.Max(v => v.Y));
-        return new Shape(p => PolygonDistance(points, p), bounds);
+        var bounds = Bounds.Empty;
+        foreach (var point in points)
+        {
+            bounds = bounds.Union(new Bounds(point.X, point.Y, point.X, point.Y));
+        }
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => PolygonDistance(points, p), bounds);
     }
 
     /// <summary>A star of <paramref name="points"/> tips, the first pointing up when <paramref name="turn"/> is 0.</summary>
@@ -104,6 +109,7 @@ public static class Shapes
         return Circle(middle + across, radius).Intersect(Circle(middle - across, radius));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vector2[] v, Vector2 p)
     {
         var d = float.MaxValue;

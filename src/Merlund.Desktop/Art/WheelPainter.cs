@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using com.Qel.Merlund;
 
 namespace Merlund.Desktop.Art;
@@ -86,8 +87,9 @@ public static class WheelPainter
     private static Paint FacePaint(Vector2 c, float face, float s)
     {
         var colours = Spans.Select(span => SegmentColour(span.Segment)).ToArray();
+        var widths = Spans.Select(span => Normal(span.To - span.From)).ToArray();
         var line = s * 0.004f;
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - c;
             var distance = d.Length();
@@ -96,8 +98,8 @@ public static class WheelPainter
             var toEdge = 360f;
             for (var i = 0; i < Spans.Length; i++)
             {
-                var (_, from, to) = Spans[i];
-                if (Normal(restAngle - from) < Normal(to - from))
+                var from = Spans[i].From;
+                if (Normal(restAngle - from) < widths[i])
                 {
                     index = i;
                 }
@@ -164,14 +166,15 @@ public static class WheelPainter
         var s = MathF.Min(painting.Width, painting.Height);
         var c = new Vector2(painting.Width, painting.Height) / 2f;
         var warm = Rgba.Hex("#FFE6A0");
-        painting.Fill(painting.Frame, p =>
+        painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - c;
-            var fade = Math.Clamp(1f - d.Length() / (s * 0.5f), 0f, 1f);
-            var ray = Math.Clamp(MathF.Sin(MathF.Atan2(d.Y, d.X) * 8f) * 3f, 0f, 1f);
+            var length = d.Length();
+            var fade = Math.Clamp(1f - length / (s * 0.5f), 0f, 1f);
+            var ray = Math.Clamp(Spokes.Sine(d, length, 8) * 3f, 0f, 1f);
             return Rgba.WithAlpha(warm, (0.22f * ray + 0.1f) * fade * fade);
         });
     }
 
-    private static float Normal(float degrees) => (degrees % 360f + 360f) % 360f;
+    private static float Normal(float degrees) => Rgba.Turn(degrees);
 }

@@ -19,7 +19,7 @@ public sealed class GameScreen : IDisposable
     private string _openScene = string.Empty;
     private readonly PointerFeed _pointer = new();
     private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
-    private readonly List<bool> _transitions = new();
+    private readonly List<ButtonTransition> _transitions = new();
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
     private bool _rawButtonsSeen;
     private Letterbox _letterbox;
@@ -124,6 +124,13 @@ public sealed class GameScreen : IDisposable
         var inWindow = _rawButtons.PointerOnScreen() - Raylib.GetWindowPosition();
         var overWindow = Raylib.IsCursorOnScreen() && inWindow.X >= 0f && inWindow.Y >= 0f
             && inWindow.X < Raylib.GetScreenWidth() && inWindow.Y < Raylib.GetScreenHeight();
+        for (var i = 0; i < _transitions.Count; i++)
+        {
+            if (_transitions[i].At is { } at)
+            {
+                _transitions[i] = _transitions[i] with { At = _letterbox.ToVirtual(at) };
+            }
+        }
         _pointer.FeedInOrder(World.Input, _letterbox.ToVirtual(inWindow), _transitions, overWindow);
     }
 

@@ -41,21 +41,24 @@ public sealed class PointerFeed
     }
 
     /// <param name="position">The mouse in virtual-screen pixels.</param>
-    /// <param name="transitions">The presses (true) and releases (false) since the last feed, oldest first.</param>
-    /// <param name="overWindow">Whether the pointer is over the game's window; a press elsewhere is not a press on the game.</param>
-    public void FeedInOrder(PointerInput input, Vector2 position, IReadOnlyList<bool> transitions, bool overWindow)
+    /// <param name="transitions">The presses and releases since the last feed, oldest first, a press with where it was made (virtual-screen pixels) when that is known.</param>
+    /// <param name="overWindow">Whether the pointer is over the game's window now; a press elsewhere is not a press on the game.</param>
+    public void FeedInOrder(PointerInput input, Vector2 position, IReadOnlyList<ButtonTransition> transitions, bool overWindow)
     {
-        foreach (var pressed in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var (pressed, at) = transitions[i];
             if (pressed)
             {
-                if (_held || !overWindow || !Letterbox.OnVirtualScreen(position))
+                // A press seen over the window was on it, wherever the pointer has gone since.
+                var pressedAt = at ?? position;
+                if (_held || (at is null && !overWindow) || !Letterbox.OnVirtualScreen(pressedAt))
                 {
                     continue;
                 }
                 _held = true;
-                _last = position;
-                input.Push(PointerAction.Down, position);
+                _last = pressedAt;
+                input.Push(PointerAction.Down, pressedAt);
             }
             else if (_held)
             {

@@ -9,11 +9,23 @@ namespace Merlund.Desktop.Hosting;
 /// between two frames (an instant click, a touchpad tap) leave no trace there. Raw events reach every client that
 /// asks for them on the root window, beside the window library's own connection. <see cref="Open"/> gives null
 /// where there is no X server with XInput 2 (the host then falls back to the polled state).
+/// Raw events carry no position, and a quick hand presses and moves on within one frame: the pointer's motions
+/// over the game's window, which any number of clients may follow, come in the same stream, so the last one
+/// before a press says where it was pressed.
 /// </remarks>
 internal sealed class RawButtonSource : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
+    private const int MotionNotify = 6;
+    private const int EnterNotify = 7;
+    private const int LeaveNotify = 8;
+    private const long PointerMotionMask = 1L << 6;
+    private const long EnterWindowMask = 1L << 4;
+    private const long LeaveWindowMask = 1L << 5;
+    // Offsets in a motion or crossing event: the pointer relative to the event's window.
+    private const int EventX = 64;
+    private const int EventY = 68;
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
@@ -26,6 +38,8 @@ internal sealed class RawButtonSource : IDisposable
     private readonly nuint _root;
     private readonly int _opcode;
     private readonly IntPtr _event = Marshal.AllocHGlobal(EventSize);
+    // Where the pointer was last seen over the window since the last press or release; null when it has not been.
+    private Vector2? _seenAt;
 
     private RawButtonSource(IntPtr display, nuint root, int opcode)
     {
@@ -68,6 +82,10 @@ internal sealed class RawButtonSource : IDisposable
             {
                 handle.Free();
             }
+            if (WindowOf(display, root, Environment.ProcessId, depth: 3) is { } window)
+            {
+                XSelectInput(display, window, PointerMotionMask | EnterWindowMask | LeaveWindowMask);
+            }
             XFlush(display);
             return new RawButtonSource(display, root, opcode);
         }
@@ -77,13 +95,24 @@ internal sealed class RawButtonSource : IDisposable
         }
     }
 
-    /// <summary>Adds the left button's presses (true) and releases (false) since the last call to <paramref name="into"/>.</summary>
-    public void Drain(List<bool> into)
+    /// <summary>Adds the left button's presses and releases since the last call to <paramref name="into"/>, each press with where it was made when that was seen.</summary>
+    public void Drain(List<ButtonTransition> into)
     {
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
-            if (Marshal.ReadInt32(_event, 0) != GenericEvent || Marshal.ReadInt32(_event, 32) != _opcode || !XGetEventData(_display, _event))
+            var type = Marshal.ReadInt32(_event, 0);
+            if (type is MotionNotify or EnterNotify)
+            {
+                _seenAt = new Vector2(Marshal.ReadInt32(_event, EventX), Marshal.ReadInt32(_event, EventY));
+                continue;
+            }
+            if (type == LeaveNotify)
+            {
+                _seenAt = null;
+                continue;
+            }
+            if (type != GenericEvent || Marshal.ReadInt32(_event, 32) != _opcode || !XGetEventData(_display, _event))
             {
                 continue;
             }
@@ -91,7 +120,10 @@ internal sealed class RawButtonSource : IDisposable
             var data = Marshal.ReadIntPtr(_event, 48);
             if ((kind == XIRawButtonPress || kind == XIRawButtonRelease) && data != IntPtr.Zero && Marshal.ReadInt32(data, 56) == LeftButton)
             {
-                into.Add(kind == XIRawButtonPress);
+                into.Add(new ButtonTransition(kind == XIRawButtonPress, kind == XIRawButtonPress ? _seenAt : null));
+                // While the button is held the window library's grab keeps the motions from this connection, so a
+                // position seen before this transition says nothing of the next one.
+                _seenAt = null;
             }
             XFreeEventData(_display, _event);
         }
@@ -102,6 +134,59 @@ internal sealed class RawButtonSource : IDisposable
     {
         XQueryPointer(_display, _root, out _, out _, out var x, out var y, out _, out _, out _);
         return new Vector2(x, y);
+    }
+
+    /// <summary>The top-level window this process made, found by the process id its window library puts on it; null when there is none.</summary>
+    private static nuint? WindowOf(IntPtr display, nuint parent, int processId, int depth)
+    {
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: true);
+        if (pidAtom == 0 || !XQueryTree(display, parent, out _, out _, out var children, out var count) || children == IntPtr.Zero)
+        {
+            return null;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var child = (nuint)(ulong)Marshal.ReadInt64(children, i * 8);
+                if (PropertyNumber(display, child, pidAtom) == processId)
+                {
+                    return child;
+                }
+            }
+            // A window manager puts each window inside a frame of its own.
+            for (var i = 0; depth > 1 && i < count; i++)
+            {
+                if (WindowOf(display, (nuint)(ulong)Marshal.ReadInt64(children, i * 8), processId, depth - 1) is { } found)
+                {
+                    return found;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            XFree(children);
+        }
+    }
+
+    private static long? PropertyNumber(IntPtr display, nuint window, nuint property)
+    {
+        const nuint cardinal = 6;
+        if (XGetWindowProperty(display, window, property, 0, 1, false, cardinal, out _, out var format, out var items, out _, out var value) != 0
+            || value == IntPtr.Zero)
+        {
+            return null;
+        }
+        try
+        {
+            // Format 32 items are handed over as C longs.
+            return format == 32 && items == 1 ? Marshal.ReadInt64(value) : null;
+        }
+        finally
+        {
+            XFree(value);
+        }
     }
 
     public void Dispose()
@@ -124,6 +209,14 @@ internal sealed class RawButtonSource : IDisposable
     [DllImport(X11)] private static extern int XPending(IntPtr display);
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, IntPtr evt);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XSelectInput(IntPtr display, nuint window, long mask);
+    [DllImport(X11)] private static extern int XFree(IntPtr data);
+    [DllImport(X11, CharSet = CharSet.Ansi)] private static extern nuint XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(X11)]
+    private static extern bool XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, long offset, long length, bool delete, nuint type,
+        out nuint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr value);
     [DllImport(X11)] private static extern bool XGetEventData(IntPtr display, IntPtr cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
     [DllImport(X11, CharSet = CharSet.Ansi)]

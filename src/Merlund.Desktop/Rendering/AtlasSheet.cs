@@ -76,10 +76,16 @@ public sealed class AtlasSheet
         {
             var (name, picture) = entries[i];
             var (x, y) = layout.Positions[i];
-            var (cellWidth, cellHeight) = CellSize(picture);
-            sheet.Place(picture, x, y, cellWidth, cellHeight, Margin);
             regions[name] = (x + Margin, y + Margin, picture.Width, picture.Height);
         }
+        // The cells do not overlap, so they are filled at once.
+        Parallel.For(0, entries.Count, i =>
+        {
+            var picture = entries[i].Picture;
+            var (x, y) = layout.Positions[i];
+            var (cellWidth, cellHeight) = CellSize(picture);
+            sheet.Place(picture, x, y, cellWidth, cellHeight, Margin);
+        });
         return new AtlasSheet(sheet, MipChain.Below(sheet), regions, leftOut);
     }
 

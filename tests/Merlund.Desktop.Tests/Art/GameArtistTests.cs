@@ -122,4 +122,20 @@ public sealed class GameArtistTests(ArtFixture art)
         }
         Assert.DoesNotContain(art.Fallback.Asked, s => s.Name == "no-such-picture");
     }
+
+    // Large pictures are painted in bands, several at once; the backdrop also paints cards of its own once for all its bands.
+    [Theory]
+    [InlineData("menu-background", 540f, 960f)]
+    [InlineData("panel-frame", 450f, 520f)]
+    [InlineData("wheel", 390f, 390f)]
+    public void A_picture_painted_in_bands_is_the_picture_painted_whole(string name, float width, float height)
+    {
+        var artist = new GameArtist(art.Font, art.Fallback);
+        var sprite = new Sprite(name, width, height);
+        var whole = artist.Paint(sprite)!.ToRgba();
+
+        Assert.Equal(whole, artist.Draw(sprite).Rgba);
+        artist.Prepare([sprite, new Sprite("coin", 120f, 120f)]);
+        Assert.Equal(whole, artist.Draw(sprite).Rgba);
+    }
 }

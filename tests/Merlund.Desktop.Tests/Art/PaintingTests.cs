@@ -80,6 +80,28 @@ public sealed class PaintingTests
         Assert.Equal(new byte[] { 255, 128, 0, 128, 0, 0, 0, 0 }, painting.ToRgba());
     }
 
+    // Pixels are turned into bytes several at a time, and one by one at a row's end: both ways give the same bytes.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.002f)]
+    [InlineData(0.37f)]
+    [InlineData(1f)]
+    public void Every_pixel_of_a_flat_fill_comes_out_as_the_same_bytes(float alpha)
+    {
+        var painting = new Painting(5, 2);
+        painting.Fill(painting.Frame, new Vector4(0.9f, 0.25f, 0.6f, alpha));
+        painting.Fill(Shapes.Box(0f, 1f, 5f, 1f, 0f), new Vector4(0.1f, 1f, 0.3f, 0.5f));
+
+        var bytes = painting.ToRgba();
+
+        for (var row = 0; row < 2; row++)
+        {
+            var first = bytes.AsSpan(row * 20, 4).ToArray();
+            Assert.All(Enumerable.Range(1, 4), x => Assert.Equal(first, bytes.AsSpan(row * 20 + x * 4, 4).ToArray()));
+        }
+        Assert.Equal(alpha == 0f ? new byte[4] : [230, 64, 153, (byte)(alpha * 255f + 0.5f)], bytes.AsSpan(0, 4).ToArray());
+    }
+
     [Fact]
     public void A_turned_picture_is_sampled_where_it_was_turned_to()
     {

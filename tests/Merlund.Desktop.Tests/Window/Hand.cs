@@ -24,6 +24,26 @@ public static class Hand
         xdotool.Run("mouseup", "1");
     }
 
+    /// <summary>
+    /// Rest on a point, then press and be on the way within the same moment, as a quick hand flicks a card: the press
+    /// and the first moves fall between two frames. Rest at the end, release.
+    /// </summary>
+    public static void Flick(Xdotool xdotool, (int X, int Y) origin, (int X, int Y) from, (int X, int Y) to)
+    {
+        string At(float t, Func<(int X, int Y), int> axis, int offset) => Pixel(offset + axis(from) + (axis(to) - axis(from)) * t);
+        string[] MoveTo(float t) => ["mousemove", At(t, p => p.X, origin.X), At(t, p => p.Y, origin.Y)];
+        xdotool.Run(MoveTo(0f));
+        Thread.Sleep(250);
+        xdotool.Run(["mousedown", "1", .. MoveTo(0.1f), .. MoveTo(0.2f)]);
+        for (var step = 3; step <= 10; step++)
+        {
+            Thread.Sleep(30);
+            xdotool.Run(MoveTo(step / 10f));
+        }
+        Thread.Sleep(300);
+        xdotool.Run("mouseup", "1");
+    }
+
     /// <summary>World units to client pixels: the camera is 10 units tall, centred on the origin.</summary>
     public static (int X, int Y) ToClient(Vector2 world) => ((int)MathF.Round(270f + world.X * 96f), (int)MathF.Round(480f - world.Y * 96f));
 

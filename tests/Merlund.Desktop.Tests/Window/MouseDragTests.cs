@@ -63,5 +63,27 @@ public sealed class MouseDragTests : IDisposable
         Assert.True(difference > 30, $"column 3's first slot differs from an empty slot by only {difference}");
     }
 
+    // The press and the first moves fall within one frame: the frame reads the pointer already off the card.
+    [MouseWindowFact]
+    public void Regression_a_card_flicked_away_at_once_is_still_dragged_and_dropped()
+    {
+        Assert.True(WindowEnvironment.CanDriveMouse, WindowEnvironment.MouseMissingMessage);
+        using var screen = VirtualScreen.Start();
+        using var program = RunningProgram.Start(screen.Display,
+            ["--scene", "PlayGame", "--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--frames", Frames.ToString(CultureInfo.InvariantCulture)]);
+        var xdotool = new Xdotool(screen.Display);
+        program.WaitForLine("sprite atlas packed", Patience, after: "scene 'PlayGame' loaded");
+        var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var (left, top, _, _) = xdotool.Geometry(window);
+        Thread.Sleep(SettleTime);
+
+        Hand.Flick(xdotool, (left, top), Hand.ToClient(RightReadyCard), Hand.ToClient(Column3FirstSlot));
+        var joined = program.WaitForLine("joined column", Patience);
+        var run = program.WaitForExit(Patience);
+
+        Assert.Matches(@"^\[info\] card of level \d+ joined column 3$", joined);
+        Assert.True(run.ExitCode == 0, run.Describe());
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
