@@ -7,6 +7,10 @@ public static class BenchReport
 {
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
+    /// <summary>The window rows' names: the bare Raylib loop, and the game with nothing happening.</summary>
+    public const string BareRow = "bare Raylib loop";
+    public const string SteadyGameRow = "game, nothing happening";
+
     public static string Format(BenchFigures figures, int headlessWarmUp, int windowWarmUp)
     {
         var (headless, steady, game, bare, window) = (figures.Headless, figures.Steady, figures.Game, figures.Bare, figures.Window);
@@ -29,9 +33,9 @@ public static class BenchReport
             $"window {window.Width}x{window.Height}, no frame cap, {game.Frames} frames after {windowWarmUp} warm-up",
             "                            process CPU  main thread CPU  wall  (ms/frame)  bytes/frame  draw calls/frame  sprites  texts  rectangles  glyphs",
             Row("game", game),
-            Row("bare Raylib loop", bare),
+            Row(BareRow, bare),
             string.Create(C, $"  {"game / bare",-25}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}"),
-            Row("game, nothing happening", figures.GameSteady),
+            Row(SteadyGameRow, figures.GameSteady),
             string.Empty,
             "process CPU adds up every thread, the software rasteriser's workers included; main thread CPU is the loop's own work.",
         ]);
