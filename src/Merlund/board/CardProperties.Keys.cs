@@ -35,6 +35,8 @@ public sealed partial class CardProperties
     private void releaseAfterKey()
     {
         _releaseWhenOver = false;
+        // An overlap has just told where the card is, or waiting has run out: let go now.
+        _stepsSinceMove = SettledSteps;
         OnPointerUp(new PointerEvent(Vector2.Zero, Transform.Position));
     }
 }

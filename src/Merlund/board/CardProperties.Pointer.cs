@@ -3,6 +3,11 @@ namespace com.Qel.Merlund;
 // Steps 1 to 3 of a move: the hand presses, drags and lets go of the right ready card.
 public sealed partial class CardProperties
 {
+    // Physics steps since the hand last moved the card. An overlap is told as begun in the first step and as
+    // lasting from the second, and only a lasting one gives the card its column: a quick hand lets go before that.
+    private int _stepsSinceMove = SettledSteps;
+    private const int SettledSteps = 2;
+
     public void OnPointerDown(PointerEvent e)
     {
         if (Controll.IsEmpty())
@@ -30,7 +35,12 @@ public sealed partial class CardProperties
             return;
         }
         var pointer = e.WorldPosition;
-        Transform.Position = new Vector3(pointer.X + mOffset.X, pointer.Y + mOffset.Y, pointer.Z + mOffset.Z);
+        var to = new Vector3(pointer.X + mOffset.X, pointer.Y + mOffset.Y, pointer.Z + mOffset.Z);
+        if (to != Transform.Position)
+        {
+            _stepsSinceMove = 0;
+        }
+        Transform.Position = to;
     }
 
     public void OnPointerUp(PointerEvent e)
@@ -40,6 +50,13 @@ public sealed partial class CardProperties
             return;
         }
         var controll = Controll!;
+        if (_stepsSinceMove < SettledSteps && IsTrigger && !canMove)
+        {
+            // Let go once the overlap has told where the card was put, as a drop by key does.
+            _releaseWhenOver = true;
+            _keyDropSteps = 0;
+            return;
+        }
         if (controllPlay.IsPresent())
         {
             controllPlay!.cardReleased();

@@ -9,7 +9,8 @@ namespace com.Qel.Merlund;
 ///    the column in the board's columnCard (<see cref="Box"/>) and the zone's slot in <see cref="target"/>,
 ///    and the highlight shows.
 /// 3. Release (<see cref="OnPointerUp"/>): over the delete zone <see cref="dropOnDeleteZone"/> throws the card away
-///    at once; otherwise the card marks itself released.
+///    at once; otherwise the card marks itself released. A release that follows the last move too closely for the
+///    overlap to have told where the card is waits for it, as a drop by key does.
 /// 4. The next physics step (<see cref="checkInput"/>) decides the drop from the overlap the step before recorded:
 ///    <see cref="dropOnColumn"/> snaps the card into the slot and appends it to the column's lists, or the card
 ///    goes back to the ready slot. The board's next frame step refills the ready cards and runs the merge pass.
@@ -132,6 +133,8 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
             spriteRenderer.Sprite = Controll!.specialCard;
         }
         checkInput();
+        // This step's overlap pass, which follows, sees the card where the hand put it.
+        _stepsSinceMove = Math.Min(_stepsSinceMove + 1, SettledSteps);
         if (_releaseWhenOver && ++_keyDropSteps > KeyDropPatience)
         {
             // Nothing recorded the card where it was put: let go, and it goes back as a miss does.

@@ -26,21 +26,27 @@ public static class Hand
 
     /// <summary>
     /// Rest on a point, then press and be on the way within the same moment, as a quick hand flicks a card: the press
-    /// and the first moves fall between two frames. Rest at the end, release.
+    /// and the first moves fall between two frames. Rest at the end for <paramref name="restMilliseconds"/>, release;
+    /// with no rest the last moves and the release come at once too.
     /// </summary>
-    public static void Flick(Xdotool xdotool, (int X, int Y) origin, (int X, int Y) from, (int X, int Y) to)
+    public static void Flick(Xdotool xdotool, (int X, int Y) origin, (int X, int Y) from, (int X, int Y) to, int restMilliseconds)
     {
         string At(float t, Func<(int X, int Y), int> axis, int offset) => Pixel(offset + axis(from) + (axis(to) - axis(from)) * t);
         string[] MoveTo(float t) => ["mousemove", At(t, p => p.X, origin.X), At(t, p => p.Y, origin.Y)];
         xdotool.Run(MoveTo(0f));
         Thread.Sleep(250);
+        if (restMilliseconds == 0)
+        {
+            xdotool.Run(["mousedown", "1", .. MoveTo(0.3f), .. MoveTo(0.7f), .. MoveTo(1f), "mouseup", "1"]);
+            return;
+        }
         xdotool.Run(["mousedown", "1", .. MoveTo(0.1f), .. MoveTo(0.2f)]);
         for (var step = 3; step <= 10; step++)
         {
             Thread.Sleep(30);
             xdotool.Run(MoveTo(step / 10f));
         }
-        Thread.Sleep(300);
+        Thread.Sleep(restMilliseconds);
         xdotool.Run("mouseup", "1");
     }
 

@@ -64,8 +64,11 @@ public sealed class MouseDragTests : IDisposable
     }
 
     // The press and the first moves fall within one frame: the frame reads the pointer already off the card.
-    [MouseWindowFact]
-    public void Regression_a_card_flicked_away_at_once_is_still_dragged_and_dropped()
+    // With no rest, the whole flick and its release fall within one frame, before any physics step sees the card.
+    [MouseWindowTheory]
+    [InlineData(300)]
+    [InlineData(0)]
+    public void Regression_a_card_flicked_away_at_once_is_still_dragged_and_dropped(int restMilliseconds)
     {
         Assert.True(WindowEnvironment.CanDriveMouse, WindowEnvironment.MouseMissingMessage);
         using var screen = VirtualScreen.Start();
@@ -77,7 +80,7 @@ public sealed class MouseDragTests : IDisposable
         var (left, top, _, _) = xdotool.Geometry(window);
         Thread.Sleep(SettleTime);
 
-        Hand.Flick(xdotool, (left, top), Hand.ToClient(RightReadyCard), Hand.ToClient(Column3FirstSlot));
+        Hand.Flick(xdotool, (left, top), Hand.ToClient(RightReadyCard), Hand.ToClient(Column3FirstSlot), restMilliseconds);
         var joined = program.WaitForLine("joined column", Patience);
         var run = program.WaitForExit(Patience);
 
