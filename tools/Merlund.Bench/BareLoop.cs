@@ -37,9 +37,10 @@ public static class BareLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             stats.BeginFrame();
-            foreach (var item in scene.Items)
+            // By index: a foreach through the interface would box the list's enumerator every frame.
+            for (var i = 0; i < scene.Items.Count; i++)
             {
-                Draw(item, atlas, source, text, stats);
+                Draw(scene.Items[i], atlas, source, text, stats);
             }
             Raylib.EndDrawing();
             if (frame >= warmUpFrames)

@@ -4,5 +4,7 @@ namespace Merlund.Bench;
 /// <param name="Starts">Start-ups against the bare start; empty when they were skipped.</param>
 /// <param name="Headless">The headless frame with coins flying.</param>
 /// <param name="Steady">The headless frame with nothing happening.</param>
+/// <param name="GameSteady">The game in the window with nothing happening.</param>
 public sealed record BenchFigures(
-    IReadOnlyList<StartResult> Starts, HeadlessResult Headless, HeadlessResult Steady, WindowResult Game, WindowResult Bare, (int Width, int Height) Window);
+    IReadOnlyList<StartResult> Starts, HeadlessResult Headless, HeadlessResult Steady, WindowResult Game, WindowResult Bare, WindowResult GameSteady,
+    (int Width, int Height) Window);

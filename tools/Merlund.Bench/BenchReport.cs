@@ -7,6 +7,10 @@ public static class BenchReport
 {
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
+    /// <summary>The window rows' names: the bare Raylib loop, and the game with nothing happening.</summary>
+    public const string BareRow = "bare Raylib loop";
+    public const string SteadyGameRow = "game, nothing happening";
+
     public static string Format(BenchFigures figures, int headlessWarmUp, int windowWarmUp)
     {
         var (headless, steady, game, bare, window) = (figures.Headless, figures.Steady, figures.Game, figures.Bare, figures.Window);
@@ -27,10 +31,11 @@ public static class BenchReport
             HeadlessRow("draw list, nothing happening", steady.DrawListMicroseconds, steady.DrawListBytes),
             string.Empty,
             $"window {window.Width}x{window.Height}, no frame cap, {game.Frames} frames after {windowWarmUp} warm-up",
-            "                    process CPU  main thread CPU  wall  (ms/frame)  bytes/frame  draw calls/frame  sprites  texts  rectangles  glyphs",
+            "                            process CPU  main thread CPU  wall  (ms/frame)  bytes/frame  draw calls/frame  sprites  texts  rectangles  glyphs",
             Row("game", game),
-            Row("bare Raylib loop", bare),
-            string.Create(C, $"  {"game / bare",-17}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}"),
+            Row(BareRow, bare),
+            string.Create(C, $"  {"game / bare",-25}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}"),
+            Row(SteadyGameRow, figures.GameSteady),
             string.Empty,
             "process CPU adds up every thread, the software rasteriser's workers included; main thread CPU is the loop's own work.",
         ]);
@@ -77,7 +82,7 @@ public static class BenchReport
         string.Create(C, $"  {name,-30}{microseconds,9:0.0}{bytes,26:0}");
 
     private static string Row(string name, WindowResult r) => string.Create(C,
-        $"  {name,-17}{r.CpuMilliseconds,12:0.00}{Milliseconds(r.ThreadMilliseconds),17}{r.WallMilliseconds,6:0.00}{r.Bytes,25:0}{r.DrawCalls,18:0.00}{r.Sprites,9}{r.Texts,7}{r.Rectangles,12}{r.Glyphs,8}");
+        $"  {name,-25}{r.CpuMilliseconds,12:0.00}{Milliseconds(r.ThreadMilliseconds),17}{r.WallMilliseconds,6:0.00}{r.Bytes,25:0}{r.DrawCalls,18:0.00}{r.Sprites,9}{r.Texts,7}{r.Rectangles,12}{r.Glyphs,8}");
 
     private static string Milliseconds(double? value) => value is { } v ? v.ToString("0.00", C) : "n/a";
 

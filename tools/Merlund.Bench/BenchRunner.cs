@@ -40,11 +40,12 @@ public static class BenchRunner
         Console.Error.WriteLine("window frames");
         var (game, lastFrame, packs) = GameLoop.Measure(WindowWarmUpFrames, frames, assets, log);
         var bare = BareLoop.Measure(lastFrame, WindowWarmUpFrames, frames, assets, log);
+        var (still, _, _) = GameLoop.Measure(WindowWarmUpFrames, frames, assets, log, coinBursts: false);
 
         // De-initialisation
         Raylib.CloseWindow();
         log.Info($"the atlas was packed {packs} times");
-        Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
+        Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, still, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
         Console.WriteLine();
         Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));
         Console.WriteLine();

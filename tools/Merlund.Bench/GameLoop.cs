@@ -13,8 +13,9 @@ public static class GameLoop
 {
     private const float FrameSeconds = 1f / 60f;
 
+    /// <param name="coinBursts">Whether coins keep flying; without them nothing happens on the board.</param>
     /// <returns>The cost, and the last frame as a scene for the bare loop to draw again.</returns>
-    public static (WindowResult Result, BareScene LastFrame, int AtlasPacks) Measure(int warmUpFrames, int frames, string assetsDirectory, Log log)
+    public static (WindowResult Result, BareScene LastFrame, int AtlasPacks) Measure(int warmUpFrames, int frames, string assetsDirectory, Log log, bool coinBursts = true)
     {
         // Initialisation
         var folder = Directory.CreateTempSubdirectory("merlund-bench-").FullName;
@@ -33,7 +34,10 @@ public static class GameLoop
                 meter.Start();
             }
             // Update
-            coins.Tick();
+            if (coinBursts)
+            {
+                coins.Tick();
+            }
             screen.Update(FrameSeconds);
 
             // Draw

@@ -14,12 +14,14 @@ public sealed class WindowDensity
 
     private float _windowPixels;
     private float _still;
+    // Worked out when the size changes, not every frame: the look-up walks a list through its interface.
+    private float _wanted;
 
     /// <param name="windowPixels">Window pixels per canvas pixel at the start.</param>
     public WindowDensity(float windowPixels)
     {
         _windowPixels = windowPixels;
-        Density = ArtSize.DensityFor(windowPixels);
+        Density = _wanted = ArtSize.DensityFor(windowPixels);
     }
 
     public float Density { get; private set; }
@@ -30,6 +32,7 @@ public sealed class WindowDensity
         if (windowPixels != _windowPixels)
         {
             _windowPixels = windowPixels;
+            _wanted = ArtSize.DensityFor(windowPixels);
             _still = 0f;
             return false;
         }
@@ -37,12 +40,11 @@ public sealed class WindowDensity
         {
             _still += seconds;
         }
-        var wanted = ArtSize.DensityFor(windowPixels);
-        if (_still < SettleSeconds || wanted <= Density)
+        if (_still < SettleSeconds || _wanted <= Density)
         {
             return false;
         }
-        Density = wanted;
+        Density = _wanted;
         return true;
     }
 }

@@ -5,7 +5,8 @@ using Merlund.Engine.Input;
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>World units to window pixels: through the camera onto the virtual screen, then through the letterbox.</summary>
-public sealed class ScreenMapping
+/// <remarks>A value, so the frame that makes one allocates nothing.</remarks>
+public readonly struct ScreenMapping
 {
     // Used only while a scene has no camera, so that its items still land somewhere sensible.
     private const float FallbackOrthographicSize = 5f;

@@ -22,12 +22,14 @@ public sealed unsafe class TextPainter : IDisposable
     private readonly bool _owned;
     private Font _font;
     private Rectangle* _atlasRecs;
+    private readonly GlyphLookup _lookup;
 
     private TextPainter(Font font, bool owned, string fontKey, Picture? sheet = null)
     {
         _loaded = font;
         _font = font;
         _owned = owned;
+        _lookup = new GlyphLookup(Codepoints(font));
         FontKey = fontKey;
         FontPicture = Trim(font, sheet ?? ReadSheet(font));
     }
@@ -80,7 +82,7 @@ public sealed unsafe class TextPainter : IDisposable
         : new TextPainter(FontLoader.WithStandInTexture(glyphs.Font), owned: true, "file " + Convert.ToHexStringLower(glyphs.Key), glyphs.Glyphs.Sheet);
 
     /// <summary>Glyphs Raylib draws for the text: one quad each, blanks and line breaks drawing nothing.</summary>
-    public static int GlyphCount(string text) => text.Count(c => c is not (' ' or '\t' or '\n' or '\r'));
+    public static int GlyphCount(ReadOnlySpan<char> text) => text.Length - text.Count(' ') - text.Count('\t') - text.Count('\n') - text.Count('\r');
 
     /// <summary>Draws from now on with the copy of the font's atlas image that lies at <paramref name="origin"/> in <paramref name="atlas"/>.</summary>
     public void Bind(Texture2D atlas, (int X, int Y) origin)
@@ -108,18 +110,18 @@ public sealed unsafe class TextPainter : IDisposable
     /// <returns>The glyphs drawn: one quad each.</returns>
     public int Draw(string text, Vector2 centre, Vector2 size, float lineHeight, TextAlign align, float rotation, Color tint)
     {
-        var lines = text.Split('\n');
-        var top = -lines.Length * lineHeight / 2f;
+        var top = -TextLines.Count(text) * lineHeight / 2f;
         var glyphs = 0;
-        for (var i = 0; i < lines.Length; i++)
+        var i = -1;
+        foreach (var line in new TextLines(text))
         {
-            var line = lines[i].TrimEnd('\r');
+            i++;
             if (line.Length == 0)
             {
                 continue;
             }
             glyphs += GlyphCount(line);
-            var width = Raylib.MeasureTextEx(_font, line, lineHeight, 0f).X;
+            var width = Measure(line, lineHeight);
             var left = align switch
             {
                 TextAlign.Left => -size.X / 2f,
@@ -131,14 +133,58 @@ public sealed unsafe class TextPainter : IDisposable
             {
                 // Whole-pixel positions keep upright text sharp.
                 var position = centre + offset;
-                Raylib.DrawTextEx(_font, line, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), lineHeight, 0f, tint);
+                DrawLine(line, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), lineHeight, tint);
             }
             else
             {
-                Raylib.DrawTextPro(_font, line, centre, -offset, rotation, lineHeight, 0f, tint);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(centre.X, centre.Y, 0f);
+                Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(offset.X, offset.Y, 0f);
+                DrawLine(line, Vector2.Zero, lineHeight, tint);
+                Rlgl.PopMatrix();
             }
         }
         return glyphs;
+    }
+
+    /// <summary>A line's width in window pixels, as Raylib measures it: the advances summed in font pixels, then scaled.</summary>
+    private float Measure(ReadOnlySpan<char> line, float lineHeight)
+    {
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var index = _lookup.Find(rune.Value);
+            var glyph = _font.Glyphs[index];
+            width += glyph.AdvanceX > 0 ? glyph.AdvanceX : _font.Recs[index].Width + glyph.OffsetX;
+        }
+        return width * (lineHeight / _font.BaseSize);
+    }
+
+    /// <summary>
+    /// One line's glyphs from the atlas, each a quad placed as Raylib's text drawing places it, from the line's
+    /// top-left corner: drawing them here needs no copy of the line in UTF-8 and no search of the glyphs.
+    /// </summary>
+    private void DrawLine(ReadOnlySpan<char> line, Vector2 position, float lineHeight, Color tint)
+    {
+        var scale = lineHeight / _font.BaseSize;
+        var padding = (float)_font.GlyphPadding;
+        var x = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var index = _lookup.Find(rune.Value);
+            var glyph = _font.Glyphs[index];
+            var rec = _font.Recs[index];
+            if (rune.Value is not (' ' or '\t'))
+            {
+                var at = new Vector2(position.X + x, position.Y);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+                var destination = new Rectangle(at.X + glyph.OffsetX * scale - padding * scale, at.Y + glyph.OffsetY * scale - padding * scale,
+                    (rec.Width + 2f * padding) * scale, (rec.Height + 2f * padding) * scale);
+                Raylib.DrawTexturePro(_font.Texture, source, destination, Vector2.Zero, 0f, tint);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
     }
 
     public void Dispose()
@@ -153,6 +199,16 @@ public sealed unsafe class TextPainter : IDisposable
         {
             Raylib.UnloadFont(_loaded);
         }
+    }
+
+    private static int[] Codepoints(Font font)
+    {
+        var codepoints = new int[font.GlyphCount];
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            codepoints[i] = font.Glyphs[i].Value;
+        }
+        return codepoints;
     }
 
     /// <summary>The built-in font's atlas image, read back from its texture.</summary>

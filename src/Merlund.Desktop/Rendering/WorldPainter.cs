@@ -25,8 +25,10 @@ public sealed class WorldPainter
     public void Draw(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
     {
         Stats.BeginFrame();
-        foreach (var item in items)
+        // By index: a foreach through the interface would box the list's enumerator every frame.
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Color.A == 0)
             {
                 continue;

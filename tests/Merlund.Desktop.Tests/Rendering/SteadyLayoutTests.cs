@@ -1,0 +1,74 @@
+using com.Qel.Merlund;
+using Merlund.Desktop.Art;
+using Merlund.Desktop.Hosting;
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Rendering;
+using Merlund.Hosting;
+using Raylib_cs;
+
+namespace Merlund.Desktop.Tests.Rendering;
+
+/// <summary>
+/// What the window's painter works out for every item of a frame, short of the draw calls themselves: the
+/// mapping to the window, the sprite parts, the label lines and glyph counts. A steady frame repeats it all and
+/// must allocate nothing.
+/// </summary>
+public sealed class SteadyLayoutTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("merlund-layout-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(VynGameUtils.MenuGameScene, 540, 960)]
+    [InlineData(VynGameUtils.PlayGameScene, 1280, 1024)]
+    public void Laying_out_a_steady_frame_for_the_window_allocates_nothing(string scene, int width, int height)
+    {
+        using var game = HeadlessGame.Start(new GameOptions { DataDirectory = _folder, Seed = 3, FirstScene = scene });
+        game.Run(2f);
+        var drawList = new DrawList();
+        var letterbox = Letterbox.Fit(width, height);
+        var laidOut = LayOut(drawList.Fill(game.World), new ScreenMapping(game.World.MainCamera, letterbox));
+
+        var allocated = 0L;
+        var again = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            // The game's own step is pinned elsewhere; here only what the window works out from its items counts.
+            game.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            again += LayOut(drawList.Fill(game.World), new ScreenMapping(game.World.MainCamera, letterbox)).Total;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(laidOut.Glyphs > 0 && laidOut.Parts > 0, $"the scene showed {laidOut.Parts} sprite parts and {laidOut.Glyphs} glyphs");
+        Assert.Equal(60 * laidOut.Total, again);
+    }
+
+    private static (int Parts, int Glyphs, int Total) LayOut(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
+    {
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
+        var region = new Rectangle(0f, 0f, 120f, 40f);
+        var (partCount, glyphs, onScreen) = (0, 0, 0);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var centre = mapping.ToWindow(item.Center);
+            var size = item.Size * mapping.PixelsPerUnit;
+            onScreen += Letterbox.OnVirtualScreen(mapping.Letterbox.ToVirtual(centre)) ? 1 : 0;
+            if (item is { Kind: DrawKind.Sprite, Sprite: { } sprite })
+            {
+                partCount += SpritePlacement.Parts(region, size, item.FillAmount, Recipes.StretchesInTheMiddle(sprite.Name), parts);
+            }
+            else if (item is { Kind: DrawKind.Text, Text: { Length: > 0 } text })
+            {
+                foreach (var line in new TextLines(text))
+                {
+                    glyphs += TextPainter.GlyphCount(line);
+                }
+            }
+        }
+        return (partCount, glyphs, partCount + glyphs + onScreen);
+    }
+}
