@@ -32,16 +32,21 @@ public sealed class SteadyLayoutTests : IDisposable
 
         var allocated = 0L;
         var again = 0;
+        var where = new List<string>();
         for (var frame = 0; frame < 60; frame++)
         {
             // The game's own step is pinned elsewhere; here only what the window works out from its items counts.
             game.Step();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            again += LayOut(drawList.Fill(game.World), new ScreenMapping(game.World.MainCamera, letterbox)).Total;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var items = drawList.Fill(game.World);
+            var mid = GC.GetAllocatedBytesForCurrentThread();
+            again += LayOut(items, new ScreenMapping(game.World.MainCamera, letterbox)).Total;
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            if (after != before) where.Add($"frame {frame}: fill {mid - before} B, layout {after - mid} B, {items.Count} items");
+            allocated += after - before;
         }
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, string.Join("; ", where));
         Assert.True(laidOut.Glyphs > 0 && laidOut.Parts > 0, $"the scene showed {laidOut.Parts} sprite parts and {laidOut.Glyphs} glyphs");
         Assert.Equal(60 * laidOut.Total, again);
     }
