@@ -45,34 +45,8 @@ public sealed class AtlasCache
     /// Hands the pixels of the sheet stored under the key to <paramref name="pixels"/> as they are read; null when
     /// there is none or it cannot be trusted, in which case what was handed over is to be dropped.
     /// </summary>
-    public AtlasHeader? TryLoad(byte[] key, IAtlasPixels pixels)
-    {
-        var path = PathOf(key);
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-            AtlasHeader header;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
-            {
-                header = AtlasFile.Read(stream, key, pixels);
-            }
-            CacheFiles.Touch(path);
-            return header;
-        }
-        catch (InvalidDataException ex)
-        {
-            _log.Warning($"art cache file '{path}' is damaged ({ex.Message}); painting the pictures again");
-            CacheFiles.TryDelete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"art cache file '{path}' could not be read ({ex.Message}); painting the pictures again");
-        }
-        return null;
-    }
+    public AtlasHeader? TryLoad(byte[] key, IAtlasPixels pixels) =>
+        CacheFiles.Read(PathOf(key), stream => AtlasFile.Read(stream, key, pixels), _log, "art cache file", "painting the pictures again");
 
     /// <summary>Writes the sheet under the key: to a file of its own first, then renamed over, so no reader ever sees half of it.</summary>
     public void Store(byte[] key, AtlasSheet sheet)

@@ -78,7 +78,7 @@ public static class AtlasFile
     public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
     {
         var start = new byte[Tag.Length + 4];
-        ReadAll(stream, start, "the file is shorter than its tag");
+        CacheFiles.ReadAll(stream, start, "the file is shorter than its tag");
         if (!start.AsSpan(0, Tag.Length).SequenceEqual(Tag))
         {
             throw new InvalidDataException("it does not begin with the atlas tag");
@@ -89,7 +89,7 @@ public static class AtlasFile
             throw new InvalidDataException($"a header of {headerLength} bytes");
         }
         var headerBytes = new byte[headerLength];
-        ReadAll(stream, headerBytes, "the header is cut short");
+        CacheFiles.ReadAll(stream, headerBytes, "the header is cut short");
         var hash = new XxHash128();
         hash.Append(headerBytes);
         AtlasHeader header;
@@ -127,7 +127,7 @@ public static class AtlasFile
             }
         }
         var stored = new byte[ChecksumBytes];
-        ReadAll(stream, stored, "the checksum is missing");
+        CacheFiles.ReadAll(stream, stored, "the checksum is missing");
         if (stream.ReadByte() != -1)
         {
             throw new InvalidDataException("bytes follow the checksum");
@@ -139,11 +139,4 @@ public static class AtlasFile
         return header;
     }
 
-    private static void ReadAll(Stream stream, byte[] buffer, string whenShort)
-    {
-        if (stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) != buffer.Length)
-        {
-            throw new InvalidDataException(whenShort);
-        }
-    }
 }

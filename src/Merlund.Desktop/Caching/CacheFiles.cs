@@ -27,6 +27,49 @@ public static class CacheFiles
         }
     }
 
+    /// <summary>
+    /// Reads the file with <paramref name="read"/> and marks it used; null when there is none or it cannot be read.
+    /// A damaged file (<see cref="InvalidDataException"/>) is removed, so the next store replaces it.
+    /// </summary>
+    /// <param name="what">What the file is, for the log (<c>"art cache file"</c>).</param>
+    /// <param name="instead">What the game does without it, for the log (<c>"painting the pictures again"</c>).</param>
+    public static T? Read<T>(string path, Func<Stream, T> read, Merlund.Engine.Diagnostics.Log log, string what, string instead) where T : class
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            T found;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
+            {
+                found = read(stream);
+            }
+            Touch(path);
+            return found;
+        }
+        catch (InvalidDataException ex)
+        {
+            log.Warning($"{what} '{path}' is damaged ({ex.Message}); {instead}");
+            TryDelete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{what} '{path}' could not be read ({ex.Message}); {instead}");
+        }
+        return null;
+    }
+
+    /// <summary>Fills the buffer from the stream, or throws <see cref="InvalidDataException"/> saying <paramref name="whenShort"/>.</summary>
+    public static void ReadAll(Stream stream, byte[] buffer, string whenShort)
+    {
+        if (stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) != buffer.Length)
+        {
+            throw new InvalidDataException(whenShort);
+        }
+    }
+
     /// <summary>Marks a file as used, for the pruning; a file that cannot be touched stays as it is.</summary>
     public static void Touch(string path)
     {

@@ -27,34 +27,8 @@ public sealed class GlyphCache
     public string PathOf(byte[] key) => Path.Combine(_folder, FilePrefix + Convert.ToHexStringLower(key) + FileExtension);
 
     /// <summary>The glyph set stored under the key; null when there is none or it cannot be trusted.</summary>
-    public GlyphSet? TryLoad(byte[] key)
-    {
-        var path = PathOf(key);
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-            GlyphSet glyphs;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
-            {
-                glyphs = GlyphFile.Read(stream, key);
-            }
-            CacheFiles.Touch(path);
-            return glyphs;
-        }
-        catch (InvalidDataException ex)
-        {
-            _log.Warning($"font cache file '{path}' is damaged ({ex.Message}); rasterising the font again");
-            CacheFiles.TryDelete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"font cache file '{path}' could not be read ({ex.Message}); rasterising the font again");
-        }
-        return null;
-    }
+    public GlyphSet? TryLoad(byte[] key) =>
+        CacheFiles.Read(PathOf(key), stream => GlyphFile.Read(stream, key), _log, "font cache file", "rasterising the font again");
 
     public void Store(byte[] key, GlyphSet glyphs)
     {

@@ -63,7 +63,7 @@ public static class GlyphFile
     public static GlyphSet Read(Stream stream, byte[] key)
     {
         var start = new byte[Tag.Length + 4];
-        ReadAll(stream, start, "the file is shorter than its tag");
+        CacheFiles.ReadAll(stream, start, "the file is shorter than its tag");
         if (!start.AsSpan(0, Tag.Length).SequenceEqual(Tag))
         {
             throw new InvalidDataException("it does not begin with the glyph tag");
@@ -74,7 +74,7 @@ public static class GlyphFile
             throw new InvalidDataException($"a header of {headerLength} bytes");
         }
         var header = new byte[headerLength];
-        ReadAll(stream, header, "the header is cut short");
+        CacheFiles.ReadAll(stream, header, "the header is cut short");
         GlyphSet glyphs;
         try
         {
@@ -84,9 +84,9 @@ public static class GlyphFile
         {
             throw new InvalidDataException("the header is cut short");
         }
-        ReadAll(stream, glyphs.Sheet.Rgba, "the pixels are cut short");
+        CacheFiles.ReadAll(stream, glyphs.Sheet.Rgba, "the pixels are cut short");
         var stored = new byte[ChecksumBytes];
-        ReadAll(stream, stored, "the checksum is missing");
+        CacheFiles.ReadAll(stream, stored, "the checksum is missing");
         if (stream.ReadByte() != -1)
         {
             throw new InvalidDataException("bytes follow the checksum");
@@ -101,13 +101,6 @@ public static class GlyphFile
         return glyphs;
     }
 
-    private static void ReadAll(Stream stream, byte[] buffer, string whenShort)
-    {
-        if (stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) != buffer.Length)
-        {
-            throw new InvalidDataException(whenShort);
-        }
-    }
 
     /// <summary>The glyphs the header describes, with a clear sheet of its size to read the pixels into.</summary>
     /// <param name="rest">Bytes left after the header, when known: a sheet is made only when they are its pixels and the checksum.</param>
