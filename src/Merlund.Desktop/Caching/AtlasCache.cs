@@ -69,15 +69,21 @@ public sealed class AtlasCache
         }
     }
 
-    /// <summary>Waits up to <paramref name="patience"/> for the writes in progress; false, logged, when one was left unfinished.</summary>
-    public bool Flush(TimeSpan patience)
+    /// <summary>Waits up to <paramref name="patience"/> for the writes in progress; false when one is still going.</summary>
+    public bool WaitForWrites(TimeSpan patience)
     {
         Task writing;
         lock (_writeLock)
         {
             writing = _writing;
         }
-        if (writing.Wait(patience))
+        return writing.Wait(patience);
+    }
+
+    /// <summary>Waits up to <paramref name="patience"/> for the writes in progress, as the game ends; false, logged, when one was left unfinished.</summary>
+    public bool Flush(TimeSpan patience)
+    {
+        if (WaitForWrites(patience))
         {
             return true;
         }

@@ -129,25 +129,17 @@ public sealed class AtlasSheets
             PictureOf(sprite);
         }
         var sheet = SpriteAtlas.Pack(chosen.ToDictionary(s => s.Name, s => _pictures[s.Name], StringComparer.Ordinal), font);
+        // The sheet holds them now. Kept, they would take as much memory again for as long as the scene is open,
+        // to spare painting them only when a later sheet of other names is not in the cache.
+        _pictures.Clear();
         return (sheet, missing.Count);
     }
 
     /// <summary>What the sheet of the chosen names is made of, for a worker to make it (see <see cref="SheetOrder.Fill"/>).</summary>
     public SheetOrder Order(Picture font, string? fontKey = null) => new(Chosen, Density, font, fontKey, _maker.Snapshot(), _cache, _version);
 
-    /// <summary>Keeps the pictures a worker made for the order, for later sheets; false, keeping nothing, when the order is stale.</summary>
-    public bool Adopt(SheetOrder order, SheetMade made)
-    {
-        if (order.Version != _version)
-        {
-            return false;
-        }
-        foreach (var (name, picture) in made.Pictures)
-        {
-            _pictures.TryAdd(name, picture);
-        }
-        return true;
-    }
+    /// <summary>Whether a sheet made for the order is still the one wanted: nothing it holds or how it looks has changed since.</summary>
+    public bool IsCurrent(SheetOrder order) => order.Version == _version;
 
     private Picture PictureOf(Sprite sprite)
     {

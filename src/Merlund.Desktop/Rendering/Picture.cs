@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// RGBA pixels, row by row from the top, kept in managed memory so the atlas can be repacked without painting
-/// again. The atlas itself is one too, filled cell by cell with <see cref="Place"/>: each picture sits inside its
+/// RGBA pixels, row by row from the top, in managed memory: painted, then packed into the atlas and let go.
+/// The atlas itself is one too, filled cell by cell with <see cref="Place"/>: each picture sits inside its
 /// cell with a margin that repeats the picture's edge pixels, so filtering that reaches past an edge finds the
 /// same colours instead of a neighbour's.
 /// </summary>

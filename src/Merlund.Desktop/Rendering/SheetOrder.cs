@@ -42,7 +42,7 @@ public sealed class SheetOrder
         var key = _cache is null ? null : AtlasKey.For(Sprites, FontKey ?? AtlasKey.PixelsOf(Font), _maker, Density);
         if (key is not null && _cache!.TryLoad(key) is { } cached)
         {
-            return new SheetMade(cached, key, new Dictionary<string, Picture>(StringComparer.Ordinal), Stopwatch.GetElapsedTime(started));
+            return new SheetMade(cached, key, Made: 0, Stopwatch.GetElapsedTime(started));
         }
         if (cancel.IsCancellationRequested)
         {
@@ -55,6 +55,6 @@ public sealed class SheetOrder
             return null;
         }
         var sheet = SpriteAtlas.Pack(pictures, Font);
-        return new SheetMade(sheet, key, pictures, Stopwatch.GetElapsedTime(started));
+        return new SheetMade(sheet, key, pictures.Count, Stopwatch.GetElapsedTime(started));
     }
 }

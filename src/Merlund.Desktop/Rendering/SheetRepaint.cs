@@ -72,7 +72,7 @@ public sealed class SheetRepaint
             _log.Warning($"the pictures for density {order.Density} could not be made ({job.Exception!.GetBaseException().Message}); the next scene paints them");
             return true;
         }
-        if (job.Result is not { } result || !_sheets.Adopt(order, result))
+        if (job.Result is not { } result || !_sheets.IsCurrent(order))
         {
             _wanted = true;
             return false;

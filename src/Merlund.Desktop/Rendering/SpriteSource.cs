@@ -63,6 +63,7 @@ public sealed class SpriteSource : IDisposable
         _repaint.Packed();
         var key = _sheets.Key(_text.FontPicture, _text.FontKey);
         // The old atlas goes first, so the two never take memory at once.
+        var replaced = _atlas is not null;
         if (_atlas is not null)
         {
             _atlas.Dispose();
@@ -74,7 +75,15 @@ public sealed class SpriteSource : IDisposable
         var prepared = Stopwatch.GetElapsedTime(started);
         if (atlas is null)
         {
+            if (replaced)
+            {
+                // The last sheet is let go once its write is done, before this one's pictures are made.
+                _cache?.WaitForWrites(StorePatience);
+                ReturnFreedMemory();
+            }
             (var sheet, made) = _sheets.Make(_text.FontPicture);
+            // The pictures are in the sheet now: their memory goes back before GL takes its copy of the sheet.
+            ReturnFreedMemory();
             prepared = Stopwatch.GetElapsedTime(started);
             atlas = SpriteAtlas.Upload(sheet);
             StoreLater(key, sheet);
@@ -105,6 +114,8 @@ public sealed class SpriteSource : IDisposable
             else
             {
                 var started = Stopwatch.GetTimestamp();
+                // The worker's pictures are in the sheet: their memory goes back before GL takes its copy.
+                ReturnFreedMemory();
                 var atlas = SpriteAtlas.Upload(made.Sheet);
                 if (made.Made > 0)
                 {
@@ -121,6 +132,13 @@ public sealed class SpriteSource : IDisposable
         _repaint.Start(_text.FontPicture, _text.FontKey);
         return swapped;
     }
+
+    /// <summary>
+    /// A blocking full collection that gives what it frees back to the system. Pictures and the sheets packed from
+    /// them are large and short-lived; left to the collector's own pace, the ones let go would still take memory
+    /// while the next are made and GL copies them.
+    /// </summary>
+    private static void ReturnFreedMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void StoreLater(byte[]? key, AtlasSheet sheet)
     {

@@ -63,8 +63,8 @@ public sealed class SheetRepaintTests : IDisposable
         Assert.Equal(Sprites.Length, made.Made);
         Assert.Equal(ArtSize.Pixels(Sprites[0].Size, ArtSize.Densest), (made.Sheet.Regions["coin"].Width, made.Sheet.Regions["coin"].Height));
         Assert.Equal(ArtSize.Pixels(new(0.5f, 0.5f), ArtSize.Densest), (loose.Width, loose.Height));
-        // The worker's pictures were kept: the next sheet at this density paints nothing again.
-        Assert.Equal(0, _sheets.Make(Font).Made);
+        // The worker's pictures went with its sheet; the one met meanwhile is kept until a sheet holds it.
+        Assert.Equal(Sprites.Length, _sheets.Make(Font).Made);
     }
 
     [Theory]
