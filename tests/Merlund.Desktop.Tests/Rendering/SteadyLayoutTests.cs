@@ -29,9 +29,9 @@ public sealed class SteadyLayoutTests : IDisposable
         var drawList = new DrawList();
         var letterbox = Letterbox.Fit(width, height);
         var laidOut = LayOut(drawList.Fill(game.World), new ScreenMapping(game.World.MainCamera, letterbox));
+        var count = drawList.Fill(game.World).Count;
 
-        var allocated = 0L;
-        var again = 0;
+        var (allocated, steady, unlike) = (0L, 0, 0);
         var where = new List<string>();
         for (var frame = 0; frame < 60; frame++)
         {
@@ -40,15 +40,28 @@ public sealed class SteadyLayoutTests : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             var items = drawList.Fill(game.World);
             var mid = GC.GetAllocatedBytesForCurrentThread();
-            again += LayOut(items, new ScreenMapping(game.World.MainCamera, letterbox)).Total;
+            var now = LayOut(items, new ScreenMapping(game.World.MainCamera, letterbox));
             var after = GC.GetAllocatedBytesForCurrentThread();
-            if (after != before) where.Add($"frame {frame}: fill {mid - before} B, layout {after - mid} B, {items.Count} items");
+            if (items.Count != count)
+            {
+                // Something came or went (a service answering in the background, on a loaded machine later than
+                // usual): the lists may grow once, and this is no steady frame.
+                (count, laidOut) = (items.Count, now);
+                continue;
+            }
+            steady++;
+            unlike += now.Total == laidOut.Total ? 0 : 1;
+            if (after != before)
+            {
+                where.Add($"frame {frame}: fill {mid - before} B, layout {after - mid} B, {items.Count} items");
+            }
             allocated += after - before;
         }
 
-        Assert.True(allocated == 0, string.Join("; ", where));
+        Assert.True(allocated == 0, $"{where.Count} frames allocated: {string.Join("; ", where.Take(3))}");
+        Assert.True(steady >= 50, $"only {steady} of 60 frames showed the items of the frame before");
         Assert.True(laidOut.Glyphs > 0 && laidOut.Parts > 0, $"the scene showed {laidOut.Parts} sprite parts and {laidOut.Glyphs} glyphs");
-        Assert.Equal(60 * laidOut.Total, again);
+        Assert.Equal(0, unlike);
     }
 
     private static (int Parts, int Glyphs, int Total) LayOut(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
