@@ -17,6 +17,10 @@ public sealed class AtlasSheets
     private readonly SpritePictures _maker;
     private readonly AtlasCache? _cache;
     private HashSet<string>? _chosen;
+    // The sheet packed or read last, and the names whose pictures changed since: the pictures of the others can be
+    // cut from its cache file instead of painted again.
+    private (byte[] Key, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> Regions)? _last;
+    private readonly HashSet<string> _changedSinceLast = new(StringComparer.Ordinal);
     // Raised whenever what the next sheet holds or looks like changes, so a sheet ordered before is known stale.
     private int _version;
 
@@ -41,6 +45,7 @@ public sealed class AtlasSheets
         }
         Density = density;
         _pictures.Clear();
+        _last = null;
         _version++;
         return true;
     }
@@ -55,6 +60,9 @@ public sealed class AtlasSheets
         }
         return fresh.Count > 0;
     }
+
+    /// <summary>How many pictures the last <see cref="Make"/> cut from the sheet before it instead of painting them.</summary>
+    public int LastCut { get; private set; }
 
     /// <summary>The names met so far.</summary>
     public IReadOnlyCollection<string> Known => _known.Keys;
@@ -82,6 +90,7 @@ public sealed class AtlasSheets
     public bool Forget(string name)
     {
         _pictures.Remove(name);
+        _changedSinceLast.Add(name);
         // A sheet read from the cache made no pictures, yet holds the name all the same.
         var known = _known.ContainsKey(name);
         if (known)
@@ -105,14 +114,26 @@ public sealed class AtlasSheets
         var key = Key(font, fontKey);
         if (key is not null && _cache!.TryLoad(key) is { } cached)
         {
+            Packed(key, cached.Regions);
             return (cached, 0);
         }
         var made = Make(font);
         if (key is not null)
         {
             _cache!.Store(key, made.Sheet);
+            Packed(key, made.Sheet.Regions);
         }
         return made;
+    }
+
+    /// <summary>
+    /// The sheet of these regions, stored under the key, is the one in use now: a later sheet cuts the pictures it
+    /// shares with it from its cache file rather than paint them again. A null key (no cache) forgets it.
+    /// </summary>
+    public void Packed(byte[]? key, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions)
+    {
+        _last = key is null ? null : (key, regions);
+        _changedSinceLast.Clear();
     }
 
     /// <summary>The cache's name for the sheet of the chosen names; null without a cache.</summary>
@@ -122,6 +143,7 @@ public sealed class AtlasSheets
     public (AtlasSheet Sheet, int Made) Make(Picture font)
     {
         var chosen = Chosen;
+        CutFromLast(chosen.Where(s => !_pictures.ContainsKey(s.Name)));
         var missing = chosen.Where(s => !_pictures.ContainsKey(s.Name)).ToList();
         _maker.Prepare(missing, Density);
         foreach (var sprite in missing)
@@ -140,6 +162,38 @@ public sealed class AtlasSheets
 
     /// <summary>Whether a sheet made for the order is still the one wanted: nothing it holds or how it looks has changed since.</summary>
     public bool IsCurrent(SheetOrder order) => order.Version == _version;
+
+    /// <summary>
+    /// Takes the pictures the last sheet holds, unchanged since, from its cache file: reading a sheet costs a small
+    /// part of painting it, as when a palette changes the cards and nothing else. A file that is gone or damaged
+    /// gives nothing, and the pictures are painted.
+    /// </summary>
+    private void CutFromLast(IEnumerable<Sprite> missing)
+    {
+        LastCut = 0;
+        if (_last is not { } last)
+        {
+            return;
+        }
+        var regions = new Dictionary<string, (int X, int Y, int Width, int Height)>(StringComparer.Ordinal);
+        foreach (var sprite in missing)
+        {
+            if (!_changedSinceLast.Contains(sprite.Name) && last.Regions.TryGetValue(sprite.Name, out var region))
+            {
+                regions[sprite.Name] = region;
+            }
+        }
+        var cut = new CutPixels(regions);
+        if (regions.Count == 0 || _cache?.TryLoad(last.Key, cut) is null)
+        {
+            return;
+        }
+        foreach (var (name, picture) in cut.Pictures)
+        {
+            _pictures[name] = picture;
+        }
+        LastCut = cut.Pictures.Count;
+    }
 
     private Picture PictureOf(Sprite sprite)
     {

@@ -40,6 +40,9 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Sprite pictures in the atlas (the font and the white block are regions of their own).</summary>
     public int Pictures => _regions.Count - 2;
 
+    /// <summary>Where each picture lies in the texture, the font's and the white block's included.</summary>
+    public IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> Regions => _regions;
+
     /// <summary>Sprite names that did not fit.</summary>
     public IReadOnlyList<string> LeftOut { get; }
 

@@ -73,6 +73,7 @@ public sealed class SpriteSource : IDisposable
         var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key);
         var made = 0;
         var prepared = Stopwatch.GetElapsedTime(started);
+        var painted = atlas is null;
         if (atlas is null)
         {
             if (replaced)
@@ -88,7 +89,11 @@ public sealed class SpriteSource : IDisposable
             atlas = SpriteAtlas.Upload(sheet);
             StoreLater(key, sheet);
         }
-        Install(atlas, made == 0 ? "read from the art cache" : $"{made} pictures made and packed", prepared, Stopwatch.GetElapsedTime(started) - prepared);
+        _sheets.Packed(key, atlas.Regions);
+        var how = !painted ? "read from the art cache"
+            : _sheets.LastCut > 0 ? $"{made} pictures made, {_sheets.LastCut} cut from the last sheet, and packed"
+            : $"{made} pictures made and packed";
+        Install(atlas, how, prepared, Stopwatch.GetElapsedTime(started) - prepared);
         return true;
     }
 
@@ -121,6 +126,7 @@ public sealed class SpriteSource : IDisposable
                 {
                     StoreLater(made.Key, made.Sheet);
                 }
+                _sheets.Packed(made.Key, made.Sheet.Regions);
                 // The old atlas drew, scaled, until the new one was up.
                 _atlas?.Dispose();
                 ReleaseUnloaded();

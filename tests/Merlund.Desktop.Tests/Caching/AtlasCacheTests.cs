@@ -135,8 +135,8 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.False(sheets.Choose(["panel-frame", "coin"]));
         var (part, made) = sheets.Build(Font);
 
-        // The whole sheet's pictures went with it: a sheet of other names not in the cache paints its own.
-        Assert.Equal(2, made);
+        // Cut from the whole sheet's file, not painted again.
+        Assert.Equal(0, made);
         Assert.Equal(["coin", "panel-frame"], part.Regions.Keys.Where(k => k[0] != '\0').Order());
         Assert.Equal((whole.Regions["coin"].Width, whole.Regions["coin"].Height), (part.Regions["coin"].Width, part.Regions["coin"].Height));
         Assert.Equal(2, Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*").Length);

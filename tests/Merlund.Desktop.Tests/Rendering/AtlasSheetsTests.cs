@@ -73,6 +73,31 @@ public sealed class AtlasSheetsTests : IDisposable
         Assert.Equal(grown, newCoin.Width > coin.Width);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sheet_made_after_one_picture_changed_paints_that_one_and_cuts_the_rest_from_the_last_sheet_file_unless_it_is_damaged(bool damaged)
+    {
+        var sheets = Sheets(ArtSize.Sparsest);
+        var first = sheets.Build(Font);
+        var file = new AtlasCache(_cache, _log).PathOf(sheets.Key(Font)!);
+        if (damaged)
+        {
+            var bytes = File.ReadAllBytes(file);
+            bytes[bytes.Length / 2] ^= 0x40;
+            File.WriteAllBytes(file, bytes);
+        }
+
+        sheets.Forget("coin");
+        var next = sheets.Make(Font);
+
+        Assert.Equal(damaged ? (Sprites.Length, 0) : (1, Sprites.Length - 1), (next.Made, sheets.LastCut));
+        // Cut to the pixel: the same pictures in the same places.
+        Assert.Equal(first.Sheet.Regions, next.Sheet.Regions);
+        Assert.Equal(first.Sheet.Picture.Rgba, next.Sheet.Picture.Rgba);
+        Assert.Equal(!damaged, File.Exists(file));
+    }
+
     public void Dispose()
     {
         Directory.Delete(_assets, recursive: true);
