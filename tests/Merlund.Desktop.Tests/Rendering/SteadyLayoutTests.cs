@@ -19,6 +19,10 @@ public sealed class SteadyLayoutTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    // A first run of frames may meet a one-off allocation of the runtime's (a busy test process finishes compiling
+    // the hot code late); a steady frame that allocates does so in every run.
+    private const int Runs = 3;
+
     [Theory]
     [InlineData(VynGameUtils.MenuGameScene, 540, 960)]
     [InlineData(VynGameUtils.PlayGameScene, 1280, 1024)]
@@ -29,10 +33,30 @@ public sealed class SteadyLayoutTests : IDisposable
         var drawList = new DrawList();
         var letterbox = Letterbox.Fit(width, height);
         var laidOut = LayOut(drawList.Fill(game.World), new ScreenMapping(game.World.MainCamera, letterbox));
-        var count = drawList.Fill(game.World).Count;
 
-        var (allocated, steady, unlike) = (0L, 0, 0);
-        var where = new List<string>();
+        var runs = new List<SteadyRun>();
+        do
+        {
+            runs.Add(SteadyFrames(game, drawList, letterbox, ref laidOut));
+        }
+        while (runs[^1].Allocations.Count > 0 && runs.Count < Runs);
+
+        var last = runs[^1];
+        Assert.True(last.Allocations.Count == 0,
+            $"every run of 60 frames allocated: {string.Join(" | ", runs.Select(r => string.Join("; ", r.Allocations.Take(3))))}");
+        Assert.True(last.Steady >= 50, $"only {last.Steady} of 60 frames showed the items of the frame before");
+        Assert.True(laidOut.Glyphs > 0 && laidOut.Parts > 0, $"the scene showed {laidOut.Parts} sprite parts and {laidOut.Glyphs} glyphs");
+        Assert.Equal(0, last.Unlike);
+    }
+
+    private sealed record SteadyRun(List<string> Allocations, int Steady, int Unlike);
+
+    /// <summary>60 frames of the game, each laid out as the window does; what allocated, how many were steady and how many of those were laid out otherwise than the frame before.</summary>
+    private static SteadyRun SteadyFrames(HeadlessGame game, DrawList drawList, Letterbox letterbox, ref (int Parts, int Glyphs, int Total) laidOut)
+    {
+        var count = drawList.Fill(game.World).Count;
+        var (steady, unlike) = (0, 0);
+        var allocations = new List<string>();
         for (var frame = 0; frame < 60; frame++)
         {
             // The game's own step is pinned elsewhere; here only what the window works out from its items counts.
@@ -53,15 +77,10 @@ public sealed class SteadyLayoutTests : IDisposable
             unlike += now.Total == laidOut.Total ? 0 : 1;
             if (after != before)
             {
-                where.Add($"frame {frame}: fill {mid - before} B, layout {after - mid} B, {items.Count} items");
+                allocations.Add($"frame {frame}: fill {mid - before} B, layout {after - mid} B, {items.Count} items");
             }
-            allocated += after - before;
         }
-
-        Assert.True(allocated == 0, $"{where.Count} frames allocated: {string.Join("; ", where.Take(3))}");
-        Assert.True(steady >= 50, $"only {steady} of 60 frames showed the items of the frame before");
-        Assert.True(laidOut.Glyphs > 0 && laidOut.Parts > 0, $"the scene showed {laidOut.Parts} sprite parts and {laidOut.Glyphs} glyphs");
-        Assert.Equal(0, unlike);
+        return new SteadyRun(allocations, steady, unlike);
     }
 
     private static (int Parts, int Glyphs, int Total) LayOut(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
