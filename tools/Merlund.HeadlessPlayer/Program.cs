@@ -1,4 +1,5 @@
 using System.Globalization;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 
 namespace Merlund.HeadlessPlayer;
@@ -7,6 +8,9 @@ namespace Merlund.HeadlessPlayer;
 /// <remarks>usage: Merlund.HeadlessPlayer --data-dir DIR --seed N</remarks>
 public static class Program
 {
+    // The game's own code for a data folder another copy holds.
+    private const int AlreadyRunning = 5;
+
     public static int Main(string[] args)
     {
         string? dataDirectory = null;
@@ -31,7 +35,17 @@ public static class Program
             Console.Error.WriteLine("usage: Merlund.HeadlessPlayer --data-dir DIR [--seed N]");
             return 2;
         }
-        using var game = HeadlessGame.Start(new GameOptions { DataDirectory = dataDirectory, Seed = seed, FirstScene = "PlayGame" });
+        HeadlessGame game;
+        try
+        {
+            game = HeadlessGame.Start(new GameOptions { DataDirectory = dataDirectory, Seed = seed, FirstScene = "PlayGame" });
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return AlreadyRunning;
+        }
+        using var _ = game;
         new Player(game, new Random(seed), Console.Out).PlayForever();
         return 0;
     }

@@ -35,23 +35,31 @@ public sealed class WindowHost
 
         // Initialisation: the data folder first, so an unusable one ends the run before a window opens
         // (a replay brings a folder of its own).
+        // A second copy on the same folder is turned away here too, before it brings anything up.
+        var log = new Log();
         string? dataDirectory;
+        DataFolderLock? folderLock;
         try
         {
             dataDirectory = session.Replaying ? null : DataDirectory.Resolve(_options.DataDirectory, GameOptions.DataLocation);
+            folderLock = dataDirectory is null ? null : DataFolderLock.Acquire(dataDirectory, log);
         }
         catch (DataDirectoryException e)
         {
             Console.Error.WriteLine($"Merlund: {e.Message}");
             return ExitCodes.DataDirectoryUnusable;
         }
-        var log = new Log();
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"Merlund: {e.Message}");
+            return ExitCodes.AlreadyRunning;
+        }
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
         // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
         var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
         var cacheFolder = CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosen) ? null : dataDirectory);
-        var options = new GameOptions { DataDirectory = dataDirectory, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
+        var options = new GameOptions { DataDirectory = dataDirectory, FolderLock = folderLock, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
         // The world and the font need no window: they are made while it opens, which takes about as long.
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
         GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);

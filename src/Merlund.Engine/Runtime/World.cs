@@ -23,6 +23,12 @@ public sealed partial class World : IDisposable
         Log = options.Log ?? new Log();
         ScreenSize = options.ScreenSize;
         DataDirectory = Storage.DataDirectory.Resolve(options.DataDirectory, options.DataLocation);
+        // Before any store is read: a second copy on the folder must not load what the first is about to overwrite.
+        _folderLock = options.FolderLock ?? DataFolderLock.Acquire(DataDirectory, Log);
+        if (_folderLock.Folder != DataDirectory)
+        {
+            throw new ArgumentException($"the lock given is of {_folderLock.Folder}, not of the data folder {DataDirectory}", nameof(options));
+        }
         Random = new RandomSource(options.Seed);
         Clock = options.Clock ?? new LocalClock();
         Audio = options.Audio ?? new HeadlessAudioBackend();
@@ -46,6 +52,8 @@ public sealed partial class World : IDisposable
             Log);
         Current = this;
     }
+
+    private readonly DataFolderLock _folderLock;
 
     /// <summary>The world that is running now, or null.</summary>
     public static World? Current { get; private set; }
@@ -152,6 +160,7 @@ public sealed partial class World : IDisposable
         DestroyEverything();
         Preferences.Save();
         SecurePreferences.Save();
+        _folderLock.Dispose();
         Web.Dispose();
         if (Current == this)
         {

@@ -15,6 +15,9 @@ public sealed class WorldOptions
     /// <summary>The game's names for its data folder, used when <see cref="DataDirectory"/> is null.</summary>
     public DataLocation? DataLocation { get; init; }
 
+    /// <summary>The data folder's lock when the host took it already (before opening a window); else the world takes it.</summary>
+    public DataFolderLock? FolderLock { get; init; }
+
     public int? Seed { get; init; }
     public IClock? Clock { get; init; }
     public Log? Log { get; init; }

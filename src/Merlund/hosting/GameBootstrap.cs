@@ -20,6 +20,7 @@ public static class GameBootstrap
         {
             DataDirectory = options.DataDirectory,
             DataLocation = GameOptions.DataLocation,
+            FolderLock = options.FolderLock,
             Seed = options.Seed,
             Clock = new LocalClock(options.Now),
             Log = log,

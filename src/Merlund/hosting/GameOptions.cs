@@ -12,6 +12,9 @@ public sealed class GameOptions
     /// <summary>Where the player's data is kept; resolved from --data-dir, MERLUND_DATA_DIR or the per-user folder when null.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>The data folder's lock, when the host took it before the game starts; else the game takes it.</summary>
+    public DataFolderLock? FolderLock { get; set; }
+
     /// <summary>Seed of the random source, for reproducible runs; a fresh seed each run when null.</summary>
     public int? Seed { get; set; }
 

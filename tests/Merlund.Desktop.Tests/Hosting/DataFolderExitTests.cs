@@ -1,4 +1,6 @@
 using Merlund.Desktop.Tests.Window;
+using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Storage;
 
 namespace Merlund.Desktop.Tests.Hosting;
 
@@ -18,5 +20,18 @@ public sealed class DataFolderExitTests : IDisposable
 
         Assert.True(run.ExitCode == 3, run.Describe());
         Assert.Equal($"Merlund: the data folder {file} cannot be used: it is a file", run.Error.Trim());
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_held_data_folder_says_so_in_one_line_brings_nothing_up_and_exits_with_its_own_code()
+    {
+        using var held = DataFolderLock.Acquire(_root, new Log(writeToStandardError: false));
+
+        // No virtual screen: a copy that opened a window here would fail instead.
+        var run = DesktopProgram.Run(["--data-dir", _root], inWindow: false);
+
+        Assert.True(run.ExitCode == 5, run.Describe());
+        Assert.Equal($"Merlund: the game is already running with the data folder {_root}", run.Error.Trim());
+        Assert.Empty(run.Output);
     }
 }
