@@ -196,8 +196,11 @@ public sealed class PreferenceStore
             }
             return false;
         }
-        // This run's values were worked out without the file's, so the file is kept as it was.
-        _file.KeepCopy($"{_file.FullPath} can be read now and this run's changes are written over it");
+        // This run's values were worked out without the file's, so the file is kept as it was (a file gone holds nothing).
+        if (_file.Exists)
+        {
+            _file.KeepCopy($"{_file.FullPath} can be read now and this run's changes are written over it");
+        }
         foreach (var (key, value) in _withheld)
         {
             if (key is null)

@@ -63,6 +63,7 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            NoLongerThere();
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -143,6 +144,10 @@ internal sealed class StoreFile
     /// <summary>Writes the file atomically; false (with one warning per run of failures) when that is not possible.</summary>
     public bool TryWrite(ReadOnlySpan<byte> data, UnixFileMode? unixCreateMode = null)
     {
+        if (IsUnreadable && RegularFile.IsGone(FullPath))
+        {
+            NoLongerThere();
+        }
         if (IsUnreadable)
         {
             return false;
@@ -171,6 +176,16 @@ internal sealed class StoreFile
             _lastWriteFailed = false;
         }
         return true;
+    }
+
+    /// <summary>A file that could not be read and is gone now holds nothing to keep: this run's values may take its place.</summary>
+    private void NoLongerThere()
+    {
+        if (IsUnreadable)
+        {
+            _log.Info($"{FullPath} that could not be read is gone; this run's values are saved in its place");
+            IsUnreadable = false;
+        }
     }
 
     private string FreeAsidePath()

@@ -68,6 +68,45 @@ public sealed class StoreFileFaultTests : IDisposable
         Assert.False(reopened.HasKey("old"));
     }
 
+    [Fact]
+    public void A_profile_unreadable_at_start_that_is_then_removed_gets_this_runs_values()
+    {
+        MakeUnreadable(PrefsPath);
+        var store = new PreferenceStore(PrefsPath, _log);
+        store.SetInt("coin", 40);
+        store.Save();
+
+        Directory.Delete(PrefsPath, recursive: true);
+        store.SetInt("best", 9);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(40, reopened.GetInt("coin"));
+        Assert.Equal(9, reopened.GetInt("best"));
+        Assert.Single(LogAssert.Warnings(_log));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Root, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_secure_file_unreadable_at_start_that_is_then_removed_gets_this_runs_values(bool keyUnreadable)
+    {
+        var broken = keyUnreadable ? KeyPath : DataPath;
+        MakeUnreadable(broken);
+        var store = new EncryptedPreferenceStore(DataPath, KeyPath, _log);
+        store.SetInt("gems", 5);
+        store.Save();
+
+        Directory.Delete(broken, recursive: true);
+        store.SetInt("gems", 9);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(9, new EncryptedPreferenceStore(DataPath, KeyPath, _log).GetInt("gems"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
