@@ -1,8 +1,13 @@
+using Merlund.Engine.Storage;
+
 namespace Merlund.Desktop.Caching;
 
 /// <summary>Writing, pruning and removing the cache's files, so no reader ever sees half of one and old ones do not pile up.</summary>
 public static class CacheFiles
 {
+    /// <summary>Above the largest atlas sheets a cache holds; a file beyond is not one of them.</summary>
+    public const long MaxBytes = 512L * 1024 * 1024;
+
     /// <summary>Writes to a file of its own first, then renames it over <paramref name="path"/>; then keeps only the <paramref name="kept"/> most recently used files of the prefix.</summary>
     /// <returns>The reason it could not be written, or null.</returns>
     public static string? Write(string path, string prefix, string extension, int kept, Action<Stream> write)
@@ -37,13 +42,18 @@ public static class CacheFiles
     {
         try
         {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
             T found;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16))
+            using (var file = RegularFile.OpenRead(path, MaxBytes, out var problem, out var detail))
             {
+                if (file is null)
+                {
+                    if (problem != FileProblem.Missing)
+                    {
+                        log.Warning($"{what} '{path}' is not read ({detail}); {instead}");
+                    }
+                    return null;
+                }
+                using var stream = new BufferedStream(file, 1 << 16);
                 found = read(stream);
             }
             Touch(path);

@@ -46,4 +46,18 @@ public sealed class GameStart
 
     /// <summary>The start made by <see cref="Begin"/>, once it has finished; what went wrong on the worker is thrown here.</summary>
     public static GameStart Finish(Task<GameStart> begun) => begun.GetAwaiter().GetResult();
+
+    /// <summary>As <see cref="Finish(Task{GameStart})"/>, but null as soon as <paramref name="stop"/> says so, however long the start takes.</summary>
+    public static GameStart? Finish(Task<GameStart> begun, Func<bool> stop)
+    {
+        // Waited on its handle: Wait would wrap a failure of the start in an AggregateException.
+        while (!((IAsyncResult)begun).AsyncWaitHandle.WaitOne(TimeSpan.FromMilliseconds(20)))
+        {
+            if (stop())
+            {
+                return null;
+            }
+        }
+        return Finish(begun);
+    }
 }

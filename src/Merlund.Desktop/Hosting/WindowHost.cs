@@ -66,7 +66,13 @@ public sealed class WindowHost
         // Esc belongs to the game (it pauses); the window's close button is how a player quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         using var signals = new CloseSignals();
-        var start = GameStart.Finish(starting);
+        if (GameStart.Finish(starting, () => signals.CloseRequested) is not { } start)
+        {
+            // Whatever holds the start up, a close request still ends the run.
+            log.Info($"{signals.Received} received before the game was up: closing");
+            Raylib.CloseWindow();
+            return ExitCodes.Success;
+        }
         var screen = GameScreen.Open(start, log, CreateArtist);
         var world = screen.World;
         var stats = screen.Stats;

@@ -15,7 +15,8 @@ public static class BundleArchive
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = Storage.RegularFile.OpenRead(path, limits.MaxDownloadBytes, out var problem, out var detail)
+                ?? throw new BundleFormatException($"the archive is not read: {detail}");
             return Read(stream, limits, expectedName, expectedVersion);
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or NotSupportedException)

@@ -44,7 +44,12 @@ internal sealed class KeyFile
         {
             _file.SetAside($"the key file {FullPath} holds {stored.Length} bytes instead of {SecureValueCodec.KeySize}");
         }
-        if (dataFile.Exists)
+        if (dataFile.Exists && !dataFile.IsPlainFile)
+        {
+            // Not a file of the game's to move: read, it warns and is left alone.
+            _ = dataFile.Read();
+        }
+        else if (dataFile.Exists)
         {
             dataFile.SetAside($"the secure preferences in {dataFile.FullPath} cannot be read without the key file {FullPath}");
         }

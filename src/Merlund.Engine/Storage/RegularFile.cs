@@ -72,6 +72,13 @@ public static class RegularFile
         }
     }
 
+    /// <summary>What reading the path would meet, without reading it: <see cref="FileProblem.None"/> for a plain file.</summary>
+    public static FileProblem Inspect(string path)
+    {
+        using var stream = OpenRead(path, long.MaxValue, out var problem, out _);
+        return problem;
+    }
+
     /// <summary>True when nothing at all is at the path, not even a link that leads nowhere.</summary>
     public static bool IsGone(string path)
     {
@@ -135,7 +142,7 @@ public static class RegularFile
         public static FileStream? Open(string path, out FileProblem problem)
         {
             var full = Path.GetFullPath(path);
-            var (type, inode, error) = Look(AtCurrentDirectory, full, AtSymlinkNoFollow);
+            var (type, inode, error) = Look(AtCurrentDirectory, full, 0);
             if (error != 0)
             {
                 problem = error == NoSuchFile ? FileProblem.Missing : FileProblem.Unreadable;

@@ -36,45 +36,40 @@ internal sealed class StoreFile
 
     public bool Exists => File.Exists(FullPath);
 
+    /// <summary>True when a plain file is there, not a link, pipe or device.</summary>
+    public bool IsPlainFile => RegularFile.Inspect(FullPath) == FileProblem.None;
+
     /// <summary>True when the file exists but the last read failed; writes are then withheld so it is not lost.</summary>
     public bool IsUnreadable { get; private set; }
 
     /// <summary>The file's bytes, or null when there is none, it is too large (it is then set aside) or it cannot be read.</summary>
+    /// <remarks>Only a plain file is read: a pipe would hang the start and a device would never end.</remarks>
     public byte[]? Read()
     {
-        try
+        var data = RegularFile.ReadAll(FullPath, MaxBytes, out var problem, out var detail);
+        switch (problem)
         {
-            using var stream = new FileStream(FullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var length = stream.Length;
-            if (length > MaxBytes)
-            {
-                stream.Dispose();
-                SetAside($"{FullPath} holds {length} bytes, more than the {MaxBytes} a store may hold");
+            case FileProblem.None:
+                if (IsUnreadable)
+                {
+                    _log.Info($"{FullPath} can be read again");
+                    IsUnreadable = false;
+                }
+                return data;
+            case FileProblem.Missing:
+                NoLongerThere();
                 return null;
-            }
-            var data = new byte[length];
-            stream.ReadExactly(data);
-            if (IsUnreadable)
-            {
-                _log.Info($"{FullPath} can be read again");
-                IsUnreadable = false;
-            }
-            return data;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            NoLongerThere();
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!IsUnreadable)
-            {
-                _log.Warning($"{FullPath} could not be read ({e.Message}); it is left in place, the game plays on "
-                    + "without its values and saves nothing over it until it can be read");
-            }
-            IsUnreadable = true;
-            return null;
+            case FileProblem.TooLarge:
+                SetAside($"{FullPath} cannot be used: {detail}");
+                return null;
+            default:
+                if (!IsUnreadable)
+                {
+                    _log.Warning($"{FullPath} could not be read ({detail}); it is left in place, the game plays on "
+                        + "without its values and saves nothing over it until it can be read");
+                }
+                IsUnreadable = true;
+                return null;
         }
     }
 

@@ -15,10 +15,14 @@ public sealed class LocalLeaderboards
     public const int Kept = 20;
     private const int Version = 1;
 
+    /// <summary>Twenty entries a board take a few kilobytes; anything far beyond is not a leaderboard file.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private readonly string _path;
     private readonly Log _log;
     private readonly Dictionary<string, LeaderboardEntry> _entryOfThisRun = new(StringComparer.Ordinal);
     private SortedDictionary<string, List<LeaderboardEntry>>? _boards;
+    private bool _withheld;
 
     public LocalLeaderboards(string dataDirectory, Log log)
     {
@@ -76,12 +80,22 @@ public sealed class LocalLeaderboards
 
     private SortedDictionary<string, List<LeaderboardEntry>> Load()
     {
+        var bytes = RegularFile.ReadAll(_path, MaxBytes, out var problem, out var detail);
+        switch (problem)
+        {
+            case FileProblem.Missing:
+                return new(StringComparer.Ordinal);
+            case FileProblem.Link or FileProblem.NotRegular:
+                // Left where it is and never written over: it is not the game's to replace.
+                _withheld = true;
+                _log.Warning($"the leaderboards in '{_path}' are not read ({detail}); it is left in place, the boards start empty and are not stored this run");
+                return new(StringComparer.Ordinal);
+            case not FileProblem.None:
+                SetAside(detail);
+                return new(StringComparer.Ordinal);
+        }
         try
         {
-            if (!AtomicFile.TryReadAllBytes(_path, out var bytes))
-            {
-                return new(StringComparer.Ordinal);
-            }
             var shape = JsonSerializer.Deserialize<FileShape>(bytes);
             if (shape?.version != Version || shape.boards is null)
             {
@@ -94,7 +108,7 @@ public sealed class LocalLeaderboards
             }
             return boards;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
         {
             SetAside(ex.Message);
             return new(StringComparer.Ordinal);
@@ -117,6 +131,10 @@ public sealed class LocalLeaderboards
 
     private bool Save()
     {
+        if (_withheld)
+        {
+            return false;
+        }
         try
         {
             var shape = new FileShape { version = Version, boards = Boards };
