@@ -142,7 +142,7 @@ public static class RegularFile
         public static FileStream? Open(string path, out FileProblem problem)
         {
             var full = Path.GetFullPath(path);
-            var (type, inode, error) = Look(AtCurrentDirectory, full, 0);
+            var (type, inode, error) = Look(AtCurrentDirectory, full, AtSymlinkNoFollow);
             if (error != 0)
             {
                 problem = error == NoSuchFile ? FileProblem.Missing : FileProblem.Unreadable;
