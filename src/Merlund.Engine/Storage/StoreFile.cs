@@ -1,4 +1,3 @@
-using System.Globalization;
 using Merlund.Engine.Diagnostics;
 
 namespace Merlund.Engine.Storage;
@@ -108,7 +107,7 @@ internal sealed class StoreFile
     /// <summary>Moves the file out of the way, keeping its bytes for a person to inspect, and warns.</summary>
     public void SetAside(string reason)
     {
-        var asidePath = FreeAsidePath();
+        var asidePath = AsidePath.Free(FullPath);
         try
         {
             File.Move(FullPath, asidePath, overwrite: false);
@@ -124,7 +123,7 @@ internal sealed class StoreFile
     /// <summary>Copies the file aside before a save rewrites it, so none of its values is destroyed.</summary>
     public void KeepCopy(string reason)
     {
-        var asidePath = FreeAsidePath();
+        var asidePath = AsidePath.Free(FullPath);
         try
         {
             File.Copy(FullPath, asidePath, overwrite: false);
@@ -181,16 +180,5 @@ internal sealed class StoreFile
             _log.Info($"{FullPath} that could not be read is gone; this run's values are saved in its place");
             IsUnreadable = false;
         }
-    }
-
-    private string FreeAsidePath()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var candidate = $"{FullPath}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(candidate) || Directory.Exists(candidate); n++)
-        {
-            candidate = $"{FullPath}.corrupt-{stamp}-{n}";
-        }
-        return candidate;
     }
 }

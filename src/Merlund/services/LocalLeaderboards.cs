@@ -117,10 +117,10 @@ public sealed class LocalLeaderboards
 
     private void SetAside(string reason)
     {
-        var aside = $"{_path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
+        var aside = AsidePath.Free(_path);
         try
         {
-            File.Move(_path, aside, overwrite: true);
+            File.Move(_path, aside, overwrite: false);
             _log.Warning($"the leaderboards in '{_path}' could not be read ({reason}); set aside as '{aside}', starting empty");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
