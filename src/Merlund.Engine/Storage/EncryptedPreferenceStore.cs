@@ -121,9 +121,15 @@ public sealed class EncryptedPreferenceStore
         using var document = JsonDocument.Parse(JsonFormat.WithoutByteOrderMark(bytes));
         var values = JsonFormat.ValuesOf(document.RootElement, FormatVersion);
         var dropped = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in values.EnumerateObject())
         {
             var name = JsonFormat.NameOf(entry);
+            if (name is not null && !seen.Add(name))
+            {
+                _log.Warning($"the secure preference {JsonFormat.Quote(name)} in {_dataFile.FullPath} is stored twice; the last one that opens is used");
+                dropped++;
+            }
             var text = name is not null && entry.Value.ValueKind == JsonValueKind.String ? JsonFormat.TextOf(entry.Value) : null;
             var value = text is null ? null : _codec.Open(name!, text);
             if (value is null)

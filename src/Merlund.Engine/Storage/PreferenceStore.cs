@@ -228,9 +228,16 @@ public sealed class PreferenceStore
         using var document = JsonDocument.Parse(JsonFormat.WithoutByteOrderMark(bytes));
         var values = JsonFormat.ValuesOf(document.RootElement, FormatVersion);
         var dropped = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in values.EnumerateObject())
         {
             var name = JsonFormat.NameOf(entry);
+            if (name is not null && !seen.Add(name))
+            {
+                // The next save keeps one of them: the file is copied aside first, as for an entry that does not read.
+                _log.Warning($"the preference {JsonFormat.Quote(name)} in {_file.FullPath} is stored twice; the last one is used");
+                dropped++;
+            }
             var problem = name is null ? "a name that is not valid UTF-8" : null;
             var value = problem is null ? ParseValue(entry.Value, out problem) : null;
             if (value is null)

@@ -136,6 +136,7 @@ public static class RegularFile
         private const int StatxSize = 256;
         private const int ReadOnlyNonBlockingCloseOnExec = 0x800 | 0x80000;
         private const int NoSuchFile = 2;
+        private const int NotAFolder = 20;
 
         public static readonly bool Available = Probe();
 
@@ -145,7 +146,8 @@ public static class RegularFile
             var (type, inode, error) = Look(AtCurrentDirectory, full, AtSymlinkNoFollow);
             if (error != 0)
             {
-                problem = error == NoSuchFile ? FileProblem.Missing : FileProblem.Unreadable;
+                // A file in place of a folder on the way leaves nothing at the path, as the base library sees it.
+                problem = error is NoSuchFile or NotAFolder ? FileProblem.Missing : FileProblem.Unreadable;
                 return null;
             }
             if (type != TypeRegular)
@@ -156,7 +158,7 @@ public static class RegularFile
             var descriptor = OpenFile(full, ReadOnlyNonBlockingCloseOnExec);
             if (descriptor < 0)
             {
-                problem = Marshal.GetLastPInvokeError() == NoSuchFile ? FileProblem.Missing : FileProblem.Unreadable;
+                problem = Marshal.GetLastPInvokeError() is NoSuchFile or NotAFolder ? FileProblem.Missing : FileProblem.Unreadable;
                 return null;
             }
             var handle = new SafeFileHandle(descriptor, ownsHandle: true);

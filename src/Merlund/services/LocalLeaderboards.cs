@@ -96,22 +96,83 @@ public sealed class LocalLeaderboards
         }
         try
         {
-            var shape = JsonSerializer.Deserialize<FileShape>(bytes);
-            if (shape?.version != Version || shape.boards is null)
+            var (boards, problems) = Parse(bytes!);
+            if (problems.Count > 0)
             {
-                throw new JsonException($"not a leaderboard file of version {Version}");
-            }
-            var boards = new SortedDictionary<string, List<LeaderboardEntry>>(StringComparer.Ordinal);
-            foreach (var (id, entries) in shape.boards)
-            {
-                boards[id] = (entries ?? new()).Where(e => e is not null).OrderByDescending(e => e.score).Take(Kept).ToList();
+                foreach (var found in problems)
+                {
+                    _log.Warning($"the leaderboards in '{_path}' hold {found}");
+                }
+                KeepCopy();
             }
             return boards;
         }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             SetAside(ex.Message);
             return new(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>The boards of the file, with what did not read; entries that do not read are dropped, as a store drops a bad entry.</summary>
+    private static (SortedDictionary<string, List<LeaderboardEntry>> Boards, List<string> Problems) Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number) || number != Version
+            || !root.TryGetProperty("boards", out var stored) || stored.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"not a leaderboard file of version {Version}");
+        }
+        var boards = new SortedDictionary<string, List<LeaderboardEntry>>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        foreach (var board in stored.EnumerateObject())
+        {
+            if (boards.ContainsKey(board.Name))
+            {
+                problems.Add($"the board '{board.Name}' twice; the last one is used");
+            }
+            var entries = new List<LeaderboardEntry>();
+            var items = board.Value.ValueKind == JsonValueKind.Array ? board.Value.EnumerateArray().ToList() : null;
+            if (items is null && board.Value.ValueKind != JsonValueKind.Null)
+            {
+                problems.Add($"the board '{board.Name}' as something that could not be read, not a list of entries; it starts empty");
+            }
+            var bad = (items ?? []).Count(item => !TryEntry(item, entries));
+            if (bad > 0)
+            {
+                problems.Add($"{bad} entr{(bad == 1 ? "y" : "ies")} of the board '{board.Name}' that could not be read (a whole score of 0 or more and a date); dropped");
+            }
+            boards[board.Name] = entries.OrderByDescending(e => e.score).Take(Kept).ToList();
+        }
+        return (boards, problems);
+    }
+
+    private static bool TryEntry(JsonElement item, List<LeaderboardEntry> entries)
+    {
+        if (item.ValueKind == JsonValueKind.Object
+            && item.TryGetProperty("score", out var score) && score.ValueKind == JsonValueKind.Number && score.TryGetInt64(out var points) && points >= 0
+            && item.TryGetProperty("date", out var date) && date.ValueKind == JsonValueKind.String && date.TryGetDateTime(out var when))
+        {
+            entries.Add(new LeaderboardEntry { score = points, date = when });
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Copies the file aside before a save rewrites it without what did not read.</summary>
+    private void KeepCopy()
+    {
+        var aside = AsidePath.Free(_path);
+        try
+        {
+            File.Copy(_path, aside, overwrite: false);
+            _log.Warning($"kept the leaderboards of '{_path}' as '{aside}'");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"could not copy the leaderboards of '{_path}' to '{aside}' ({ex.Message})");
         }
     }
 

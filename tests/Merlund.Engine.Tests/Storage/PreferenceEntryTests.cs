@@ -52,6 +52,43 @@ public sealed class PreferenceEntryTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir.Root, "prefs.json.corrupt-*"));
     }
 
+    [Fact]
+    public void A_key_stored_twice_is_named_in_a_warning_and_the_original_file_is_kept_aside()
+    {
+        var bytes = Encoding.UTF8.GetBytes(Profile("{\"type\":\"int\",\"value\":999}").Replace(
+            "\"coin\":{\"type\":\"int\",\"value\":1234}", "\"coin\":{\"type\":\"int\",\"value\":40},\"coin\":{\"type\":\"int\",\"value\":1234}"));
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = Open();
+
+        Assert.Equal(1234, store.GetInt("coin"));
+        Assert.Equal(999, store.GetInt("best"));
+        LogAssert.Warned(_log, "'coin'", "twice");
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir.Root, "prefs.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void A_secure_key_stored_twice_is_named_in_a_warning_and_the_original_file_is_kept_aside()
+    {
+        var data = _dir.Combine("secure.json");
+        var key = _dir.Combine("secure.key");
+        var store = new EncryptedPreferenceStore(data, key, _log);
+        store.SetInt("gems", 5);
+        store.Save();
+        var text = File.ReadAllText(data);
+        var entryStart = text.IndexOf("\"gems\"", StringComparison.Ordinal);
+        var entryEnd = text.IndexOf('"', text.IndexOf('"', text.IndexOf(':', entryStart)) + 1) + 1;
+        var entry = text[entryStart..entryEnd];
+        var bytes = Encoding.UTF8.GetBytes(text.Replace(entry, entry + "," + entry));
+        File.WriteAllBytes(data, bytes);
+
+        var reopened = new EncryptedPreferenceStore(data, key, _log);
+
+        Assert.Equal(5, reopened.GetInt("gems"));
+        LogAssert.Warned(_log, "'gems'", "twice");
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir.Root, "secure.json.corrupt-*"))));
+    }
+
     [Theory]
     [InlineData("\"value\":\"A", "nn\"")]
     [InlineData("\"na", "me\"")]

@@ -26,4 +26,39 @@ public sealed class LeaderboardFileTests : IDisposable
         var kept = Directory.GetFiles(_folder, LocalLeaderboards.FileName + ".corrupt-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
         Assert.Equal(damaged, kept);
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"score\":\"900\",\"date\":\"2026-01-02T00:00:00\"}")]
+    [InlineData("{\"score\":1.5,\"date\":\"2026-01-02T00:00:00\"}")]
+    [InlineData("{\"score\":900}")]
+    [InlineData("{\"score\":900,\"date\":\"yesterday\"}")]
+    [InlineData("null")]
+    [InlineData("7")]
+    public void A_damaged_leaderboard_entry_is_named_in_a_warning_dropped_and_the_file_kept_aside(string bad)
+    {
+        var text = "{\"version\":1,\"boards\":{\"best\":[{\"score\":300,\"date\":\"2026-01-01T00:00:00\"}," + bad + "]}}";
+        File.WriteAllText(BoardsPath, text);
+
+        var boards = new LocalLeaderboards(_folder, _log);
+
+        Assert.Equal(300, Assert.Single(boards.Entries("best")).score);
+        Assert.Contains(_log.Recent, line => line.StartsWith("[warn]", StringComparison.Ordinal) && line.Contains("'best'", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, LocalLeaderboards.FileName + ".corrupt-*"))));
+    }
+
+    [Fact]
+    public void A_board_stored_twice_is_named_in_a_warning_and_the_file_kept_aside()
+    {
+        var text = "{\"version\":1,\"boards\":{\"best\":[{\"score\":300,\"date\":\"2026-01-01T00:00:00\"}],"
+            + "\"best\":[{\"score\":500,\"date\":\"2026-01-01T00:00:00\"}]}}";
+        File.WriteAllText(BoardsPath, text);
+
+        var boards = new LocalLeaderboards(_folder, _log);
+
+        Assert.Equal(500, Assert.Single(boards.Entries("best")).score);
+        Assert.Contains(_log.Recent, line => line.StartsWith("[warn]", StringComparison.Ordinal) && line.Contains("'best'", StringComparison.Ordinal)
+            && line.Contains("twice", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, LocalLeaderboards.FileName + ".corrupt-*"))));
+    }
 }
