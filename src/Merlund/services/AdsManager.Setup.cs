@@ -27,7 +27,12 @@ public sealed partial class AdsManager
             if (parsed is null)
             {
                 LogAlway("LoadAdConfig ex:" + error);
-                return;
+                // What arrived and does not parse counts as nothing arriving: the shipped text stands in.
+                parsed = fileAdConfigDefault is { } shipped && shipped.Text != text ? QelJson.TryParse<AdConfigData>(shipped.Text, out _) : null;
+                if (parsed is null)
+                {
+                    return;
+                }
             }
             adConfigData = parsed;
         }

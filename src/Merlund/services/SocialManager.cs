@@ -75,7 +75,12 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
             if (parsed is null)
             {
                 LogAlway("LoadSocialSetting ex:" + error);
-                return;
+                // What arrived and does not parse counts as nothing arriving: the shipped text stands in.
+                parsed = textConfigDefault is { } shipped && shipped.Text != text ? QelJson.TryParse<QelSocialSettingInfo>(shipped.Text, out _) : null;
+                if (parsed is null)
+                {
+                    return;
+                }
             }
             socialSettingInfo = parsed;
         }
