@@ -14,7 +14,7 @@ public sealed class ReplaySession : IDisposable
 {
     private readonly HostOptions _options;
     private readonly ReplayFeeder? _feeder;
-    private readonly string? _replayDirectory;
+    private ReplayFolder? _replayFolder;
     private ReplayClock? _clock;
     private InputRecorder? _recorder;
     private int _seed;
@@ -25,7 +25,6 @@ public sealed class ReplaySession : IDisposable
         if (replay is not null)
         {
             _feeder = new ReplayFeeder(replay);
-            _replayDirectory = Path.Combine(Path.GetTempPath(), "merlund-replay-" + Guid.NewGuid().ToString("N"));
         }
     }
 
@@ -55,8 +54,10 @@ public sealed class ReplaySession : IDisposable
     {
         if (_feeder is not null)
         {
-            var replayed = HeadlessReplay.OptionsFor(_feeder.Replay, _replayDirectory!, log, out _clock);
+            _replayFolder = ReplayFolder.Create(log);
+            var replayed = HeadlessReplay.OptionsFor(_feeder.Replay, _replayFolder, log, out _clock);
             options.DataDirectory = replayed.DataDirectory;
+            options.FolderLock = replayed.FolderLock;
             options.Seed = replayed.Seed;
             options.Now = replayed.Now;
         }
@@ -130,9 +131,6 @@ public sealed class ReplaySession : IDisposable
     public void Dispose()
     {
         _recorder?.Dispose();
-        if (_replayDirectory is not null && Directory.Exists(_replayDirectory))
-        {
-            Directory.Delete(_replayDirectory, recursive: true);
-        }
+        _replayFolder?.Dispose();
     }
 }

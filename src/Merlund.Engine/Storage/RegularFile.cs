@@ -15,13 +15,14 @@ namespace Merlund.Engine.Storage;
 public static class RegularFile
 {
     /// <summary>The file opened for reading, or null with why not; its length is at most <paramref name="maxBytes"/>.</summary>
-    public static FileStream? OpenRead(string path, long maxBytes, out FileProblem problem, out string detail)
+    /// <param name="followLink">True for a path a person named (a replay on the command line), where a link to a plain file is fine.</param>
+    public static FileStream? OpenRead(string path, long maxBytes, out FileProblem problem, out string detail, bool followLink = false)
     {
         ArgumentNullException.ThrowIfNull(path);
         detail = string.Empty;
         try
         {
-            var stream = OperatingSystem.IsLinux() && LinuxFile.Available ? LinuxFile.Open(path, out problem) : PortableOpen(path, out problem);
+            var stream = OperatingSystem.IsLinux() && LinuxFile.Available ? LinuxFile.Open(path, followLink, out problem) : PortableOpen(path, followLink, out problem);
             if (stream is null)
             {
                 detail = Describe(problem);
@@ -51,9 +52,9 @@ public static class RegularFile
     }
 
     /// <summary>The whole file, or null with why not.</summary>
-    public static byte[]? ReadAll(string path, long maxBytes, out FileProblem problem, out string detail)
+    public static byte[]? ReadAll(string path, long maxBytes, out FileProblem problem, out string detail, bool followLink = false)
     {
-        using var stream = OpenRead(path, maxBytes, out problem, out detail);
+        using var stream = OpenRead(path, maxBytes, out problem, out detail, followLink);
         if (stream is null)
         {
             return null;
@@ -103,10 +104,10 @@ public static class RegularFile
         _ => "nothing is wrong with it",
     };
 
-    private static FileStream? PortableOpen(string path, out FileProblem problem)
+    private static FileStream? PortableOpen(string path, bool followLink, out FileProblem problem)
     {
         var info = new FileInfo(path);
-        if (info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.ReparsePoint) && info.Exists)
+        if (!followLink && info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.ReparsePoint) && info.Exists)
         {
             problem = FileProblem.Link;
             return null;
@@ -140,10 +141,10 @@ public static class RegularFile
 
         public static readonly bool Available = Probe();
 
-        public static FileStream? Open(string path, out FileProblem problem)
+        public static FileStream? Open(string path, bool followLink, out FileProblem problem)
         {
             var full = Path.GetFullPath(path);
-            var (type, inode, error) = Look(AtCurrentDirectory, full, AtSymlinkNoFollow);
+            var (type, inode, error) = Look(AtCurrentDirectory, full, followLink ? 0 : AtSymlinkNoFollow);
             if (error != 0)
             {
                 // A file in place of a folder on the way leaves nothing at the path, as the base library sees it.

@@ -7,37 +7,28 @@ public static class HeadlessReplay
 {
     public static ReplayOutcome Play(Replay replay, Log? log = null)
     {
-        var directory = Path.Combine(Path.GetTempPath(), "merlund-replay-" + Guid.NewGuid().ToString("N"));
-        try
+        log ??= new Log(writeToStandardError: false);
+        using var folder = ReplayFolder.Create(log);
+        using var game = Start(replay, folder, log);
+        var feeder = new ReplayFeeder(replay);
+        while (!feeder.Done(game.World))
         {
-            using var game = Start(replay, directory, log);
-            var feeder = new ReplayFeeder(replay);
-            while (!feeder.Done(game.World))
-            {
-                feeder.Step(game.World);
-            }
-            return ReplayOutcome.Of(game.World, feeder);
+            feeder.Step(game.World);
         }
-        finally
-        {
-            if (Directory.Exists(directory))
-            {
-                Directory.Delete(directory, recursive: true);
-            }
-        }
+        return ReplayOutcome.Of(game.World, feeder);
     }
 
-    /// <summary>The options a replay's game starts with, its profile laid into <paramref name="dataDirectory"/>; attach the clock to the world once started.</summary>
-    public static GameOptions OptionsFor(Replay replay, string dataDirectory, Log log, out ReplayClock clock)
+    /// <summary>The options a replay's game starts with, its profile laid into the replay's folder; attach the clock to the world once started.</summary>
+    public static GameOptions OptionsFor(Replay replay, ReplayFolder folder, Log log, out ReplayClock clock)
     {
-        replay.Profile.Apply(dataDirectory, log);
+        replay.Profile.Apply(folder.Path, log);
         clock = new ReplayClock(replay.Clock);
-        return new GameOptions { DataDirectory = dataDirectory, Seed = replay.Seed, Now = clock.Now };
+        return new GameOptions { DataDirectory = folder.Path, FolderLock = folder.Lock, Seed = replay.Seed, Now = clock.Now };
     }
 
-    private static HeadlessGame Start(Replay replay, string directory, Log? log)
+    private static HeadlessGame Start(Replay replay, ReplayFolder folder, Log log)
     {
-        var options = OptionsFor(replay, directory, log ?? new Log(writeToStandardError: false), out var clock);
+        var options = OptionsFor(replay, folder, log, out var clock);
         var game = HeadlessGame.Start(options);
         clock.Attach(game.World);
         return game;

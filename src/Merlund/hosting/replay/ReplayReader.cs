@@ -37,15 +37,15 @@ internal sealed class ReplayReader
                 _seed = Int(Word(words, 1, 2));
                 break;
             case "clock":
-                _clock = DateTime.TryParse(Word(words, 1, 2), Invariant, DateTimeStyles.RoundtripKind, out var clock)
-                    ? clock
-                    : throw new FormatException($"'{words[1]}' is no date and time");
+                _clock = Clock(Word(words, 1, 2));
                 break;
             case "frame-seconds":
                 _frameSeconds = FrameTime(Word(words, 1, 2));
                 break;
             case "scene":
-                _scene = Word(words, 1, 2);
+                _scene = ReplayText.Scenes.Contains(Word(words, 1, 2), StringComparer.Ordinal)
+                    ? words[1]
+                    : throw new FormatException($"there is no scene named '{words[1]}' (scenes: {string.Join(", ", ReplayText.Scenes)})");
                 break;
             case "profile":
                 ReadProfile(line);
@@ -81,6 +81,14 @@ internal sealed class ReplayReader
         if (_end is { } end && lastInput > end)
         {
             throw new ReplayException($"the replay ends at frame {end} but has input at frame {lastInput}");
+        }
+        // Frames are counted at the slower of the replay's own frame time and the recorder's, so a tiny frame time buys no more.
+        var frameSeconds = Math.Max(_frameSeconds.Value, ReplayText.RecordedFrameSeconds);
+        var maxFrame = (long)(ReplayText.MaxPlay.TotalSeconds / frameSeconds + 0.5);
+        if (Math.Max(_end ?? 0, lastInput) is var last && last > maxFrame)
+        {
+            throw new ReplayException($"frame {last} is more than {ReplayText.MaxPlay.TotalHours:0} hours of play at "
+                + $"{_frameSeconds.Value.ToString("R", Invariant)} s a frame (at most frame {maxFrame})");
         }
         return new Replay(_seed.Value, _clock.Value, _frameSeconds.Value, _scene, new ReplayProfile(_profile), _events, _keys, _end, _result);
     }
@@ -148,6 +156,18 @@ internal sealed class ReplayReader
             throw new FormatException($"'{words[3]}' is no key");
         }
         _keys.Add(new ReplayKey(frame, FrameTime(words[2]), key));
+    }
+
+    private static DateTime Clock(string text)
+    {
+        if (!DateTime.TryParse(text, Invariant, DateTimeStyles.RoundtripKind, out var clock))
+        {
+            throw new FormatException($"'{text}' is no date and time");
+        }
+        var utc = clock.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(clock, DateTimeKind.Utc) : clock.ToUniversalTime();
+        return utc >= ReplayText.EarliestClock && utc < ReplayText.LatestClock
+            ? clock
+            : throw new FormatException($"'{text}' is no clock a run can have (from {ReplayText.EarliestClock:yyyy} to {ReplayText.LatestClock:yyyy})");
     }
 
     private static string Word(string[] words, int index, int count) =>

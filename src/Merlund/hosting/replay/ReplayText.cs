@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using com.Qel.Merlund;
+using Merlund.Engine.Storage;
 
 namespace Merlund.Hosting.Replay;
 
@@ -25,6 +27,19 @@ public static class ReplayText
 
     /// <summary>Files larger than this are refused rather than read: hours of play take a few megabytes.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>The longest run a replay may ask for: a day of play.</summary>
+    public static readonly TimeSpan MaxPlay = TimeSpan.FromHours(24);
+
+    /// <summary>The recorder's frame time; no replay may ask for more frames than a day of play at it, whatever its own frame time.</summary>
+    public const double RecordedFrameSeconds = 1.0 / 60;
+
+    /// <summary>The clocks a real run can start at; a day of play from the latest stays far inside what a date can hold.</summary>
+    public static readonly DateTime EarliestClock = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime LatestClock = new(2200, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The scenes a replay may open.</summary>
+    public static readonly IReadOnlyList<string> Scenes = [VynGameUtils.MenuGameScene, VynGameUtils.PlayGameScene];
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -65,25 +80,28 @@ public static class ReplayText
     }
 
     /// <summary>Reads a replay file; anything it cannot play is refused with a <see cref="ReplayException"/> saying why.</summary>
+    /// <remarks>Only a plain file is read (a link to one is fine): a pipe would hang and a device never end.</remarks>
     public static Replay Load(string path)
     {
-        try
+        var bytes = RegularFile.ReadAll(path, MaxFileBytes, out var problem, out var detail, followLink: true);
+        switch (problem)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
+            case FileProblem.None:
+                break;
+            case FileProblem.Missing:
                 throw new ReplayException($"there is no replay file '{path}'");
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                throw new ReplayException($"'{path}' is {info.Length} bytes, more than a replay can be ({MaxFileBytes})");
-            }
-            return Parse(File.ReadAllLines(path));
+            case FileProblem.TooLarge:
+                throw new ReplayException($"'{path}' is more than a replay can be ({MaxFileBytes} bytes): {detail}");
+            default:
+                throw new ReplayException($"the replay file '{path}' could not be read: {detail}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var lines = new List<string>();
+        using var reader = new StreamReader(new MemoryStream(bytes!), detectEncodingFromByteOrderMarks: true);
+        while (reader.ReadLine() is { } line)
         {
-            throw new ReplayException($"the replay file '{path}' could not be read: {e.Message}");
+            lines.Add(line);
         }
+        return Parse(lines);
     }
 
     public static Replay Parse(IReadOnlyList<string> lines)
