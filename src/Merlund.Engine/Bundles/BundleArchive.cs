@@ -152,7 +152,7 @@ public static class BundleArchive
             switch (asset.Kind)
             {
                 case BundleAssetKind.Sprite:
-                    BundleContent.PngSize(data, asset.Name, limits.MaxPictureSide);
+                    BundleContent.CheckPng(data, asset.Name, limits.MaxPictureSide);
                     break;
                 case BundleAssetKind.Sound:
                     BundleContent.CheckWav(data, asset.Name);

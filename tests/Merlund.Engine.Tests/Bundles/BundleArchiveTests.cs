@@ -176,6 +176,27 @@ public sealed class BundleArchiveTests
         Assert.False(SafeName.IsSafe(new string('a', SafeName.MaxLength + 1)));
     }
 
+    [Theory]
+    [InlineData(1, 1, 16 * 1024 * 1024)]
+    [InlineData(64, 64, 64 * (1 + 64 * 4) + 1)]
+    public void A_picture_whose_data_inflates_past_its_declared_size_is_refused_before_decoding(int width, int height, int inflated)
+    {
+        var archive = BundleFiles.Bundle("skin", 1, ("coin", BundleAssetKind.Sprite, "coin.png", BundleFiles.Png(width, height, new byte[inflated])));
+
+        var refused = Assert.Throws<BundleFormatException>(() => Read(archive));
+
+        Assert.Contains($"sprite 'coin' holds more image data than its {width} x {height} pixels", refused.Message);
+    }
+
+    [Fact]
+    public void A_picture_whose_data_inflates_to_its_declared_size_is_taken()
+    {
+        var bundle = Read(BundleFiles.Bundle("skin", 1, ("coin", BundleAssetKind.Sprite, "coin.png", BundleFiles.Png(64, 64, new byte[64 * (1 + 64 * 4)]))));
+
+        var sprite = Assert.IsType<BundleSprite>(bundle.LoadAsset("coin", typeof(BundleSprite)));
+        Assert.Equal((64, 64), (sprite.Width, sprite.Height));
+    }
+
     private static byte[] Template(string json) =>
         BundleFiles.Zip((BundleManifest.FileName, BundleFiles.Manifest("skin", 1, """[{"name":"t","kind":"template","file":"t.json"}]""")), ("t.json", Encoding.UTF8.GetBytes(json)));
 

@@ -20,6 +20,12 @@ internal static class BundleFiles
                 (raw[row + 1 + x * 4], raw[row + 2 + x * 4], raw[row + 3 + x * 4], raw[row + 4 + x * 4]) = (r, g, b, a);
             }
         }
+        return Png(width, height, raw);
+    }
+
+    /// <summary>A PNG declaring <paramref name="width"/> x <paramref name="height"/> RGBA pixels whose image data inflates to <paramref name="raw"/>.</summary>
+    public static byte[] Png(int width, int height, byte[] raw)
+    {
         using var compressed = new MemoryStream();
         using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
         {
