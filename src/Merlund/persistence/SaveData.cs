@@ -39,10 +39,10 @@ public sealed class SaveData : Component
     protected override void Awake()
     {
         highScore = Store.GetInt("highScore", 0);
-        coin = Store.GetInt("coin", 0);
-        coutUniver = Store.GetInt("universal", 1);
-        countDelete = Store.GetInt("delete", 1);
-        countCut = Store.GetInt("cut", 1);
+        coin = Count("coin", 0);
+        coutUniver = Count("universal", 1);
+        countDelete = Count("delete", 1);
+        countCut = Count("cut", 1);
         countSpin = Store.GetInt("spin", 5);
         day = Store.GetInt("day", 0);
         count5 = Store.GetInt("5", 0);
@@ -103,6 +103,19 @@ public sealed class SaveData : Component
             Statistics.BoosterUsed();
         }
         return stored;
+    }
+
+    /// <summary>A stored count of coins or boosters; one below zero (a damaged or hand-made profile) is stored as zero, with a warning.</summary>
+    private int Count(string key, int fallback)
+    {
+        var stored = Store.GetInt(key, fallback);
+        if (stored >= 0)
+        {
+            return stored;
+        }
+        World.Log.Warning($"the profile holds {stored} under '{key}', below zero; it reads as 0");
+        // Stored at once, so every later reader (the statistics, a purchase) starts from the same 0.
+        return Write(key, 0, 0);
     }
 
     private int Write(string key, int value, int fallback)
