@@ -38,6 +38,9 @@ public sealed class LocalLeaderboards
 
     public IReadOnlyCollection<string> Ids => Boards.Keys;
 
+    /// <summary>Why the last store of the boards failed; null once one succeeds.</summary>
+    public Exception? LastSaveError { get; private set; }
+
     /// <summary>Deletes what a write cut short by a crash left beside the file; the file itself is whole either way.</summary>
     public void RemoveInterruptedWrites()
     {
@@ -200,12 +203,22 @@ public sealed class LocalLeaderboards
         {
             var shape = new FileShape { version = Version, boards = Boards };
             AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(shape, new JsonSerializerOptions { WriteIndented = true }));
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"the leaderboards could not be stored in '{_path}': {ex.Message}");
+            // Every new best is a submission; one line per outage is enough.
+            if (LastSaveError is null)
+            {
+                _log.Warning($"the leaderboards could not be stored in '{_path}': {ex.Message}; retrying with later scores");
+            }
+            LastSaveError = ex;
             return false;
         }
+        if (LastSaveError is not null)
+        {
+            _log.Info($"the leaderboards are stored in '{_path}' again");
+            LastSaveError = null;
+        }
+        return true;
     }
 }

@@ -61,4 +61,30 @@ public sealed class LeaderboardFileTests : IDisposable
             && line.Contains("twice", StringComparison.Ordinal));
         Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, LocalLeaderboards.FileName + ".corrupt-*"))));
     }
+
+    [Fact]
+    public void A_failing_leaderboard_write_warns_once_per_outage()
+    {
+        var boards = new LocalLeaderboards(_folder, _log);
+        Assert.Empty(boards.Entries("best"));
+        // A folder that is not empty where the file goes: every write fails, even for root.
+        Directory.CreateDirectory(Path.Combine(BoardsPath, "in the way"));
+
+        for (var score = 1; score <= 20; score++)
+        {
+            Assert.False(boards.Submit("best", score, DateTime.Now));
+        }
+        Assert.Single(Warnings());
+
+        Directory.Delete(BoardsPath, recursive: true);
+        Assert.True(boards.Submit("best", 30, DateTime.Now));
+        File.Delete(BoardsPath);
+        Directory.CreateDirectory(Path.Combine(BoardsPath, "in the way"));
+        Assert.False(boards.Submit("best", 31, DateTime.Now));
+        Assert.False(boards.Submit("best", 32, DateTime.Now));
+
+        Assert.Equal(2, Warnings().Count);
+    }
+
+    private List<string> Warnings() => _log.Recent.Where(line => line.StartsWith("[warn]", StringComparison.Ordinal)).ToList();
 }
