@@ -40,6 +40,9 @@ public sealed class EncryptedPreferenceStore
 
     public string KeyFilePath => _keyFile.FullPath;
 
+    /// <summary>Why the last save could not write the key or the values; null once a save succeeds.</summary>
+    public Exception? LastSaveError => _keyFile.LastWriteError ?? _dataFile.LastWriteError;
+
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 

@@ -19,6 +19,9 @@ internal sealed class KeyFile
 
     public string FullPath => _file.FullPath;
 
+    /// <summary>Why the last write of the key failed; null once one succeeds.</summary>
+    public Exception? LastWriteError => _file.LastWriteError;
+
     /// <summary>True once the key is on disk, so values sealed with it can be read again.</summary>
     public bool IsStored { get; private set; }
 

@@ -50,6 +50,9 @@ public sealed class PreferenceStore
     /// <summary>True when something changed since the last successful save that the next save writes at once.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why the last save could not write the file (a full disk, a read-only folder); null once a save succeeds.</summary>
+    public Exception? LastSaveError => _file.LastWriteError;
+
     /// <summary>True when values set with <see cref="SetIntDeferred"/> have not reached the file yet.</summary>
     public bool HasDeferred { get; private set; }
 

@@ -16,7 +16,6 @@ internal sealed class StoreFile
     private readonly string _directory;
     // One temporary name for this run's saves, so a save builds no new paths.
     private readonly string _temporaryPath;
-    private bool _lastWriteFailed;
 
     public StoreFile(string path, Log log)
     {
@@ -32,6 +31,9 @@ internal sealed class StoreFile
     }
 
     public string FullPath { get; }
+
+    /// <summary>Why the last write failed; null once one succeeds (and before any fails).</summary>
+    public Exception? LastWriteError { get; private set; }
 
     public bool Exists => File.Exists(FullPath);
 
@@ -157,17 +159,17 @@ internal sealed class StoreFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Saves run every frame; one line per outage is enough.
-            if (!_lastWriteFailed)
+            if (LastWriteError is null)
             {
                 _log.Warning($"could not save {FullPath} ({e.Message}); keeping the values in memory and retrying on later saves");
             }
-            _lastWriteFailed = true;
+            LastWriteError = e;
             return false;
         }
-        if (_lastWriteFailed)
+        if (LastWriteError is not null)
         {
             _log.Info($"saved {FullPath} again");
-            _lastWriteFailed = false;
+            LastWriteError = null;
         }
         return true;
     }

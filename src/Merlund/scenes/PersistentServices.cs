@@ -13,6 +13,8 @@ internal static class PersistentServices
         var config = new GameObject("GameConfigManager");
         config.AddComponent<GameConfigManager>();
 
+        new GameObject("SaveFailureNotice").AddComponent<SaveFailureNotice>();
+
         var audioObject = new GameObject("AudioManager");
         var sfx = new GameObject("sfx");
         sfx.Transform.SetParent(audioObject.Transform);

@@ -1,0 +1,24 @@
+using com.Qel.Halvex;
+using Merlund.Engine.Storage;
+
+namespace com.Qel.Merlund;
+
+/// <summary>Tells the player once a run, in the window, that saves fail: a log line alone goes unseen while progress is lost.</summary>
+public sealed class SaveFailureNotice : SingletonMonoDontDestroy<SaveFailureNotice>
+{
+    private bool _shown;
+
+    public override void Initialization()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (_shown || (World.Preferences.LastSaveError ?? World.SecurePreferences.LastSaveError) is not { } failure)
+        {
+            return;
+        }
+        _shown = true;
+        QelCoreManager.Instance?.Toast(SaveProblem.Describe(failure), shortDuration: false);
+    }
+}
