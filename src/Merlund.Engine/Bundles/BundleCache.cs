@@ -53,29 +53,53 @@ public sealed class BundleCache
             return BundleDownload.Failed(url, name, version, ex.Message);
         }
         var cached = Path.Combine(folder, version.ToString(CultureInfo.InvariantCulture) + Extension);
-        if (File.Exists(cached))
-        {
-            try
-            {
-                RefuseLink(cached);
-                return BundleDownload.Done(url, name, version, BundleArchive.Open(cached, Limits, name, version));
-            }
-            catch (BundleFormatException ex)
-            {
-                // A damaged copy is fetched again rather than trusted.
-                _log.Warning($"cached bundle '{cached}' is refused and fetched again: {ex.Message}");
-                TryDelete(cached);
-            }
-        }
-        if (!WebClient.TryHttpAddress(url, out var uri))
+        var isHttp = WebClient.TryHttpAddress(url, out var uri);
+        if (!File.Exists(cached) && !isHttp)
         {
             return BundleDownload.Failed(url, name, version, $"not an http(s) address: '{url}'");
         }
         var received = new long[2];
-        var task = Task.Run(() => Download(uri, folder, cached, name, version, received));
+        var fromCache = new bool[1];
+        // Opening and checking a cached copy reads and inflates all of it: a worker's job, as a download is.
+        var task = Task.Run(async () =>
+        {
+            if (TryCached(cached, name, version) is { } bundle)
+            {
+                Volatile.Write(ref fromCache[0], true);
+                return bundle;
+            }
+            return isHttp
+                ? await Download(uri!, folder, cached, name, version, received).ConfigureAwait(false)
+                : throw new BundleFormatException($"not an http(s) address: '{url}'");
+        });
         return new BundleDownload(url, name, version, task,
             () => Volatile.Read(ref received[1]) is > 0 and var total ? (float)Volatile.Read(ref received[0]) / total : 0f,
-            fromCache: false);
+            () => Volatile.Read(ref fromCache[0]));
+    }
+
+    /// <summary>Opens the archive of a cached copy; tests slow it down to see on which thread it runs.</summary>
+    internal Func<string, BundleLimits, string, int, AssetBundle> OpenArchive { get; init; } =
+        (path, limits, name, version) => BundleArchive.Open(path, limits, name, version);
+
+    /// <summary>The cached copy when there is a good one; a damaged copy is deleted, to be fetched again.</summary>
+    private AssetBundle? TryCached(string cached, string name, int version)
+    {
+        if (!File.Exists(cached))
+        {
+            return null;
+        }
+        try
+        {
+            RefuseLink(cached);
+            return OpenArchive(cached, Limits, name, version);
+        }
+        catch (BundleFormatException ex)
+        {
+            // A damaged copy is fetched again rather than trusted.
+            _log.Warning($"cached bundle '{cached}' is refused and fetched again: {ex.Message}");
+            TryDelete(cached);
+            return null;
+        }
     }
 
     private async Task<AssetBundle> Download(Uri uri, string folder, string target, string name, int version, long[] received)

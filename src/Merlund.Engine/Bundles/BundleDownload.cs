@@ -5,23 +5,24 @@ public sealed class BundleDownload
 {
     private readonly Task<AssetBundle> _task;
     private readonly Func<float> _progress;
+    private readonly Func<bool> _fromCache;
 
-    internal BundleDownload(string url, string name, int version, Task<AssetBundle> task, Func<float> progress, bool fromCache)
+    internal BundleDownload(string url, string name, int version, Task<AssetBundle> task, Func<float> progress, Func<bool> fromCache)
     {
         Url = url;
         Name = name;
         Version = version;
         _task = task;
         _progress = progress;
-        FromCache = fromCache;
+        _fromCache = fromCache;
     }
 
     public string Url { get; }
     public string Name { get; }
     public int Version { get; }
 
-    /// <summary>True when the asked version was already in the cache and no request was made.</summary>
-    public bool FromCache { get; }
+    /// <summary>True once done when the asked version was already in the cache and no request was made.</summary>
+    public bool FromCache => IsDone && _fromCache();
 
     public bool IsDone => _task.IsCompleted;
 
@@ -39,9 +40,6 @@ public sealed class BundleDownload
     /// <summary>The loaded bundle; null while running or after a failure.</summary>
     public AssetBundle? Bundle => _task.IsCompletedSuccessfully ? _task.Result : null;
 
-    internal static BundleDownload Done(string url, string name, int version, AssetBundle bundle) =>
-        new(url, name, version, Task.FromResult(bundle), () => 1f, fromCache: true);
-
     internal static BundleDownload Failed(string url, string name, int version, string reason) =>
-        new(url, name, version, Task.FromException<AssetBundle>(new BundleFormatException(reason)), () => 0f, fromCache: false);
+        new(url, name, version, Task.FromException<AssetBundle>(new BundleFormatException(reason)), () => 0f, () => false);
 }

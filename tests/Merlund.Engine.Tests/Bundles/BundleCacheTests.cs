@@ -82,6 +82,34 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cached_copy_is_opened_and_checked_off_the_calling_thread()
+    {
+        _server.Serve("skin", BundleFiles.Bundle("skin", 1, BundleFiles.Sprite("a")));
+        Finish(NewCache().LoadFromCacheOrDownload(_server.Url("skin"), "skin", 1));
+        using var gate = new ManualResetEventSlim();
+        var openedOn = 0;
+        var cache = new BundleCache(CacheRoot, _web, _log)
+        {
+            OpenArchive = (path, limits, name, version) =>
+            {
+                openedOn = Environment.CurrentManagedThreadId;
+                gate.Wait(TimeSpan.FromSeconds(10));
+                return BundleArchive.Open(path, limits, name, version);
+            },
+        };
+
+        var download = cache.LoadFromCacheOrDownload(_server.Url("skin"), "skin", 1);
+
+        Assert.False(download.IsDone);
+        gate.Set();
+        Finish(download);
+        Assert.NotNull(download.Bundle);
+        Assert.True(download.FromCache);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, openedOn);
+        Assert.Equal(1, _server.Requests("skin"));
+    }
+
+    [Fact]
     public void A_damaged_cached_copy_is_fetched_again()
     {
         _server.Serve("skin", BundleFiles.Bundle("skin", 1, BundleFiles.Sprite("a")));
