@@ -85,7 +85,8 @@ public sealed class HostOptions
             switch (name)
             {
                 case "--data-dir":
-                    dataDirectory = Path.GetFullPath(value);
+                    // Only spaces is kept as given, for the data folder's own refusal to name.
+                    dataDirectory = string.IsNullOrWhiteSpace(value) ? value : Path.GetFullPath(value);
                     break;
                 case "--scene":
                     scene = value;

@@ -25,6 +25,11 @@ public static class DataDirectory
     internal static string Resolve(string? commandLineValue, DataLocation? location, Func<string, string?> getEnvironment, string userDataRoot)
     {
         ArgumentNullException.ThrowIfNull(getEnvironment);
+        if (commandLineValue is { Length: > 0 } && string.IsNullOrWhiteSpace(commandLineValue))
+        {
+            // A name of spaces was given and meant: it is not taken as no name, nor made into a folder named by spaces.
+            throw new DataDirectoryException(commandLineValue, "its name is only spaces");
+        }
         string path;
         if (!string.IsNullOrWhiteSpace(commandLineValue))
         {

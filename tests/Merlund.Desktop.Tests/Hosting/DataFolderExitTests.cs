@@ -22,6 +22,18 @@ public sealed class DataFolderExitTests : IDisposable
         Assert.Equal($"Merlund: the data folder {file} cannot be used: it is a file", run.Error.Trim());
     }
 
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("   ")]
+    public void A_data_folder_named_only_by_spaces_is_refused_as_unusable(string name)
+    {
+        var run = DesktopProgram.Run(["--data-dir", name], inWindow: false);
+
+        Assert.True(run.ExitCode == 3, run.Describe());
+        Assert.Equal($"Merlund: the data folder {name} cannot be used: its name is only spaces", run.Error.TrimEnd());
+        Assert.False(Directory.Exists(Path.GetFullPath(name)));
+    }
+
     [Fact]
     public void A_second_copy_on_a_held_data_folder_says_so_in_one_line_brings_nothing_up_and_exits_with_its_own_code()
     {
