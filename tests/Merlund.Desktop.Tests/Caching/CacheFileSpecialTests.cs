@@ -16,22 +16,49 @@ public sealed class CacheFileSpecialTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void A_pipe_in_place_of_a_cache_file_is_passed_over_with_a_warning()
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/urandom")]
+    [InlineData("link outside")]
+    [InlineData("folder")]
+    public void A_special_file_in_place_of_a_cache_file_is_passed_over_with_a_warning_and_left_alone(string kind)
     {
         var path = Path.Combine(_folder, "atlas-1.bin");
-        Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8)));
-        string? read = "not yet";
-        var reader = new Thread(() => read = CacheFiles.Read(path, _ => "read", _log, "art cache file", "painting the pictures again"))
+        var outside = Path.Combine(Path.GetTempPath(), "merlund-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "someone else's file");
+        try
         {
-            IsBackground = true,
-        };
-        reader.Start();
+            switch (kind)
+            {
+                case "pipe":
+                    Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8)));
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(Path.Combine(path, "inside"));
+                    break;
+                default:
+                    File.CreateSymbolicLink(path, kind == "link outside" ? outside : kind["link to ".Length..]);
+                    break;
+            }
+            string? read = "not yet";
+            var reader = new Thread(() => read = CacheFiles.Read(path, _ => "read", _log, "art cache file", "painting the pictures again"))
+            {
+                IsBackground = true,
+            };
+            reader.Start();
 
-        Assert.True(reader.Join(HangLimit), "reading the cache hung on a pipe");
-        Assert.Null(read);
-        Assert.Contains(_log.Recent, line => line.StartsWith("[warn]", StringComparison.Ordinal) && line.Contains(path, StringComparison.Ordinal)
-            && line.Contains("painting the pictures again", StringComparison.Ordinal));
+            Assert.True(reader.Join(HangLimit), $"reading the cache hung on a {kind}");
+            Assert.Null(read);
+            Assert.Contains(_log.Recent, line => line.StartsWith("[warn]", StringComparison.Ordinal) && line.Contains(path, StringComparison.Ordinal)
+                && line.Contains("painting the pictures again", StringComparison.Ordinal));
+            Assert.True(File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null, $"the {kind} was removed");
+            Assert.Equal("someone else's file", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Fact]
