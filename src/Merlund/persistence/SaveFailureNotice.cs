@@ -6,6 +6,9 @@ namespace com.Qel.Merlund;
 /// <summary>Tells the player once a run, in the window, that saves fail: a log line alone goes unseen while progress is lost.</summary>
 public sealed class SaveFailureNotice : SingletonMonoDontDestroy<SaveFailureNotice>
 {
+    // The toast's line holds about 40 characters; the notice is wrapped to stay whole inside it.
+    private const int LineLength = 34;
+
     private bool _shown;
 
     public override void Initialization()
@@ -19,6 +22,6 @@ public sealed class SaveFailureNotice : SingletonMonoDontDestroy<SaveFailureNoti
             return;
         }
         _shown = true;
-        QelCoreManager.Instance?.Toast(SaveProblem.Describe(failure), shortDuration: false);
+        QelCoreManager.Instance?.Toast(DesktopShareDialog.Wrap(SaveProblem.Describe(failure), LineLength), shortDuration: false);
     }
 }

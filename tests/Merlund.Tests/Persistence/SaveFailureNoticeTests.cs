@@ -30,7 +30,8 @@ public sealed class SaveFailureNoticeTests : IDisposable
         game.Step();
 
         Assert.True(core.toastPopup.ActiveSelf);
-        Assert.Equal("Your progress cannot be saved: the data folder cannot be written", core.toastText!.Text);
+        Assert.Equal("Your progress cannot be saved: the data folder cannot be written", core.toastText!.Text.Replace('\n', ' '));
+        Assert.All(core.toastText.Text.Split('\n'), line => Assert.True(line.Length <= 34, $"'{line}' runs past the toast"));
         game.Run(QelCoreManager.ToastLongSeconds + 0.5f);
         Assert.False(core.toastPopup.ActiveSelf);
 
