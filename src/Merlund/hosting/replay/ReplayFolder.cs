@@ -6,13 +6,13 @@ namespace Merlund.Hosting.Replay;
 /// <summary>The private data folder of one replay, in the temp folder, locked while the replay runs and removed after it.</summary>
 /// <remarks>
 /// A replay killed before it could remove its folder leaves it behind; the next replay clears every such folder
-/// that no running replay holds. A folder younger than <see cref="StaleAfter"/> is left alone, as one being made
-/// may not be locked yet.
+/// that no running replay holds. A folder changed within <see cref="StaleAfter"/> is left alone: one being made
+/// is not locked yet, and a build that took no lock may still be playing in it (its saves keep the folder fresh).
 /// </remarks>
 public sealed class ReplayFolder : IDisposable
 {
     public const string Prefix = "merlund-replay-";
-    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(10);
 
     private ReplayFolder(string path, DataFolderLock folderLock)
     {
