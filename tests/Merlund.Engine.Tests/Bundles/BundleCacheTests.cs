@@ -244,6 +244,34 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void A_cached_copy_that_is_a_pipe_or_a_device_is_not_read_and_the_bundle_is_fetched_again(string kind)
+    {
+        var cached = Path.Combine(CacheRoot, "skin", "1.bundle");
+        Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+        if (kind == "pipe")
+        {
+            Assert.Equal(0, MakeFifo(cached, Convert.ToUInt32("600", 8)));
+        }
+        else
+        {
+            File.CreateSymbolicLink(cached, kind);
+        }
+        _server.Serve("skin", BundleFiles.Bundle("skin", 1, BundleFiles.Sprite("served")));
+
+        var download = Finish(NewCache().LoadFromCacheOrDownload(_server.Url("skin"), "skin", 1));
+
+        Assert.True(download.Bundle!.Contains("served", typeof(BundleSprite)));
+        Assert.Contains(_log.Recent, line => line.Contains("refused and fetched again", StringComparison.Ordinal));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true, CharSet = System.Runtime.InteropServices.CharSet.Ansi,
+        BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/skin")]
     [InlineData("../skin")]
