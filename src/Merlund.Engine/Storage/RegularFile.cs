@@ -4,7 +4,7 @@ using Microsoft.Win32.SafeHandles;
 namespace Merlund.Engine.Storage;
 
 /// <summary>
-/// Opens only plain files, never through a link and never blocking: a pipe in place of a store would hang the
+/// Opens only plain files, not through a link unless asked and never blocking: a pipe in place of a store would hang the
 /// start, a device would never end, and a link could take in a file from outside the game's folder.
 /// </summary>
 /// <remarks>
@@ -22,10 +22,13 @@ public static class RegularFile
         detail = string.Empty;
         try
         {
-            var stream = OperatingSystem.IsLinux() && LinuxFile.Available ? LinuxFile.Open(path, followLink, out problem) : PortableOpen(path, followLink, out problem);
+            var errorNumber = 0;
+            var stream = OperatingSystem.IsLinux() && LinuxFile.Available
+                ? LinuxFile.Open(path, followLink, out problem, out errorNumber)
+                : PortableOpen(path, followLink, out problem);
             if (stream is null)
             {
-                detail = Describe(problem);
+                detail = problem == FileProblem.Unreadable && errorNumber != 0 ? Marshal.GetPInvokeErrorMessage(errorNumber) : Describe(problem);
                 return null;
             }
             if (stream.Length > maxBytes)
@@ -141,10 +144,11 @@ public static class RegularFile
 
         public static readonly bool Available = Probe();
 
-        public static FileStream? Open(string path, bool followLink, out FileProblem problem)
+        public static FileStream? Open(string path, bool followLink, out FileProblem problem, out int errorNumber)
         {
             var full = Path.GetFullPath(path);
             var (type, inode, error) = Look(AtCurrentDirectory, full, followLink ? 0 : AtSymlinkNoFollow);
+            errorNumber = error;
             if (error != 0)
             {
                 // A file in place of a folder on the way leaves nothing at the path, as the base library sees it.
@@ -159,7 +163,8 @@ public static class RegularFile
             var descriptor = OpenFile(full, ReadOnlyNonBlockingCloseOnExec);
             if (descriptor < 0)
             {
-                problem = Marshal.GetLastPInvokeError() is NoSuchFile or NotAFolder ? FileProblem.Missing : FileProblem.Unreadable;
+                errorNumber = Marshal.GetLastPInvokeError();
+                problem = errorNumber is NoSuchFile or NotAFolder ? FileProblem.Missing : FileProblem.Unreadable;
                 return null;
             }
             var handle = new SafeFileHandle(descriptor, ownsHandle: true);
