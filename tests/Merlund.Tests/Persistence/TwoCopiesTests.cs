@@ -33,6 +33,34 @@ public sealed class TwoCopiesTests : IDisposable
     }
 
     [Fact]
+    public void Of_two_players_started_at_once_on_an_empty_folder_one_plays_and_the_next_start_finds_one_good_profile()
+    {
+        for (var round = 0; round < 5; round++)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(_folder, $"round-{round}")).FullName;
+            using (var first = Player.Start(folder, seed: 1))
+            using (var second = Player.Start(folder, seed: 2))
+            {
+                var waited = Stopwatch.StartNew();
+                while (!(first.Process.HasExited || second.Process.HasExited) && waited.Elapsed < ProcessLimit)
+                {
+                    Thread.Sleep(5);
+                }
+                var (refused, playing) = first.Process.HasExited ? (first, second) : (second, first);
+                Assert.True(refused.Process.HasExited, $"round {round}: both players still run");
+                Assert.Equal(5, refused.Process.ExitCode);
+                Assert.True(playing.WaitForFrames(30, ProcessLimit), $"round {round}: {playing.Describe()}");
+                playing.Process.Kill();
+                playing.Process.WaitForExit(ProcessLimit);
+            }
+
+            using var game = HeadlessGame.Start(new GameOptions { DataDirectory = folder, Seed = 1 });
+            Assert.DoesNotContain(game.Log.Recent, line => line.StartsWith("[warn]", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        }
+    }
+
+    [Fact]
     public void A_player_killed_with_sigkill_leaves_the_folder_free_for_the_next_start()
     {
         using (var killed = Player.Start(_folder, seed: 1))
