@@ -167,7 +167,7 @@ internal sealed class ReplayReader
         var utc = clock.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(clock, DateTimeKind.Utc) : clock.ToUniversalTime();
         return utc >= ReplayText.EarliestClock && utc < ReplayText.LatestClock
             ? clock
-            : throw new FormatException($"'{text}' is no clock a run can have (from {ReplayText.EarliestClock:yyyy} to {ReplayText.LatestClock:yyyy})");
+            : throw new FormatException($"'{text}' is no clock a run can have (the years {ReplayText.EarliestClock.Year} to {ReplayText.LatestClock.Year - 1})");
     }
 
     private static string Word(string[] words, int index, int count) =>
