@@ -33,9 +33,8 @@ public sealed class WindowHost
             return ExitCodes.BadOptions;
         }
 
-        // Initialisation: the data folder first, so an unusable one ends the run before a window opens
-        // (a replay brings a folder of its own).
-        // A second copy on the same folder is turned away here too, before it brings anything up.
+        // Initialisation: the data folder and its lock first, so an unusable folder or one another copy holds ends
+        // the run before a window opens (a replay brings a folder of its own).
         var log = new Log();
         string? dataDirectory;
         DataFolderLock? folderLock;
