@@ -80,9 +80,15 @@ public sealed class EncryptedPreferenceStore
             return;
         }
         // The key goes first: values on disk without their key could never be read again.
+        var keyIsNew = !_keyFile.IsStored;
         if (!_keyFile.EnsureStored(_codec.Key))
         {
             return;
+        }
+        if (keyIsNew && _dataFile.IsPlainFile)
+        {
+            // Values sealed with a key that could not be read when the store opened: kept, should that key come back.
+            _dataFile.KeepCopy($"{_dataFile.FullPath} was sealed with a key that could not be read and a new key replaces it");
         }
         if (_dataFile.TryWrite(Serialize()))
         {

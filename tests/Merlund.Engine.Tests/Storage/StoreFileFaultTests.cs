@@ -107,6 +107,25 @@ public sealed class StoreFileFaultTests : IDisposable
         Assert.Equal(9, new EncryptedPreferenceStore(DataPath, KeyPath, _log).GetInt("gems"));
     }
 
+    [Fact]
+    public void Values_sealed_with_a_key_that_could_not_be_read_are_kept_aside_before_a_new_key_replaces_it()
+    {
+        var first = new EncryptedPreferenceStore(DataPath, KeyPath, _log);
+        first.SetInt("gems", 5);
+        first.Save();
+        var sealedBytes = File.ReadAllBytes(DataPath);
+        File.Delete(KeyPath);
+        MakeUnreadable(KeyPath);
+        var store = new EncryptedPreferenceStore(DataPath, KeyPath, _log);
+
+        Directory.Delete(KeyPath, recursive: true);
+        store.SetInt("gems", 9);
+        store.Save();
+
+        Assert.Equal(9, new EncryptedPreferenceStore(DataPath, KeyPath, _log).GetInt("gems"));
+        Assert.Equal(sealedBytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir.Root, "secure.json.corrupt-*"))));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
