@@ -1,4 +1,5 @@
 using Merlund.Desktop.Hosting;
+using Merlund.Hosting;
 
 namespace Merlund.Desktop;
 
@@ -15,6 +16,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(HostOptions.Usage);
+            return ExitCodes.Success;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Merlund {GameVersion.Text}");
             return ExitCodes.Success;
         }
         if (options.Headless)

@@ -26,6 +26,7 @@ public sealed class HostOptions
           --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
                               build a bundle from the files of DIR into FILE, then exit
                               (NAME is DIR's folder name and N is 1 unless given)
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -35,6 +36,7 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
+    public bool ShowVersion { get; private init; }
     public string? RecordPath { get; private init; }
     public string? ReplayPath { get; private init; }
     public bool Headless { get; private init; }
@@ -57,12 +59,18 @@ public sealed class HostOptions
         var bundleVersion = 1;
         int? seed = null, frames = null;
         var help = false;
+        var version = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = OptionArgument.Split(args[i]);
             if (name is "--help" or "-h")
             {
                 help = true;
+                continue;
+            }
+            if (name == "--version")
+            {
+                version = true;
                 continue;
             }
             if (name == "--headless")
@@ -171,6 +179,7 @@ public sealed class HostOptions
             Frames = frames ?? (screenshot is null || replay is not null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
+            ShowVersion = version,
             RecordPath = record,
             ReplayPath = replay,
             Headless = headless,

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Merlund.Bench;
@@ -45,6 +46,18 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(items > 80, $"only {items} items: the stored board was not restored\n{run.Describe()}");
         Assert.InRange(drawCalls, 1, 3);
         Assert.True(Screenshot.Load(shot).DistinctColors() > 64, "the window looks blank");
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_version_the_game_was_built_with()
+    {
+        var built = typeof(DesktopProgramTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+        var run = DesktopProgram.Run(["--version"], inWindow: false);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal($"Merlund {built}", run.Output.Trim());
+        Assert.Empty(run.Error);
     }
 
     [Fact]
