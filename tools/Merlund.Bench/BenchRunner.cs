@@ -33,7 +33,11 @@ public static class BenchRunner
         // Initialisation: no vsync and no frame cap, so the loops measure work rather than waiting.
         var log = new Log();
         var assets = GameWindow.AssetsDirectory;
-        GameWindow.Open(GameWindow.Title + " benchmark", resizable: false, targetFps: 0);
+        if (!GameWindow.Open(GameWindow.Title + " benchmark", resizable: false, targetFps: 0))
+        {
+            Console.Error.WriteLine("Merlund.Bench: no window could be opened for the window frames");
+            return ExitCodes.NoDisplay;
+        }
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // The two loops, one after the other in the same window

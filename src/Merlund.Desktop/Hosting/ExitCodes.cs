@@ -7,4 +7,5 @@ public static class ExitCodes
     public const int Failure = 1;
     public const int BadOptions = 2;
     public const int DataDirectoryUnusable = 3;
+    public const int NoDisplay = 4;
 }

@@ -10,9 +10,21 @@ public static class DesktopProgram
     public static string AssemblyPath => typeof(Merlund.Desktop.Program).Assembly.Location;
 
     /// <param name="inWindow">True when the run opens a window: it then goes under xvfb-run when there is one.</param>
-    public static ProgramResult Run(IEnumerable<string> args, bool inWindow)
+    /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
+    public static ProgramResult Run(IEnumerable<string> args, bool inWindow, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         if (inWindow && WindowEnvironment.XvfbRun is { } xvfbRun)
         {
