@@ -1,4 +1,5 @@
 using Merlund.Desktop.Hosting;
+using Merlund.Desktop.Icons;
 using Merlund.Hosting;
 
 namespace Merlund.Desktop;
@@ -26,6 +27,10 @@ public static class Program
         if (options.Headless)
         {
             return HeadlessReplayCommand.Run(options.ReplayPath!);
+        }
+        if (options.MakeIcons is { } icons)
+        {
+            return IconTool.Run(icons);
         }
         if (options.MakeBundle is not null)
         {

@@ -26,6 +26,7 @@ public sealed class HostOptions
           --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
                               build a bundle from the files of DIR into FILE, then exit
                               (NAME is DIR's folder name and N is 1 unless given)
+          --make-icons DIR    write the game's icon into DIR (PNGs of every size, .ico, .icns), then exit
           --version           print the game's version
           --help              show this text
         """;
@@ -42,6 +43,9 @@ public sealed class HostOptions
     public bool Headless { get; private init; }
     public string? BundleConfigUrl { get; private init; }
 
+    /// <summary>The folder to write the icons to; null when none are to be made.</summary>
+    public string? MakeIcons { get; private init; }
+
     /// <summary>The folder to build a bundle from; null when no bundle is to be made.</summary>
     public string? MakeBundle { get; private init; }
     public string? BundleOut { get; private init; }
@@ -55,7 +59,7 @@ public sealed class HostOptions
         error = string.Empty;
         string? dataDirectory = null, scene = null, screenshot = null, record = null, replay = null;
         var headless = false;
-        string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null;
+        string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null, makeIcons = null;
         var bundleVersion = 1;
         int? seed = null, frames = null;
         var help = false;
@@ -79,7 +83,7 @@ public sealed class HostOptions
                 continue;
             }
             if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay"
-                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version"))
+                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version" or "--make-icons"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
@@ -109,6 +113,9 @@ public sealed class HostOptions
                     break;
                 case "--make-bundle":
                     makeBundle = Path.GetFullPath(value);
+                    break;
+                case "--make-icons":
+                    makeIcons = Path.GetFullPath(value);
                     break;
                 case "--out":
                     bundleOut = Path.GetFullPath(value);
@@ -169,6 +176,7 @@ public sealed class HostOptions
         {
             BundleConfigUrl = bundleConfig,
             MakeBundle = makeBundle,
+            MakeIcons = makeIcons,
             BundleOut = bundleOut,
             BundleName = bundleName,
             BundleVersion = bundleVersion,

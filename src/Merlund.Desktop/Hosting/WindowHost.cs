@@ -1,6 +1,7 @@
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Audio;
 using Merlund.Desktop.Caching;
+using Merlund.Desktop.Icons;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
@@ -84,6 +85,7 @@ public sealed class WindowHost
             EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay: false);
         }
         RaylibLog.WindowFailed = null;
+        WindowIcon.Set();
         log.ReleaseTerminal(print: true);
         using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(windowOpen: true), log, crash);
         // Esc belongs to the game (it pauses); the window's close button is how a player quits.
