@@ -18,14 +18,7 @@ public sealed class DesktopProgramTests : IDisposable
         var run = DesktopProgram.Run(["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")], inWindow: true);
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var image = Screenshot.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");
-        // The menu's title label spans x 20-520, y 170-290 of the virtual screen; the top strip holds only background.
-        var background = Screenshot.Average(image.Area(0, 0, 540, 40));
-        var title = image.Area(20, 170, 500, 120).ToList();
-        var inked = title.Count(pixel => Screenshot.Difference(pixel, background) > 90);
-        Assert.True(inked > title.Count * 3 / 100, $"{inked} of {title.Count} title pixels stand out from the background");
+        Screenshot.AssertShowsMenu(Screenshot.Load(shot));
     }
 
     [WindowFact]
