@@ -14,6 +14,7 @@ public sealed class LocalLeaderboards
     public const string FileName = "leaderboards.json";
     public const int Kept = 20;
     private const int Version = 1;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, TypeInfoResolver = GameJson.Default };
 
     private readonly string _path;
     private readonly Log _log;
@@ -26,7 +27,7 @@ public sealed class LocalLeaderboards
         _log = log;
     }
 
-    private sealed class FileShape
+    internal sealed class FileShape
     {
         public int version { get; set; }
         public SortedDictionary<string, List<LeaderboardEntry>>? boards { get; set; }
@@ -82,7 +83,7 @@ public sealed class LocalLeaderboards
             {
                 return new(StringComparer.Ordinal);
             }
-            var shape = JsonSerializer.Deserialize<FileShape>(bytes);
+            var shape = JsonSerializer.Deserialize(bytes, GameJson.Default.FileShape);
             if (shape?.version != Version || shape.boards is null)
             {
                 throw new JsonException($"not a leaderboard file of version {Version}");
@@ -120,7 +121,7 @@ public sealed class LocalLeaderboards
         try
         {
             var shape = new FileShape { version = Version, boards = Boards };
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(shape, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(shape, Indented.For<FileShape>()));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
