@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 
@@ -8,9 +9,14 @@ public static class WindowIcon
 {
     public static unsafe void Set()
     {
+        // A macOS window has no icon of its own: the app bundle's icon is shown.
+        if (OperatingSystem.IsMacOS())
+        {
+            return;
+        }
         var pictures = AppIcon.WindowSizes.AsParallel().AsOrdered().Select(AppIcon.Paint).ToArray();
         var images = stackalloc Image[pictures.Length];
-        var pinned = pictures.Select(picture => System.Runtime.InteropServices.GCHandle.Alloc(picture.Rgba, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        var pinned = pictures.Select(picture => GCHandle.Alloc(picture.Rgba, GCHandleType.Pinned)).ToArray();
         try
         {
             for (var i = 0; i < pictures.Length; i++)
