@@ -1,4 +1,6 @@
 using Merlund.Desktop.Hosting;
+using Merlund.Desktop.Icons;
+using Merlund.Hosting;
 
 namespace Merlund.Desktop;
 
@@ -17,9 +19,18 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return ExitCodes.Success;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Merlund {GameVersion.Text}");
+            return ExitCodes.Success;
+        }
         if (options.Headless)
         {
             return HeadlessReplayCommand.Run(options.ReplayPath!);
+        }
+        if (options.MakeIcons is { } icons)
+        {
+            return IconTool.Run(icons);
         }
         if (options.MakeBundle is not null)
         {

@@ -25,12 +25,25 @@ public sealed class BenchOptionsTests
         Assert.Equal(starts, options.Starts);
     }
 
+    [Fact]
+    public void A_game_program_to_time_is_read_from_game_as_a_full_path()
+    {
+        var program = typeof(BenchOptionsTests).Assembly.Location;
+
+        Assert.True(BenchOptions.TryParse(["--game", program], out var options, out var error), error);
+
+        Assert.Equal(program, options.Game);
+        Assert.True(BenchOptions.TryParse([], out var none, out _));
+        Assert.Null(none.Game);
+    }
+
     [Theory]
     [InlineData(new[] { "--starts", "-1" }, "--starts")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--bench" }, "--bench")]
     [InlineData(new[] { "board" }, "board")]
+    [InlineData(new[] { "--game", "/no/such/program" }, "--game")]
     public void A_bad_command_line_is_refused_with_a_reason_naming_the_culprit(string[] args, string named)
     {
         Assert.False(BenchOptions.TryParse(args, out _, out var error));

@@ -15,6 +15,8 @@ public sealed class BenchOptions
 
           --frames N          measured window frames (600 by default)
           --starts N          measured rounds of start-ups (7 by default; 0 skips them)
+          --game FILE         time the start-ups of this program (such as a release package's Merlund)
+                              instead of the game published beside the benchmark
           --help              show this text
         """;
 
@@ -26,6 +28,9 @@ public sealed class BenchOptions
 
     public bool ShowHelp { get; private init; }
 
+    /// <summary>The program whose start-ups are timed; null for the published game.</summary>
+    public string? Game { get; private init; }
+
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out BenchOptions options, out string error)
     {
@@ -34,12 +39,24 @@ public sealed class BenchOptions
         var frames = DefaultWindowFrames;
         var starts = StartBench.DefaultRounds;
         var help = false;
+        string? game = null;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = OptionArgument.Split(args[i]);
             if (name is "--help" or "-h")
             {
                 help = true;
+                continue;
+            }
+            if (name == "--game")
+            {
+                game = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
+                if (string.IsNullOrEmpty(game) || !File.Exists(game))
+                {
+                    error = $"--game expects a program file, got '{game}'";
+                    return false;
+                }
+                game = Path.GetFullPath(game);
                 continue;
             }
             if (name is not ("--frames" or "--starts"))
@@ -56,7 +73,7 @@ public sealed class BenchOptions
             }
             (frames, starts) = name == "--frames" ? (number, starts) : (frames, number);
         }
-        options = new BenchOptions { Frames = frames, Starts = starts, ShowHelp = help };
+        options = new BenchOptions { Frames = frames, Starts = starts, ShowHelp = help, Game = game };
         return true;
     }
 }

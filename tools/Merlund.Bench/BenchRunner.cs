@@ -20,7 +20,7 @@ public static class BenchRunner
         IReadOnlyList<StartResult> starts = [];
         if (options.Starts > 0 && ChildProcess.Supported)
         {
-            starts = StartBench.Measure(options.Starts, line => Console.Error.WriteLine(line));
+            starts = StartBench.Measure(options.Starts, options.Game ?? StartBench.DefaultGameProgram, line => Console.Error.WriteLine(line));
         }
         else if (options.Starts > 0)
         {
@@ -33,7 +33,11 @@ public static class BenchRunner
         // Initialisation: no vsync and no frame cap, so the loops measure work rather than waiting.
         var log = new Log();
         var assets = GameWindow.AssetsDirectory;
-        GameWindow.Open(GameWindow.Title + " benchmark", resizable: false, targetFps: 0);
+        if (!GameWindow.Open(GameWindow.Title + " benchmark", resizable: false, targetFps: 0))
+        {
+            Console.Error.WriteLine("Merlund.Bench: no window could be opened for the window frames");
+            return ExitCodes.NoDisplay;
+        }
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // The two loops, one after the other in the same window
@@ -45,6 +49,11 @@ public static class BenchRunner
         // De-initialisation
         Raylib.CloseWindow();
         log.Info($"the atlas was packed {packs} times");
+        if (options.Game is { } named)
+        {
+            // The report's note on how the game was built is about the published copy; these start-ups are of this one.
+            Console.WriteLine($"start-ups of {named}");
+        }
         Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, still, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
         Console.WriteLine();
         Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));

@@ -14,11 +14,12 @@ public static class StartBench
     /// <summary>Whether the start-ups run the published game rather than the build copied beside this program.</summary>
     public static bool MeasuresPublished => File.Exists(PublishedProgram);
 
-    public static string GameProgram => MeasuresPublished ? PublishedProgram : Path.Combine(AppContext.BaseDirectory, "Merlund.Desktop");
+    public static string DefaultGameProgram => MeasuresPublished ? PublishedProgram : Path.Combine(AppContext.BaseDirectory, "Merlund.Desktop");
 
     public static string BareProgram => Path.Combine(AppContext.BaseDirectory, "Merlund.Bench");
 
-    public static IReadOnlyList<StartResult> Measure(int rounds, Action<string> progress)
+    /// <param name="program">The game program to start.</param>
+    public static IReadOnlyList<StartResult> Measure(int rounds, string program, Action<string> progress)
     {
         var root = Directory.CreateTempSubdirectory("merlund-bench-start-").FullName;
         try
@@ -28,7 +29,7 @@ public static class StartBench
             // One start of each warm case, unmeasured, makes its cache; one bare start warms the file cache for the program.
             foreach (var (warmCase, folder) in warmFolders)
             {
-                Game(warmCase, folder);
+                Game(program, warmCase, folder);
             }
             Bare();
             var game = StartCase.All.ToDictionary(c => c, _ => new List<ProcessCost>());
@@ -40,7 +41,7 @@ public static class StartBench
                 {
                     var (startCase, folder) = (StartCase.All[i], folders[i]);
                     bare[startCase].Add(Bare());
-                    game[startCase].Add(Game(startCase, folder));
+                    game[startCase].Add(Game(program, startCase, folder));
                     if (!startCase.Warm)
                     {
                         Directory.Delete(folder, recursive: true);
@@ -55,8 +56,8 @@ public static class StartBench
         }
     }
 
-    private static ProcessCost Game(StartCase startCase, string folder) =>
-        ChildProcess.Run([GameProgram, "--data-dir", folder, .. startCase.Arguments]);
+    private static ProcessCost Game(string program, StartCase startCase, string folder) =>
+        ChildProcess.Run([program, "--data-dir", folder, .. startCase.Arguments]);
 
     private static ProcessCost Bare() => ChildProcess.Run([BareProgram, BareStart.Option]);
 

@@ -10,7 +10,10 @@ public static class ChestPainter
     private static readonly Vector4 Band = Rgba.Hex("#FFD36A");
     private static readonly Vector4 Ink = Rgba.Hex("#2A1006");
 
-    public static void Gift(Painting painting, Lettering letters) => Shut(painting, badge: null);
+    public static void Gift(Painting painting, Lettering letters) => Plain(painting);
+
+    /// <summary>The shut gift chest, which needs no lettering: the game's icon shows it too.</summary>
+    public static void Plain(Painting painting) => Shut(painting, badge: null);
 
     public static void Video(Painting painting, Lettering letters) => Shut(painting, PlayBadge);
 

@@ -13,15 +13,21 @@ public static class GameWindow
     /// <summary>Opens a window the size of the virtual screen.</summary>
     /// <param name="resizable">Whether the player may resize it (down to a quarter of the virtual screen).</param>
     /// <param name="targetFps">The frame cap; 0 for none.</param>
-    public static void Open(string title, bool resizable, int targetFps)
+    /// <returns>False when no window could be opened (no display, or no GL context): nothing else may then be asked of the window.</returns>
+    public static bool Open(string title, bool resizable, int targetFps)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(resizable ? ConfigFlags.ResizableWindow : 0);
         Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
         if (resizable)
         {
             Raylib.SetWindowMinSize(Letterbox.VirtualWidth / 4, Letterbox.VirtualHeight / 4);
         }
         Raylib.SetTargetFPS(targetFps);
+        return true;
     }
 }

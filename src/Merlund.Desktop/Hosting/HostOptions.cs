@@ -26,6 +26,8 @@ public sealed class HostOptions
           --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
                               build a bundle from the files of DIR into FILE, then exit
                               (NAME is DIR's folder name and N is 1 unless given)
+          --make-icons DIR    write the game's icon into DIR (PNGs of every size, .ico, .icns), then exit
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -35,10 +37,14 @@ public sealed class HostOptions
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
     public bool ShowHelp { get; private init; }
+    public bool ShowVersion { get; private init; }
     public string? RecordPath { get; private init; }
     public string? ReplayPath { get; private init; }
     public bool Headless { get; private init; }
     public string? BundleConfigUrl { get; private init; }
+
+    /// <summary>The folder to write the icons to; null when none are to be made.</summary>
+    public string? MakeIcons { get; private init; }
 
     /// <summary>The folder to build a bundle from; null when no bundle is to be made.</summary>
     public string? MakeBundle { get; private init; }
@@ -53,10 +59,11 @@ public sealed class HostOptions
         error = string.Empty;
         string? dataDirectory = null, scene = null, screenshot = null, record = null, replay = null;
         var headless = false;
-        string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null;
+        string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null, makeIcons = null;
         var bundleVersion = 1;
         int? seed = null, frames = null;
         var help = false;
+        var version = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = OptionArgument.Split(args[i]);
@@ -65,13 +72,18 @@ public sealed class HostOptions
                 help = true;
                 continue;
             }
+            if (name == "--version")
+            {
+                version = true;
+                continue;
+            }
             if (name == "--headless")
             {
                 headless = true;
                 continue;
             }
             if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay"
-                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version"))
+                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version" or "--make-icons"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
@@ -102,6 +114,9 @@ public sealed class HostOptions
                     break;
                 case "--make-bundle":
                     makeBundle = Path.GetFullPath(value);
+                    break;
+                case "--make-icons":
+                    makeIcons = Path.GetFullPath(value);
                     break;
                 case "--out":
                     bundleOut = Path.GetFullPath(value);
@@ -162,6 +177,7 @@ public sealed class HostOptions
         {
             BundleConfigUrl = bundleConfig,
             MakeBundle = makeBundle,
+            MakeIcons = makeIcons,
             BundleOut = bundleOut,
             BundleName = bundleName,
             BundleVersion = bundleVersion,
@@ -172,6 +188,7 @@ public sealed class HostOptions
             Frames = frames ?? (screenshot is null || replay is not null ? null : DefaultScreenshotFrames),
             ScreenshotPath = screenshot,
             ShowHelp = help,
+            ShowVersion = version,
             RecordPath = record,
             ReplayPath = replay,
             Headless = headless,

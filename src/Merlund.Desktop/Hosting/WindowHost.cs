@@ -1,6 +1,7 @@
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Audio;
 using Merlund.Desktop.Caching;
+using Merlund.Desktop.Icons;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Audio;
 using Merlund.Engine.Diagnostics;
@@ -16,6 +17,9 @@ public sealed class WindowHost
     // Runs that stop after a set number of frames advance by a fixed step, so their pictures are repeatable.
     private const float FixedFrameSeconds = 1f / 60f;
 
+    /// <summary>Names a frame at which the run stops on an error, to see the crash report a player would get.</summary>
+    public const string CrashAtFrameVariable = "MERLUND_CRASH_AT_FRAME";
+
     private readonly HostOptions _options;
 
     public WindowHost(HostOptions options) => _options = options;
@@ -24,7 +28,25 @@ public sealed class WindowHost
     public static ISpriteArtist CreateArtist(Font? font) =>
         new GameArtist(font ?? Raylib.GetFontDefault(), new PlaceholderArtist(font));
 
+    /// <summary>Runs the game; an error nothing handled ends the run with a crash report.</summary>
     public int Run()
+    {
+        var log = new Log();
+        var crash = new CrashReport(log) { RecordingPath = _options.RecordPath };
+        // Errors on other threads end the process; they leave a report too.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => crash.Write((Exception)e.ExceptionObject);
+        try
+        {
+            return Run(log, crash);
+        }
+        catch (Exception e)
+        {
+            log.ReleaseTerminal(print: true);
+            return crash.Write(e);
+        }
+    }
+
+    private int Run(Log log, CrashReport crash)
     {
         using var session = ReplaySession.Open(_options, out var replayError);
         if (session is null)
@@ -35,7 +57,6 @@ public sealed class WindowHost
 
         // Initialisation: the data folder and its lock first, so an unusable folder or one another copy holds ends
         // the run before a window opens (a replay brings a folder of its own).
-        var log = new Log();
         string? dataDirectory;
         DataFolderLock? folderLock;
         try
@@ -53,6 +74,10 @@ public sealed class WindowHost
             Console.Error.WriteLine($"Merlund: {e.Message}");
             return ExitCodes.AlreadyRunning;
         }
+        crash.Folder = dataDirectory;
+        // Until the window is open: should none open, the terminal shows only the line saying why.
+        log.HoldTerminal();
+        RaylibLog.RouteTo(log);
         var assets = GameWindow.AssetsDirectory;
         var audio = OpenAudio(assets, log);
         // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
@@ -61,7 +86,15 @@ public sealed class WindowHost
         var options = new GameOptions { DataDirectory = dataDirectory, FolderLock = folderLock, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
         // The world and the font need no window: they are made while it opens, which takes about as long.
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
-        GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60);
+        RaylibLog.WindowFailed = noDisplay => EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay);
+        if (!GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60))
+        {
+            EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay: false);
+        }
+        RaylibLog.WindowFailed = null;
+        WindowIcon.Set();
+        log.ReleaseTerminal(print: true);
+        using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(windowOpen: true), log, crash);
         // Esc belongs to the game (it pauses); the window's close button is how a player quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         using var signals = new CloseSignals();
@@ -89,6 +122,7 @@ public sealed class WindowHost
 
         // Main loop
         var frame = 0;
+        var crashAtFrame = int.TryParse(Environment.GetEnvironmentVariable(CrashAtFrameVariable), out var n) ? n : -1;
         while (exitCode == ExitCodes.Success && !Raylib.WindowShouldClose() && !signals.CloseRequested)
         {
             // Update
@@ -96,6 +130,10 @@ public sealed class WindowHost
             var fixedStep = _options.Frames is not null || _options.RecordPath is not null;
             screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readInput: !session.Replaying);
             frame++;
+            if (frame == crashAtFrame)
+            {
+                throw new InvalidOperationException($"{CrashAtFrameVariable} asked for an error at frame {frame}");
+            }
             if (frame == 1 && _options.Scene is { } next)
             {
                 world.Scenes.Load(next);
@@ -143,12 +181,44 @@ public sealed class WindowHost
         return exitCode;
     }
 
+    /// <summary>Ends the process with one line and its own exit code when no window could be opened; never returns.</summary>
+    private static void EndWithoutWindow(Task starting, string? dataDirectory, Log log, CrashReport crash, bool noDisplay)
+    {
+        // The start finishes first, so nothing it writes is cut short; what went wrong there is moot now.
+        ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+        using (StartLogFile(dataDirectory, RunHeader.Describe(windowOpen: false), log, crash))
+        {
+            log.Detail("the window could not be opened");
+        }
+        log.ReleaseTerminal(print: false);
+        Console.Error.WriteLine($"Merlund: {WindowFailure.Describe(noDisplay)}");
+        Environment.Exit(ExitCodes.NoDisplay);
+    }
+
+    /// <summary>The log file in the data folder, holding every line from the start on; none for a replay's own folder.</summary>
+    private static LogFile? StartLogFile(string? dataDirectory, string header, Log log, CrashReport crash)
+    {
+        crash.Header = header;
+        if (dataDirectory is null)
+        {
+            return null;
+        }
+        var file = LogFile.Open(dataDirectory, header, out var error);
+        if (file is null)
+        {
+            log.Warning(error);
+            return null;
+        }
+        log.WriteTo(file);
+        return file;
+    }
+
     private static IAudioBackend OpenAudio(string assetsDirectory, Log log)
     {
-        // Raylib's own warning would be a second line saying the same thing.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        // The sound library's complaints about a missing sound card go to the log file; the line below says it all.
+        AlsaErrors.RouteTo(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioBackend(new ClipLoader(assetsDirectory, log));

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Merlund.Engine.Objects;
 using Merlund.Engine.Rendering;
@@ -63,15 +64,21 @@ public static class HeldSprites
         }
     }
 
-    private static FieldInfo[] HoldingFields(Type type) => ByType.GetOrAdd(type, static t =>
+    // Past Component, the engine's own base types hold only fields its code uses, which trimming keeps.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseTypesKept)]
+    private static FieldInfo[] HoldingFields([DynamicallyAccessedMembers(ComponentMembers.Kept)] Type type)
     {
+        if (ByType.TryGetValue(type, out var known))
+        {
+            return known;
+        }
         var fields = new List<FieldInfo>();
-        for (var at = t; at is not null && at != typeof(object); at = at.BaseType)
+        for (var at = type; at is not null && at != typeof(object); at = at.BaseType)
         {
             fields.AddRange(at.GetFields(Fields).Where(f => Holds(f.FieldType)));
         }
-        return fields.ToArray();
-    });
+        return ByType[type] = fields.ToArray();
+    }
 
     private static bool Holds(Type type) =>
         typeof(Sprite).IsAssignableFrom(type) || typeof(GameObject).IsAssignableFrom(type)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Merlund.Engine.Storage;
 
 namespace Merlund.Engine.Bundles;
 
@@ -10,28 +11,29 @@ public sealed record BundleManifest
     public const string FileName = "manifest.json";
 
     [JsonPropertyName("name")]
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     [JsonPropertyName("version")]
-    public int Version { get; init; }
+    public int Version { get; set; }
 
     [JsonPropertyName("assets")]
-    public List<BundleManifestEntry> Assets { get; init; } = new();
+    public List<BundleManifestEntry> Assets { get; set; } = new();
 
     public static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
+        TypeInfoResolver = BundleJson.Default,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, Json.For<BundleManifest>());
 
     /// <summary>Reads a manifest text; a text that is not one is a <see cref="BundleFormatException"/>.</summary>
     public static BundleManifest Parse(string text)
     {
         try
         {
-            return JsonSerializer.Deserialize<BundleManifest>(text, Json)
+            return JsonSerializer.Deserialize(text, Json.For<BundleManifest>())
                 ?? throw new BundleFormatException("the manifest is empty");
         }
         catch (JsonException ex)

@@ -6,12 +6,12 @@ namespace Merlund.Engine.Bundles;
 public sealed record BundleManifestEntry
 {
     [JsonPropertyName("name")]
-    public string Name { get; init; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     [JsonPropertyName("kind")]
-    public BundleAssetKind Kind { get; init; }
+    public BundleAssetKind Kind { get; set; }
 
     /// <summary>Path of the entry inside the archive, with '/' between folders.</summary>
     [JsonPropertyName("file")]
-    public string File { get; init; } = string.Empty;
+    public string File { get; set; } = string.Empty;
 }

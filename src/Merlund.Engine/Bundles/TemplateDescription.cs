@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using Merlund.Engine.Objects;
 using Merlund.Engine.Physics;
 using Merlund.Engine.Rendering;
+using Merlund.Engine.Storage;
 
 namespace Merlund.Engine.Bundles;
 
@@ -15,28 +16,28 @@ public sealed record TemplateDescription
     public const int MaxObjects = 512;
 
     [JsonPropertyName("name")]
-    public string Name { get; init; } = "GameObject";
+    public string Name { get; set; } = "GameObject";
 
     [JsonPropertyName("tag")]
-    public string Tag { get; init; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
     [JsonPropertyName("active")]
-    public bool Active { get; init; } = true;
+    public bool Active { get; set; } = true;
 
     [JsonPropertyName("position")]
-    public float[] Position { get; init; } = [0f, 0f, 0f];
+    public float[] Position { get; set; } = [0f, 0f, 0f];
 
     [JsonPropertyName("scale")]
-    public float[] Scale { get; init; } = [1f, 1f, 1f];
+    public float[] Scale { get; set; } = [1f, 1f, 1f];
 
     [JsonPropertyName("sprite")]
-    public SpritePart? Sprite { get; init; }
+    public SpritePart? Sprite { get; set; }
 
     [JsonPropertyName("collider")]
-    public ColliderPart? Collider { get; init; }
+    public ColliderPart? Collider { get; set; }
 
     [JsonPropertyName("children")]
-    public List<TemplateDescription> Children { get; init; } = new();
+    public List<TemplateDescription> Children { get; set; } = new();
 
     /// <summary>A sprite renderer showing the picture of this name at this size.</summary>
     public sealed record SpritePart(
@@ -57,7 +58,7 @@ public sealed record TemplateDescription
         TemplateDescription? description;
         try
         {
-            description = JsonSerializer.Deserialize<TemplateDescription>(text, BundleManifest.Json);
+            description = JsonSerializer.Deserialize(text, BundleManifest.Json.For<TemplateDescription>());
         }
         catch (JsonException ex)
         {

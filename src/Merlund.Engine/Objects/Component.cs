@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Merlund.Engine.Routines;
 using Merlund.Engine.Runtime;
@@ -21,6 +22,9 @@ namespace Merlund.Engine.Objects;
 /// then everything is destroyed and the preference stores are saved.
 /// Only active and enabled components get physics steps, frame steps, overlap and pointer events.
 /// </remarks>
+// Trimming keeps every field and method of every component type: the frame loop asks which steps a type
+// overrides, copies of templates point their fields at the copies, and the window reads the sprites they hold.
+[DynamicallyAccessedMembers(ComponentMembers.Kept)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Merlund.Engine.Objects;
 
@@ -12,10 +13,17 @@ public static class StepOverrides
 {
     private static readonly ConcurrentDictionary<Type, (bool FixedUpdate, bool Update)> ByType = new();
 
-    public static (bool FixedUpdate, bool Update) Of(Type type) =>
-        ByType.GetOrAdd(type, t => (Overrides(t, nameof(Component.FixedUpdate)), Overrides(t, nameof(Component.Update))));
+    public static (bool FixedUpdate, bool Update) Of([DynamicallyAccessedMembers(ComponentMembers.Kept)] Type type)
+    {
+        if (!ByType.TryGetValue(type, out var steps))
+        {
+            steps = ByType[type] = (Overrides(type, nameof(Component.FixedUpdate)), Overrides(type, nameof(Component.Update)));
+        }
+        return steps;
+    }
 
-    private static bool Overrides(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseTypesKept)]
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Kept)] Type type, string name)
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Merlund.Engine.Objects;
 
@@ -40,7 +41,8 @@ internal static class TemplateCopier
 
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseTypesKept)]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(ComponentMembers.Kept)] Type type)
     {
         lock (FieldCache)
         {
@@ -58,6 +60,8 @@ internal static class TemplateCopier
         }
     }
 
+    // List<T>'s parameterless constructor is code of the generic type, which any use of it keeps for every T.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>() is kept by its other uses.")]
     public static void RemapFields(Component clone, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(clone.GetType()))

@@ -1,11 +1,12 @@
 using System.Text.Json;
+using Merlund.Engine.Storage;
 
 namespace com.Qel.AssetBundles;
 
 /// <summary>Reads the bundle configuration (one section per platform name) and forms bundle addresses.</summary>
 internal static class BundleConfigReader
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = com.Qel.Halvex.GameJson.Default };
 
     /// <summary>The section and bundles of <paramref name="platformName"/>; a text that cannot be read is unusable, never a failure.</summary>
     public static BundleConfigReading Read(string text, string platformName)
@@ -34,10 +35,10 @@ internal static class BundleConfigReader
             List<BundleInfo>? bundles = null;
             try
             {
-                platform = section.Deserialize<PlatformBundleInfo>(Json) ?? new PlatformBundleInfo();
+                platform = section.Deserialize(Json.For<PlatformBundleInfo>()) ?? new PlatformBundleInfo();
                 if (platform.Enable && section.TryGetProperty(QelAssetBundleManager.KeyAssets, out var assets) && assets.ValueKind != JsonValueKind.Null)
                 {
-                    bundles = assets.Deserialize<List<BundleInfo>>(Json);
+                    bundles = assets.Deserialize(Json.For<List<BundleInfo>>());
                 }
             }
             catch (JsonException ex)

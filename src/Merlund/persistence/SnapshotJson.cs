@@ -1,11 +1,12 @@
 using System.Text.Json;
+using Merlund.Engine.Storage;
 
 /// <summary>Reads and writes the snapshot record as compact JSON with its members in declaration order.</summary>
 public static class SnapshotJson
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = false };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = false, TypeInfoResolver = com.Qel.Halvex.GameJson.Default };
 
-    public static string Write(PropetiesScene record) => JsonSerializer.Serialize(record, Options);
+    public static string Write(PropetiesScene record) => JsonSerializer.Serialize(record, Options.For<PropetiesScene>());
 
     /// <summary>The decoded record, or null for an absent or empty text; a damaged one gives null and the reason.</summary>
     /// <remarks>Damaged: not valid JSON, too long, lacking one of the five arrays, or outside <see cref="SnapshotShape"/>'s limits.</remarks>
@@ -25,7 +26,7 @@ public static class SnapshotJson
         {
             using var document = JsonDocument.Parse(text);
             error = SnapshotShape.Problem(document.RootElement);
-            return error is null ? document.RootElement.Deserialize<PropetiesScene>(Options) : null;
+            return error is null ? document.RootElement.Deserialize(Options.For<PropetiesScene>()) : null;
         }
         catch (JsonException ex)
         {

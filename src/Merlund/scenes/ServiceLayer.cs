@@ -23,7 +23,7 @@ internal static class ServiceLayer
             new InfoPlatformBuild
             {
                 TypePlatform = ETypePlatform.Android_Arm, ProductName = "Merlund", CompanyName = "Qel", GameName = "Merlund",
-                BundleIdentifier = "com.Qel.Merlund", Version = GameVersion(), BundleVersionCode = 1,
+                BundleIdentifier = "com.Qel.Merlund", Version = global::Merlund.Hosting.GameVersion.Text, BundleVersionCode = 1,
             },
         };
 
@@ -52,11 +52,5 @@ internal static class ServiceLayer
         var popup = UiFactory.Image(canvas, "ToastPopup", new Vector2(0f, -300f), new Vector2(460f, 90f), null, new Color(20, 24, 38, 225));
         core.toastPopup = popup.GameObject;
         core.toastText = UiFactory.Label(popup.Transform, "ToastText", Vector2.Zero, new Vector2(440f, 80f), string.Empty, 20f, Palette.Text);
-    }
-
-    private static string GameVersion()
-    {
-        var version = typeof(ServiceLayer).Assembly.GetName().Version;
-        return version is null ? BuildManager.NoVersion : $"{version.Major}.{version.Minor}.{version.Build}";
     }
 }

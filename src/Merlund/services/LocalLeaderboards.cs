@@ -14,6 +14,7 @@ public sealed class LocalLeaderboards
     public const string FileName = "leaderboards.json";
     public const int Kept = 20;
     private const int Version = 1;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, TypeInfoResolver = GameJson.Default };
 
     /// <summary>Twenty entries a board take a few kilobytes; anything far beyond is not a leaderboard file.</summary>
     public const long MaxBytes = 1024 * 1024;
@@ -30,7 +31,7 @@ public sealed class LocalLeaderboards
         _log = log;
     }
 
-    private sealed class FileShape
+    internal sealed class FileShape
     {
         public int version { get; set; }
         public SortedDictionary<string, List<LeaderboardEntry>>? boards { get; set; }
@@ -202,7 +203,7 @@ public sealed class LocalLeaderboards
         try
         {
             var shape = new FileShape { version = Version, boards = Boards };
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(shape, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(shape, Indented.For<FileShape>()));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

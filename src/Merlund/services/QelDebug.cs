@@ -16,7 +16,8 @@ public static class QelDebug
     {
         Log(log);
         var world = World.Current;
-        if (world is null || LogFilePath is not { } path)
+        // The window game's log already keeps every line in this file; a second writer would interleave with it.
+        if (world is null || LogFilePath is not { } path || world.Log.FilePath == path)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Merlund.Engine.Storage;
 
 namespace com.Qel.Halvex;
 
@@ -11,6 +12,7 @@ public static class QelJson
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         MaxDepth = 32,
+        TypeInfoResolver = GameJson.Default,
     };
 
     /// <summary>The record parsed from the text, or null when the text is not a JSON object of the record's shape.</summary>
@@ -30,7 +32,7 @@ public static class QelJson
                 error = "the text does not hold a JSON object";
                 return null;
             }
-            var record = document.RootElement.Deserialize<T>(Options);
+            var record = document.RootElement.Deserialize(Options.For<T>());
             if (record is null)
             {
                 error = "the text holds no record";

@@ -36,12 +36,22 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir", null, "--data-dir")]
     [InlineData("--fullscreen", null, "--fullscreen")]
     [InlineData("menu", null, "menu")]
+    [InlineData("--make-icons", null, "--make-icons")]
     public void A_bad_command_line_is_refused_with_a_reason_naming_the_culprit(string first, string? second, string named)
     {
         string[] args = second is null ? [first] : [first, second];
 
         Assert.False(HostOptions.TryParse(args, out _, out var error));
         Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_version_and_the_icon_folder_are_read()
+    {
+        Assert.True(HostOptions.TryParse(["--version", "--make-icons", "icons"], out var options, out var error), error);
+
+        Assert.True(options.ShowVersion);
+        Assert.Equal(Path.GetFullPath("icons"), options.MakeIcons);
     }
 
     [Fact]

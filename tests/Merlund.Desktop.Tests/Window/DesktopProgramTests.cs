@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Merlund.Bench;
@@ -17,14 +18,7 @@ public sealed class DesktopProgramTests : IDisposable
         var run = DesktopProgram.Run(["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")], inWindow: true);
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var image = Screenshot.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");
-        // The menu's title label spans x 20-520, y 170-290 of the virtual screen; the top strip holds only background.
-        var background = Screenshot.Average(image.Area(0, 0, 540, 40));
-        var title = image.Area(20, 170, 500, 120).ToList();
-        var inked = title.Count(pixel => Screenshot.Difference(pixel, background) > 90);
-        Assert.True(inked > title.Count * 3 / 100, $"{inked} of {title.Count} title pixels stand out from the background");
+        Screenshot.AssertShowsMenu(Screenshot.Load(shot));
     }
 
     [WindowFact]
@@ -45,6 +39,18 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(items > 80, $"only {items} items: the stored board was not restored\n{run.Describe()}");
         Assert.InRange(drawCalls, 1, 3);
         Assert.True(Screenshot.Load(shot).DistinctColors() > 64, "the window looks blank");
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_version_the_game_was_built_with()
+    {
+        var built = typeof(DesktopProgramTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+        var run = DesktopProgram.Run(["--version"], inWindow: false);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal($"Merlund {built}", run.Output.Trim());
+        Assert.Empty(run.Error);
     }
 
     [Fact]

@@ -16,14 +16,17 @@ public sealed class RunningProgram : IDisposable
 
     public static RunningProgram Start(string display, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(DesktopProgram.Command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display;
-        start.ArgumentList.Add(DesktopProgram.AssemblyPath);
+        foreach (var arg in DesktopProgram.Command.Skip(1))
+        {
+            start.ArgumentList.Add(arg);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -44,6 +44,18 @@ public sealed class Screenshot
 
     public int DistinctColors() => _rgb.Distinct().Count();
 
+    /// <summary>Fails unless the picture is the menu window: its size, many colours and the title inked over the background.</summary>
+    public static void AssertShowsMenu(Screenshot image)
+    {
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() > 64, $"only {image.DistinctColors()} colours: the window looks blank");
+        // The menu's title label spans x 20-520, y 170-290 of the virtual screen; the top strip holds only background.
+        var background = Average(image.Area(0, 0, 540, 40));
+        var title = image.Area(20, 170, 500, 120).ToList();
+        var inked = title.Count(pixel => Difference(pixel, background) > 90);
+        Assert.True(inked > title.Count * 3 / 100, $"{inked} of {title.Count} title pixels stand out from the background");
+    }
+
     /// <summary>The pixels of a rectangle (x, y, width, height).</summary>
     public IEnumerable<int> Area(int x, int y, int width, int height) =>
         Enumerable.Range(y, height).SelectMany(row => Enumerable.Range(x, width).Select(column => _rgb[row * Width + column]));

@@ -16,7 +16,8 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>The value for DISPLAY, such as ":3".</summary>
     public string Display { get; }
 
-    public static VirtualScreen Start()
+    /// <param name="serverArgs">More arguments for the server, such as "-extension GLX" for a screen without OpenGL.</param>
+    public static VirtualScreen Start(params string[] serverArgs)
     {
         var start = new ProcessStartInfo(WindowEnvironment.Xvfb ?? throw new InvalidOperationException(WindowEnvironment.MouseMissingMessage))
         {
@@ -25,7 +26,7 @@ public sealed class VirtualScreen : IDisposable
             UseShellExecute = false,
         };
         // -displayfd: the server picks a free display and writes its number once it accepts clients.
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArgs))
         {
             start.ArgumentList.Add(arg);
         }

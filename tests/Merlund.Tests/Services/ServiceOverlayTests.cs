@@ -1,3 +1,4 @@
+using System.Reflection;
 using com.Qel.Halvex;
 using Merlund.Engine.Platform;
 using Merlund.Hosting;
@@ -84,6 +85,9 @@ public sealed class ServiceOverlayTests : IDisposable
         Game.Run(0.2f);
 
         Assert.Equal(BuildManager.Instance!.GetVersion(), label.Text);
+        // The tests are built with the same version property as the game.
+        var built = typeof(ServiceOverlayTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal(built, label.Text);
         Assert.Matches(@"^\d+\.\d+\.\d+$", label.Text);
     }
 

@@ -191,7 +191,7 @@ internal sealed class ReplayReader
     {
         try
         {
-            return JsonSerializer.Deserialize<string>(json) ?? throw new FormatException("a text value may not be null");
+            return JsonSerializer.Deserialize(json, com.Qel.Halvex.GameJson.Default.String) ?? throw new FormatException("a text value may not be null");
         }
         catch (JsonException)
         {

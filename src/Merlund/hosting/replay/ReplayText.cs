@@ -62,7 +62,7 @@ public static class ReplayText
         }
         foreach (var entry in profile.Entries)
         {
-            var value = entry.Value is int number ? "int " + number.ToString(Invariant) : "text " + JsonSerializer.Serialize((string)entry.Value);
+            var value = entry.Value is int number ? "int " + number.ToString(Invariant) : "text " + JsonSerializer.Serialize((string)entry.Value, com.Qel.Halvex.GameJson.Default.String);
             var words = value.Split(' ', 2);
             yield return $"profile {(entry.Secure ? "secure" : "plain")} {words[0]} {entry.Key} {words[1]}";
         }
