@@ -100,7 +100,16 @@ public sealed partial class ControllButtonPlay : Component
     {
         if (controll.C2.IsPresent() && controll.C2!.GetComponent<CardProperties>() is { } piece)
         {
+            if (locked)
+            {
+                piece.interruptDrag();
+            }
             piece.canMove = locked;
+        }
+        if (locked)
+        {
+            // Panels lie on the HUD canvas: it goes back in front of every card, whatever the card in hand was doing.
+            Transform.Position = new Vector3(0f, 0f, RestingHudDepth);
         }
         controll.openCanvas = locked;
     }
