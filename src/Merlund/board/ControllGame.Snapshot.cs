@@ -25,7 +25,14 @@ public sealed partial class ControllGame
             return;
         }
         dataScene = record;
-        if (record.HoldsGame)
+        if (record.HoldsGame && HasMetTheEnd(record.Column))
+        {
+            // Stored by an older build in the moment before its game-over panel: that game is over, not waiting.
+            BoardSnapshot.Restore(record, this);
+            World.Log.Info("the stored game had already ended: " + BoardSnapshot.Describe(record));
+            endLostGame();
+        }
+        else if (record.HoldsGame)
         {
             controllButton.openContinueOrRestartPanel();
             BoardSnapshot.Restore(record, this);

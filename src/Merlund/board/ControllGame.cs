@@ -222,6 +222,37 @@ public sealed partial class ControllGame : Component
         }
     }
 
+    /// <summary>The board has met the end: a column of eleven or more that no merge brings back, and none of ten to hold it off.</summary>
+    /// <remarks>Read from the lists, not the trailing counts, so a card that joined this frame counts.</remarks>
+    public bool IsLost => HasMetTheEnd(LevelsOf);
+
+    /// <summary>Whether columns 1 to 5, as levels from the first card, have met the end (see <see cref="IsLost"/>).</summary>
+    public static bool HasMetTheEnd(Func<int, IReadOnlyList<int>> levelsOf)
+    {
+        var lost = false;
+        for (var column = 1; column <= Columns; column++)
+        {
+            var levels = levelsOf(column);
+            if (levels.Count == 10)
+            {
+                return false;
+            }
+            var merges = levels.Count >= 2 && (levels[^1] == levels[^2] || levels[^1] == 0);
+            lost |= levels.Count - (merges ? 1 : 0) >= 11;
+        }
+        return lost;
+    }
+
+    /// <summary>Ends a lost game at once, as the end of its delay would: it is then neither stored nor offered again.</summary>
+    public void endLostGame()
+    {
+        if (IsLost && !controllButton.GameOver)
+        {
+            checkRow();
+            endGame();
+        }
+    }
+
     private void onWarningGame()
     {
         warningSprite.Sprite = warningBlue;

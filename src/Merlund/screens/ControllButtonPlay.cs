@@ -199,6 +199,8 @@ public sealed partial class ControllButtonPlay : Component
     /// <summary>Stores the board as the snapshot to resume, when it holds a game that is not over.</summary>
     private void saveScene()
     {
+        // Leaving in the moment between the overflowing card and the game-over panel: the game is over all the same.
+        controll.endLostGame();
         if (gameOver)
         {
             return;
