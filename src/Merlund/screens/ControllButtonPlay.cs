@@ -188,7 +188,12 @@ public sealed partial class ControllButtonPlay : Component
         World.Scenes.Load(VynGameUtils.PlayGameScene);
     }
 
-    public void buttonContinue() => hidePanel(continueOrRestart);
+    public void buttonContinue()
+    {
+        hidePanel(continueOrRestart);
+        // A game left in the middle of a chain was stored with the pair still to merge: it merges as play resumes.
+        controll.checkCombo = true;
+    }
 
     public void buttonExitGame()
     {

@@ -207,4 +207,26 @@ public sealed class ClosingTests : IDisposable
         Assert.Equal(string.Empty, next.StoredText);
         Assert.Equal(1, back.Profile.Statistics.GamesFinished);
     }
+
+    // 16, 8 and a dropped 8: the first merge makes 16, 16; closing before the chain's second merge stores that pair.
+    [Fact]
+    public void Regression_half_move_a_pair_stored_in_the_middle_of_a_chain_merges_as_soon_as_play_resumes()
+    {
+        var driver = new BoardDriver(_fixture.Game).Settle();
+        driver.Stack(3, 4, 3);
+        driver.Drop(3, 3, afterRelease: 0f);
+        driver.StepUntil(() => driver.Board.B3.Count == 3);
+        driver.StepUntil(() => driver.Board.B3.Count == 2);
+        Assert.Equal(new[] { 4, 4 }, driver.Board.B3);
+        Assert.Equal(6, driver.Board.score);
+
+        var next = new ResumeDriver(_fixture.Restart());
+        var back = next.Board.Settle();
+        Assert.Equal(new[] { 4, 4 }, back.Board.B3);
+        next.Continue();
+        _fixture.Game.Run(0.1f);
+
+        Assert.Equal(new[] { 5 }, back.Board.B3);
+        Assert.Equal(14, back.Board.score);
+    }
 }
