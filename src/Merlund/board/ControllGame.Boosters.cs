@@ -44,12 +44,17 @@ public sealed partial class ControllGame
 
     public void specialCardButton()
     {
+        var piece = C2.IsPresent() ? C2!.GetComponent<CardProperties>() : null;
+        // A card that is universal already stays as it is, and costs nothing more.
+        if (piece is { special: true })
+        {
+            return;
+        }
         if (countUniver < 1)
         {
             controllButton.openPanelUniversal();
             return;
         }
-        var piece = C2.IsPresent() ? C2!.GetComponent<CardProperties>() : null;
         if (piece is null)
         {
             return;
