@@ -85,12 +85,13 @@ public sealed partial class CardProperties
     /// <remarks>Only a new press picks it up again, so a button still held, or released later, drops nothing.</remarks>
     public void interruptDrag()
     {
-        if (!_held && !moveUp && !_releaseWhenOver)
+        if (!_held && !IsOnItsWay)
         {
             return;
         }
         _held = false;
         _releaseWhenOver = false;
+        _keyColumn = 0;
         moveUp = false;
         frames = false;
         LeaveZone();
