@@ -182,6 +182,7 @@ public sealed partial class ControllGame : Component
         checkFileJson();
         checkRow();
         recordStatistics();
+        controllButton.keepGame();
     }
 
     protected override void OnDestroy() => FlushPendingCoins();
@@ -224,7 +225,10 @@ public sealed partial class ControllGame : Component
 
     /// <summary>The board has met the end: a column of eleven or more that no merge brings back, and none of ten to hold it off.</summary>
     /// <remarks>Read from the lists, not the trailing counts, so a card that joined this frame counts.</remarks>
-    public bool IsLost => HasMetTheEnd(LevelsOf);
+    public bool IsLost => HasMetTheEnd(_levelsOf ??= LevelsOf);
+
+    // Asked every frame: one delegate, made once.
+    private Func<int, IReadOnlyList<int>>? _levelsOf;
 
     /// <summary>Whether columns 1 to 5, as levels from the first card, have met the end (see <see cref="IsLost"/>).</summary>
     public static bool HasMetTheEnd(Func<int, IReadOnlyList<int>> levelsOf)

@@ -210,13 +210,9 @@ public sealed partial class ControllButtonPlay : Component
         {
             return;
         }
-        BoardSnapshot.Capture(controll, scene);
-        if (scene.HoldsGame)
+        if (storeGame())
         {
-            saveData.setStringDataRow(SnapshotJson.Write(scene));
             World.Log.Info("stored the game: " + BoardSnapshot.Describe(scene));
-            // The reader looks for a stored game every frame until it finds one; this board must not find its own.
-            controll.loadData = true;
         }
     }
 }

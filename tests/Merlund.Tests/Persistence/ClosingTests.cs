@@ -50,10 +50,11 @@ public sealed class ClosingTests : IDisposable
     {
         var driver = new BoardDriver(_fixture.Game).Settle();
         driver.Stack(3, 2, 5, 3);
-        driver.Drop(5, 6);
-        _fixture.Game.Run(0.3f);
+        // The game is stored as it goes, at most once a second: the last card is closed on before its turn comes.
+        driver.StepUntil(() => new ResumeDriver(_fixture.Game).StoredText?.Contains("\"B3\":[2,5,3]") == true);
+        driver.Drop(5, 6, afterRelease: 0.3f);
         var closed = ResumeDriver.Columns(driver.Board);
-        Assert.Null(new ResumeDriver(_fixture.Game).StoredText);
+        Assert.DoesNotContain("\"B5\":[6]", new ResumeDriver(_fixture.Game).StoredText);
 
         var next = new ResumeDriver(_fixture.Restart());
         next.Board.Settle();
