@@ -8,13 +8,14 @@ public sealed class KeptBoard
     private int _scoreToNextLevel;
     private int _score;
     private int _countCombo;
+    private (int Left, int Right)? _ready;
     private bool _known;
 
     /// <summary>Whether the board holds what it held at <see cref="Remember"/>.</summary>
     public bool SameAs(ControllGame board)
     {
         if (!_known || board.levelGame != _levelGame || board.scoreToNextLevel != _scoreToNextLevel || board.score != _score
-            || board.countCombo != _countCombo)
+            || board.countCombo != _countCombo || ReadyCards.Of(board) != _ready)
         {
             return false;
         }
@@ -40,6 +41,7 @@ public sealed class KeptBoard
     public void Remember(ControllGame board)
     {
         (_levelGame, _scoreToNextLevel, _score, _countCombo) = (board.levelGame, board.scoreToNextLevel, board.score, board.countCombo);
+        _ready = ReadyCards.Of(board);
         for (var column = 1; column <= ControllGame.Columns; column++)
         {
             _columns[column - 1].Clear();

@@ -41,7 +41,9 @@ public sealed partial class ControllButtonPlay
         {
             return false;
         }
-        saveData.setStringDataRow(SnapshotJson.Write(scene));
+        var text = SnapshotJson.Write(scene);
+        saveData.setStringDataRow(text);
+        saveData.setReadyCards(ReadyCards.Write(ReadyCards.Of(controll), text));
         // The reader looks for a stored game every frame until it finds one; this board must not find its own.
         controll.loadData = true;
         return true;

@@ -56,23 +56,48 @@ public sealed class KeptGameTests : IDisposable
         Assert.Equal((100, 1), (back.Profile.coin, back.Profile.count5));
     }
 
+    // Drops that never merge and score nothing: nothing else reaches the disk, so only the one-second rule decides.
     [Fact]
     public void The_board_is_stored_at_most_once_a_second_and_only_when_it_changed()
     {
         var driver = new BoardDriver(Game).Settle();
-        Game.Run(1f);
-        driver.Drop(2, 1, afterRelease: 0.05f);
-        var first = StoredText;
-        Assert.Contains("\"B2\":[1]", first);
-
-        driver.Drop(3, 2, afterRelease: 0.05f);
-        Assert.Equal(first, StoredText);
-        driver.StepUntil(() => StoredText != first, maxSeconds: 1f);
-        Assert.Contains("\"B3\":[2]", StoredText);
-
-        var second = StoredText;
+        // Past the start's own writes (the services' configurations), which would take a changed board along.
+        Game.Run(3f);
+        var stores = new List<double>();
+        var last = StoredText;
+        void Watch()
+        {
+            if (StoredText != last)
+            {
+                (last, stores) = (StoredText, [.. stores, Game.World.Time.RealNow]);
+            }
+        }
+        for (var i = 0; i < 15; i++)
+        {
+            driver.SetNextLevel(1 + i % 2);
+            Watch();
+            var card = driver.Board.C2!.Transform.Position;
+            Game.PointerDown(new System.Numerics.Vector2(card.X, card.Y));
+            Watch();
+            Game.PointerMove(driver.ZoneOf(i % 5 + 1));
+            for (var frame = 0; frame < 6; frame++)
+            {
+                Watch();
+                Game.Step();
+            }
+            Game.PointerUp(driver.ZoneOf(i % 5 + 1));
+            Watch();
+            Game.Step();
+            Watch();
+        }
+        driver.StepUntil(() => { Watch(); return StoredText!.Contains("\"B4\":[2,1,2]", StringComparison.Ordinal); }, maxSeconds: 1.05f);
+        var final = StoredText;
         Game.Run(2f);
-        Assert.Equal(second, StoredText);
+
+        Assert.True(stores.Count >= 3, $"stored {stores.Count} times");
+        Assert.All(stores.Zip(stores.Skip(1)), pair => Assert.True(pair.Second - pair.First >= ControllButtonPlay.KeepSeconds - 1e-6,
+            $"stored at {pair.First:0.000} s and again at {pair.Second:0.000} s"));
+        Assert.Equal(final, StoredText);
         Assert.False(Game.World.Preferences.IsDirty);
     }
 
