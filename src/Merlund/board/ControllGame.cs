@@ -32,6 +32,9 @@ public sealed partial class ControllGame : Component
     public Label textDel = null!;
     public Label textUnver = null!;
     public Image warningSprite = null!;
+
+    /// <summary>The world y the danger banner slides to; the scene puts it where no card ever lies.</summary>
+    public float warningShownY;
     public Image expBar = null!;
     public Image adsVsRec = null!;
     public Sprite? specialCard;
@@ -260,7 +263,7 @@ public sealed partial class ControllGame : Component
     private void onWarningGame()
     {
         warningSprite.Sprite = warningBlue;
-        MoveWarning(0f, 0.25f);
+        MoveWarning(warningShownY, 0.25f);
         warning.Text = DangerText;
     }
 
