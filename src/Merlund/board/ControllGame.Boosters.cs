@@ -44,18 +44,14 @@ public sealed partial class ControllGame
 
     public void specialCardButton()
     {
-        var piece = C2.IsPresent() ? C2!.GetComponent<CardProperties>() : null;
-        // A card that is universal already stays as it is, and costs nothing more.
-        if (piece is { special: true })
-        {
-            return;
-        }
         if (countUniver < 1)
         {
             controllButton.openPanelUniversal();
             return;
         }
-        if (piece is null)
+        var piece = C2.IsPresent() ? C2!.GetComponent<CardProperties>() : null;
+        // A card that is universal already stays as it is, and costs nothing more.
+        if (piece is null || piece.special)
         {
             return;
         }
