@@ -90,6 +90,7 @@ public sealed partial class ControllButtonPlay : Component
         panel.BlocksInput = false;
         panel.Interactable = false;
         LockReadyCard(false);
+        restoreOffer(panel);
         if (wasOpen)
         {
             World.Log.Info($"panel '{panel.GameObject.Name}' closed");
