@@ -24,6 +24,10 @@ public sealed partial class ControllButtonPlay : Component
     public Panel leaderBoard = null!;
     public Panel restartGame = null!;
     public Panel collectCoin = null!;
+
+    /// <summary>Asks before NEW on the pause panel throws the game away.</summary>
+    public Panel confirmNewGame = null!;
+    public const string ConfirmNewGameText = "Start a new game?\nThis one will be lost.";
     public Button? univerBt;
     public Button? cutBt;
     public Button adsBt = null!;
@@ -151,6 +155,8 @@ public sealed partial class ControllButtonPlay : Component
     public void closeContinueOrRestartPanel() => hidePanel(continueOrRestart);
     public void openPanelPause() => activePanel(pause);
     public void closePanelPause() => hidePanel(pause);
+    public void openConfirmNewGame() => activePanel(confirmNewGame);
+    public void closeConfirmNewGame() => hidePanel(confirmNewGame);
     public void openPanelRules() => activePanel(rules);
     public void closePanelRules() => hidePanel(rules);
     public void openPanelUniversal() => activePanel(universal);
