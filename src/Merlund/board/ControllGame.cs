@@ -153,6 +153,7 @@ public sealed partial class ControllGame : Component
         countUniver = saveData.coutUniver;
         textUnver.Text = Numbers.Show(countUniver);
         yourScore.Text = Numbers.Show(score);
+        showMultiplier();
         yourCoin.Text = Numbers.Show(saveData.coin);
         if (checkCombo)
         {

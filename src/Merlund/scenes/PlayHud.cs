@@ -24,6 +24,9 @@ internal static class PlayHud
             panels.openPanelPause, panels);
         UiFactory.Label(hud, "ScoreCaption", new Vector2(-20f, 458f), new Vector2(200f, 24f), "SCORE", 20f, Palette.Dim);
         controller.yourScore = UiFactory.Label(hud, "YourScore", new Vector2(-20f, 424f), new Vector2(220f, 48f), "0", 44f);
+        // After the score's caption, so it reads "SCORE ×2": the multiplier that every 8192 raises, shown while above 1.
+        controller.scoreMultiplier = UiFactory.Label(hud, "ScoreMultiplier", new Vector2(48f, 458f), new Vector2(60f, 26f), string.Empty, 24f, Gold,
+            TextAlign.Left);
         controller.highScore = UiFactory.Label(hud, "HighScore", new Vector2(-20f, 390f), new Vector2(220f, 26f), "0", 22f, Gold);
         UiFactory.Label(hud, "BestCaption", new Vector2(-95f, 390f), new Vector2(60f, 26f), "BEST", 18f, Palette.Dim, TextAlign.Right);
         var coinAt = PlayLayout.ToCanvas(new Vector2(1.15f, 4.7f));
