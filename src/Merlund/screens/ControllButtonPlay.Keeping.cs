@@ -19,7 +19,7 @@ public sealed partial class ControllButtonPlay
     {
         // Not before the stored game has been looked at, not while the player is asked about it, not once it is lost.
         var unread = !controll.loadData && !string.IsNullOrEmpty(saveData.json);
-        if (gameOver || unread || continueOrRestart.IsOpen || controll.IsLost || _kept.SameAs(controll))
+        if (gameOver || discarded || unread || continueOrRestart.IsOpen || controll.IsLost || _kept.SameAs(controll))
         {
             return;
         }

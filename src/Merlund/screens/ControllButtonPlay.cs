@@ -49,6 +49,9 @@ public sealed partial class ControllButtonPlay : Component
 
     public bool GameOver => gameOver;
 
+    /// <summary>Set by a new game started over this one: nothing of this game is stored any more either.</summary>
+    private bool discarded;
+
     protected override void OnEnable()
     {
         setSoundLabel();
@@ -191,6 +194,8 @@ public sealed partial class ControllButtonPlay : Component
 
     public void buttonRestartGame()
     {
+        // Thrown away: nothing of this game may be stored over the cleared text before the new scene reads it.
+        discarded = true;
         saveData.setStringDataRow(string.Empty);
         World.Scenes.Load(VynGameUtils.PlayGameScene);
     }
@@ -213,7 +218,7 @@ public sealed partial class ControllButtonPlay : Component
     {
         // Leaving in the moment between the overflowing card and the game-over panel: the game is over all the same.
         controll.endLostGame();
-        if (gameOver)
+        if (gameOver || discarded)
         {
             return;
         }

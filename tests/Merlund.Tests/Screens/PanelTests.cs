@@ -169,6 +169,28 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(new[] { 5, 3 }, driver.Board.B2);
     }
 
+    // The game is stored as it is played; a change not stored yet must not be stored over the cleared text as NEW starts afresh.
+    [Fact]
+    public void New_within_a_second_of_the_last_drop_starts_a_fresh_board()
+    {
+        var driver = Settled();
+        var game = _fixture.Game;
+        // A quick hand: the three presses come well within the second after the first card was stored.
+        game.World.Pointer.PressGuardSeconds = 0.1f;
+        driver.Stack(2, 5);
+        driver.Drop(2, 3, afterRelease: 0.02f);
+        game.Key(Merlund.Engine.Input.Key.Escape);
+        game.Run(game.World.Pointer.PressGuardSeconds);
+        driver.Tap(driver.Panels.pause.Transform.ButtonNamed("Restart").WorldRect.Center);
+        game.Run(game.World.Pointer.PressGuardSeconds);
+        driver.Tap(driver.Panels.confirmNewGame.Transform.ButtonNamed("Yes").WorldRect.Center);
+
+        var fresh = new BoardDriver(game).Settle();
+
+        Assert.False(fresh.Panels.continueOrRestart.IsShown);
+        Assert.Empty(fresh.Board.B2);
+    }
+
     [Fact]
     public void Play_again_on_the_game_over_panel_starts_a_fresh_board()
     {
