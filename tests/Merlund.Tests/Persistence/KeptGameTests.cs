@@ -1,4 +1,5 @@
 using com.Qel.Merlund;
+using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Merlund.Tests.Board;
 using Merlund.Tests.TestSupport;
@@ -31,6 +32,11 @@ public sealed class KeptGameTests : IDisposable
         Directory.CreateDirectory(_crashed);
         foreach (var file in Directory.GetFiles(_fixture.DataDirectory))
         {
+            // The running game holds the folder's lock file; the lock goes with the crashed process.
+            if (Path.GetFileName(file) == DataFolderLock.FileName)
+            {
+                continue;
+            }
             File.Copy(file, Path.Combine(_crashed, Path.GetFileName(file)));
         }
         _fixture.Game.Dispose();
