@@ -1,3 +1,4 @@
+using Merlund.Desktop.Skins;
 using Merlund.Engine.Bundles;
 
 namespace Merlund.Desktop.Hosting;
@@ -11,6 +12,14 @@ public static class BundleTool
         var name = options.BundleName ?? Path.GetFileName(Path.TrimEndingDirectorySeparator(folder));
         try
         {
+            if (!Directory.Exists(folder))
+            {
+                throw new BundleFormatException($"there is no folder '{folder}'");
+            }
+            if (!Checked(folder, options.Strict))
+            {
+                return ExitCodes.Failure;
+            }
             var result = BundleBuilder.Build(folder, options.BundleOut!, name, options.BundleVersion);
             foreach (var group in result.Manifest.Assets.GroupBy(a => a.Kind))
             {
@@ -28,5 +37,23 @@ public static class BundleTool
             Console.Error.WriteLine($"Merlund: no bundle was made: {ex.Message}");
             return ExitCodes.Failure;
         }
+    }
+
+    /// <summary>Tells what the check of the pictures found; false when that refuses the bundle.</summary>
+    private static bool Checked(string folder, bool strict)
+    {
+        var findings = SkinCheck.Check(folder, ArtCatalogue.Build());
+        foreach (var finding in findings)
+        {
+            Console.Error.WriteLine(finding.IsError || strict ? $"Merlund: {finding}" : $"Merlund: warning: {finding}");
+        }
+        var refusing = findings.Count(f => f.IsError || strict);
+        if (refusing > 0)
+        {
+            Console.Error.WriteLine($"Merlund: no bundle was made: {refusing} {(refusing == 1 ? "file is" : "files are")} refused"
+                + (strict && findings.Any(f => !f.IsError) ? " (--strict makes warnings errors)" : ""));
+            return false;
+        }
+        return true;
     }
 }
