@@ -138,7 +138,7 @@ public sealed class HostOptions
                     bundleConfig = LocalOrWeb(value);
                     break;
                 case "--skin":
-                    skin = Path.GetFullPath(value);
+                    skin = LocalPath(value);
                     break;
                 case "--export-art":
                     exportArt = Path.GetFullPath(value);
@@ -244,11 +244,14 @@ public sealed class HostOptions
         return true;
     }
 
-    // A person names a configuration file as a path or a file: address; the game reads it as a full path.
     private static string LocalOrWeb(string value) =>
-        value.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || value.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? value
-        : Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath
-        : Path.GetFullPath(value);
+        value.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || value.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? value : LocalPath(value);
+
+    // A person names a file as a path or a file: address; the game reads it by its full path.
+    private static string LocalPath(string value) =>
+        value.StartsWith("file:", StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.IsFile
+            ? uri.LocalPath
+            : Path.GetFullPath(value);
 
     private static string? SkinToolConflict(string? exportArt, float? density, bool strict, string? makeBundle) =>
         (exportArt, density) switch

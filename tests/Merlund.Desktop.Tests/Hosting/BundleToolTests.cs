@@ -124,6 +124,18 @@ public sealed class BundleToolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("skins/winter.bundle", "skins/winter.bundle")]
+    [InlineData("file:///tmp/bundles.json", "/tmp/bundles.json")]
+    [InlineData("serve/bundles.json", "serve/bundles.json")]
+    public void A_skin_file_and_a_local_bundle_configuration_are_read_as_full_paths(string given, string path)
+    {
+        var options = Parse("--skin", given, "--bundle-config", given);
+
+        Assert.Equal(Path.GetFullPath(path), options.SkinPath);
+        Assert.Equal(Path.GetFullPath(path), options.BundleConfigUrl);
+    }
+
+    [Theory]
     [InlineData(new[] { "--make-bundle", "skin" }, "--out")]
     [InlineData(new[] { "--out", "skin.bundle" }, "--make-bundle")]
     [InlineData(new[] { "--make-bundle", "skin", "--out", "a.bundle", "--bundle-version", "-1" }, "--bundle-version")]
