@@ -20,14 +20,17 @@ public static class BundleTool
             {
                 return ExitCodes.Failure;
             }
-            var result = BundleBuilder.Build(folder, options.BundleOut!, name, options.BundleVersion);
+            // A folder made by --export-art holds its listing, which the game has no use for.
+            var result = BundleBuilder.Build(folder, options.BundleOut!, name, options.BundleVersion, new HashSet<string> { ArtExportTool.ListingName });
             foreach (var group in result.Manifest.Assets.GroupBy(a => a.Kind))
             {
                 Console.WriteLine($"{group.Key.ToString().ToLowerInvariant()}: {string.Join(", ", group.Select(a => a.Name))}");
             }
             foreach (var skipped in result.Skipped)
             {
-                Console.WriteLine($"left out (not a .png, .wav, .json or .txt): {skipped}");
+                Console.WriteLine(skipped == ArtExportTool.ListingName
+                    ? $"left out: {skipped} (the list of the game's pictures)"
+                    : $"left out (not a .png, .wav, .json or .txt): {skipped}");
             }
             Console.WriteLine($"bundle '{name}' version {options.BundleVersion}: {result.Manifest.Assets.Count} assets written to {options.BundleOut}");
             return ExitCodes.Success;
