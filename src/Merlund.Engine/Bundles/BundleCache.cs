@@ -10,7 +10,8 @@ namespace Merlund.Engine.Bundles;
 /// version is downloaded to a temporary file beside it, checked in full, and only then renamed into place,
 /// after which the older versions go. A partial, interrupted or refused download therefore never counts as
 /// cached, and the last good copy stays. Names that are not plain, and folders or files that are links,
-/// are refused, so nothing is read or written outside the cache folder.
+/// are refused, so nothing is read or written outside the cache folder. A bundle file on this machine that a
+/// person named comes in the same way, through the same caps and checks.
 /// </remarks>
 public sealed class BundleCache
 {
