@@ -170,7 +170,7 @@ public sealed partial class QelAssetBundleManager
                 yield return null;
                 continue;
             }
-            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {Printable(address)}");
+            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {Shown(address)}");
             var request = Fetch(address, name, bundle.Version);
             // Watched inside this routine, so the next bundle's reports never reach this bundle's subscribers.
             yield return WatchDownloadingProgress(name, request);
@@ -183,7 +183,7 @@ public sealed partial class QelAssetBundleManager
             else
             {
                 isLoadAllAssetSuccess = false;
-                World.Log.Warning($"bundle '{name}' from {Printable(address)} refused: {request.Error}");
+                World.Log.Warning($"bundle '{name}' from {Shown(address)} refused: {request.Error}");
                 World.Log.Info("<color=green>Load Asset " + name + " Failed!</color>");
                 OnLoadAssetFailed?.Invoke(name);
             }
@@ -204,6 +204,9 @@ public sealed partial class QelAssetBundleManager
         }
         World.Log.Info("<color=green>WatchDownloadingProgress " + bundleName + " is complete</color>");
     }
+
+    // A file of the player's own local configuration is named by its path; an address carries no key then.
+    private string Shown(string address) => IsLocalConfig && !WebClient.TryHttpAddress(address, out _) ? address : Printable(address);
 
     private static string Printable(string address) => string.IsNullOrEmpty(address) ? string.Empty : QelUtils.SafeAddress(address);
 }
