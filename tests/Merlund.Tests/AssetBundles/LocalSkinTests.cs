@@ -140,5 +140,26 @@ public sealed class LocalSkinTests : IDisposable
         Assert.False(fixture.Game.World.Bundles.IsCached("winter", 1));
     }
 
+    [Fact]
+    public void A_local_path_that_the_remote_configuration_sends_is_never_read_from_disk()
+    {
+        Write("Linux/winter", BundleFiles.Bundle("winter", 1, BundleFiles.Sprite("coin", 30)));
+        var config = Write("bundles.json", System.Text.Encoding.UTF8.GetBytes(Config("")));
+        using var server = new LoopbackServer();
+        server.Serve("core.json", $$"""{"IsDebug":true,"urlAssetBundle":"{{config}}"}""");
+        using var fixture = new GameFixture();
+        com.Qel.Halvex.QelCoreManager.Instance!.urlConfig = server.Url("core.json");
+
+        RunUntil(fixture, () => QelAssetBundleManager.Instance!.urlConfigAssetBundle == config);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            fixture.Game.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Empty(fixture.Game.World.Assets.SpriteOverrides);
+        Assert.False(fixture.Game.World.Bundles.IsCached("winter", 1));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
