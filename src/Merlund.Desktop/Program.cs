@@ -1,5 +1,6 @@
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Icons;
+using Merlund.Desktop.Skins;
 using Merlund.Hosting;
 
 namespace Merlund.Desktop;
@@ -31,6 +32,10 @@ public static class Program
         if (options.MakeIcons is { } icons)
         {
             return IconTool.Run(icons);
+        }
+        if (options.ExportArt is { } art)
+        {
+            return ArtExportTool.Run(art, options.ArtDensity);
         }
         if (options.MakeBundle is not null)
         {

@@ -21,11 +21,16 @@ public sealed class HostOptions
           --replay FILE       play a recorded run back in the window, then report its score
                               (with --screenshot, the picture is taken when it ends)
           --headless          with --replay: play it back without a window
-          --bundle-config URL read the bundle configuration from URL (a skin bundle listed there
-                              replaces the pictures of the same names)
-          --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N]
+          --bundle-config URL read the bundle configuration from URL or a local file (a skin bundle
+                              listed there replaces the pictures of the same names)
+          --skin FILE         show the pictures of the bundle FILE for this run only (no server, no cache)
+          --export-art DIR [--density N]
+                              write every picture a skin can replace into DIR as PNG, with art.json
+                              listing them, then exit (N is 1, 1.5 or 2; 1 unless given)
+          --make-bundle DIR --out FILE [--bundle-name NAME] [--bundle-version N] [--strict]
                               build a bundle from the files of DIR into FILE, then exit
-                              (NAME is DIR's folder name and N is 1 unless given)
+                              (NAME is DIR's folder name and N is 1 unless given; pictures are
+                              checked against the game's, and --strict makes their warnings errors)
           --make-icons DIR    write the game's icon into DIR (PNGs of every size, .ico, .icns), then exit
           --version           print the game's version
           --help              show this text
@@ -41,7 +46,18 @@ public sealed class HostOptions
     public string? RecordPath { get; private init; }
     public string? ReplayPath { get; private init; }
     public bool Headless { get; private init; }
+    /// <summary>An http(s) address, or the full path of a local file, of the bundle configuration.</summary>
     public string? BundleConfigUrl { get; private init; }
+
+    /// <summary>The bundle to preview for this run only; null for none.</summary>
+    public string? SkinPath { get; private init; }
+
+    /// <summary>The folder to write the game's pictures to; null when none are to be written.</summary>
+    public string? ExportArt { get; private init; }
+    public float ArtDensity { get; private init; } = 1f;
+
+    /// <summary>Whether --make-bundle refuses a folder whose pictures only warn.</summary>
+    public bool Strict { get; private init; }
 
     /// <summary>The folder to write the icons to; null when none are to be made.</summary>
     public string? MakeIcons { get; private init; }
@@ -61,6 +77,9 @@ public sealed class HostOptions
         var headless = false;
         string? bundleConfig = null, makeBundle = null, bundleOut = null, bundleName = null, makeIcons = null;
         var bundleVersion = 1;
+        string? skin = null, exportArt = null;
+        float? density = null;
+        var strict = false;
         int? seed = null, frames = null;
         var help = false;
         var version = false;
@@ -82,8 +101,14 @@ public sealed class HostOptions
                 headless = true;
                 continue;
             }
+            if (name == "--strict")
+            {
+                strict = true;
+                continue;
+            }
             if (name is not ("--data-dir" or "--seed" or "--scene" or "--frames" or "--screenshot" or "--record" or "--replay"
-                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version" or "--make-icons"))
+                or "--bundle-config" or "--make-bundle" or "--out" or "--bundle-name" or "--bundle-version" or "--make-icons"
+                or "--skin" or "--export-art" or "--density"))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
@@ -110,7 +135,21 @@ public sealed class HostOptions
                     replay = Path.GetFullPath(value);
                     break;
                 case "--bundle-config":
-                    bundleConfig = value;
+                    bundleConfig = LocalOrWeb(value);
+                    break;
+                case "--skin":
+                    skin = LocalPath(value);
+                    break;
+                case "--export-art":
+                    exportArt = Path.GetFullPath(value);
+                    break;
+                case "--density":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var d) || !Art.ArtSize.Densities.Contains(d))
+                    {
+                        error = $"--density is one of {string.Join(", ", Art.ArtSize.Densities.Select(x => x.ToString(CultureInfo.InvariantCulture)))}, got '{value}'";
+                        return false;
+                    }
+                    density = d;
                     break;
                 case "--make-bundle":
                     makeBundle = Path.GetFullPath(value);
@@ -173,8 +212,17 @@ public sealed class HostOptions
             error = "--out goes with --make-bundle DIR";
             return false;
         }
+        if (SkinToolConflict(exportArt, density, strict, makeBundle) is { } skinConflict)
+        {
+            error = skinConflict;
+            return false;
+        }
         options = new HostOptions
         {
+            SkinPath = skin,
+            ExportArt = exportArt,
+            ArtDensity = density ?? Art.ArtSize.Sparsest,
+            Strict = strict,
             BundleConfigUrl = bundleConfig,
             MakeBundle = makeBundle,
             MakeIcons = makeIcons,
@@ -195,6 +243,23 @@ public sealed class HostOptions
         };
         return true;
     }
+
+    private static string LocalOrWeb(string value) =>
+        value.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || value.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? value : LocalPath(value);
+
+    // A person names a file as a path or a file: address; the game reads it by its full path.
+    private static string LocalPath(string value) =>
+        value.StartsWith("file:", StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.IsFile
+            ? uri.LocalPath
+            : Path.GetFullPath(value);
+
+    private static string? SkinToolConflict(string? exportArt, float? density, bool strict, string? makeBundle) =>
+        (exportArt, density) switch
+        {
+            (null, { }) => "--density goes with --export-art DIR",
+            _ when strict && makeBundle is null => "--strict goes with --make-bundle DIR",
+            _ => null,
+        };
 
     private static string? ReplayConflict(string? record, string? replay, bool headless, string? scene, string? dataDirectory) =>
         (record, replay) switch

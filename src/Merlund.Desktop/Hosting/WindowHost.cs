@@ -83,7 +83,7 @@ public sealed class WindowHost
         // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
         var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
         var cacheFolder = CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosen) ? null : dataDirectory);
-        var options = new GameOptions { DataDirectory = dataDirectory, FolderLock = folderLock, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, Shell = new DesktopShell(log) };
+        var options = new GameOptions { DataDirectory = dataDirectory, FolderLock = folderLock, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, SkinFile = _options.SkinPath, Shell = new DesktopShell(log) };
         // The world and the font need no window: they are made while it opens, which takes about as long.
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
         RaylibLog.WindowFailed = noDisplay => EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay);

@@ -11,11 +11,12 @@ namespace Merlund.Engine.Bundles;
 public static class BundleArchive
 {
     /// <summary>Reads the archive file; <paramref name="expectedName"/> and <paramref name="expectedVersion"/>, when given, must match the manifest.</summary>
-    public static AssetBundle Open(string path, BundleLimits limits, string? expectedName = null, int? expectedVersion = null)
+    /// <param name="followLink">True for a file a person named, where a link to a plain file is fine.</param>
+    public static AssetBundle Open(string path, BundleLimits limits, string? expectedName = null, int? expectedVersion = null, bool followLink = false)
     {
         try
         {
-            using var stream = Storage.RegularFile.OpenRead(path, limits.MaxDownloadBytes, out var problem, out var detail)
+            using var stream = Storage.RegularFile.OpenRead(path, limits.MaxDownloadBytes, out var problem, out var detail, followLink)
                 ?? throw new BundleFormatException($"the archive is not read: {detail}");
             return Read(stream, limits, expectedName, expectedVersion);
         }

@@ -27,7 +27,8 @@ public static class BundleBuilder
     public sealed record Result(BundleManifest Manifest, IReadOnlyList<string> Skipped);
 
     /// <summary>Builds the bundle of the folder into <paramref name="outFile"/>; a bundle that would not load is refused, with the reason.</summary>
-    public static Result Build(string folder, string outFile, string name, int version)
+    /// <param name="leaveOut">Entries (paths relative to the folder, '/' between parts) to leave out whatever their ending.</param>
+    public static Result Build(string folder, string outFile, string name, int version, IReadOnlySet<string>? leaveOut = null)
     {
         if (!Directory.Exists(folder))
         {
@@ -41,7 +42,7 @@ public static class BundleBuilder
             var entry = Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/');
             var fileName = Path.GetFileName(path);
             var match = Endings.FirstOrDefault(e => fileName.EndsWith(e.Ending, StringComparison.OrdinalIgnoreCase));
-            if (match.Ending is null || entry == BundleManifest.FileName)
+            if (match.Ending is null || entry == BundleManifest.FileName || leaveOut?.Contains(entry) == true)
             {
                 skipped.Add(entry);
                 continue;

@@ -10,7 +10,8 @@ namespace Merlund.Engine.Bundles;
 /// version is downloaded to a temporary file beside it, checked in full, and only then renamed into place,
 /// after which the older versions go. A partial, interrupted or refused download therefore never counts as
 /// cached, and the last good copy stays. Names that are not plain, and folders or files that are links,
-/// are refused, so nothing is read or written outside the cache folder.
+/// are refused, so nothing is read or written outside the cache folder. A bundle file on this machine that a
+/// person named comes in the same way, through the same caps and checks.
 /// </remarks>
 public sealed class BundleCache
 {
@@ -41,7 +42,16 @@ public sealed class BundleCache
     public bool IsCached(string name, int version) => PathOf(name, version) is { } path && File.Exists(path);
 
     /// <summary>The cached copy of this version when there is a good one, else a download from <paramref name="url"/>.</summary>
-    public BundleDownload LoadFromCacheOrDownload(string url, string name, int version)
+    public BundleDownload LoadFromCacheOrDownload(string url, string name, int version) => Load(url, name, version, localFile: false);
+
+    /// <summary>
+    /// As <see cref="LoadFromCacheOrDownload"/>, the copy taken from a file on this machine that a person named
+    /// instead of a server: the same cap, checks and cache. A link to a plain file is followed; a folder, pipe or
+    /// device is refused.
+    /// </summary>
+    public BundleDownload LoadFromCacheOrFile(string path, string name, int version) => Load(path, name, version, localFile: true);
+
+    private BundleDownload Load(string url, string name, int version, bool localFile)
     {
         string folder;
         try
@@ -54,7 +64,7 @@ public sealed class BundleCache
         }
         var cached = Path.Combine(folder, version.ToString(CultureInfo.InvariantCulture) + Extension);
         var isHttp = WebClient.TryHttpAddress(url, out var uri);
-        if (!File.Exists(cached) && !isHttp)
+        if (!File.Exists(cached) && !isHttp && !localFile)
         {
             return BundleDownload.Failed(url, name, version, $"not an http(s) address: '{url}'");
         }
@@ -68,8 +78,8 @@ public sealed class BundleCache
                 Volatile.Write(ref fromCache[0], true);
                 return bundle;
             }
-            return isHttp
-                ? await Download(uri!, folder, cached, name, version, received).ConfigureAwait(false)
+            return localFile ? await Fetch(token => Task.FromResult(OpenLocal(url)), folder, cached, name, version, received).ConfigureAwait(false)
+                : isHttp ? await Fetch(token => OpenRemote(uri!, token), folder, cached, name, version, received).ConfigureAwait(false)
                 : throw new BundleFormatException($"not an http(s) address: '{url}'");
         });
         return new BundleDownload(url, name, version, task,
@@ -102,22 +112,48 @@ public sealed class BundleCache
         }
     }
 
-    private async Task<AssetBundle> Download(Uri uri, string folder, string target, string name, int version, long[] received)
+    /// <summary>The body of a bundle on the way in, its announced length (null when unknown), and what to dispose after.</summary>
+    private sealed record Source(Stream Body, long? Length, IDisposable? Owner);
+
+    private async Task<Source> OpenRemote(Uri uri, CancellationToken token)
+    {
+        var response = await _web.Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        try
+        {
+            response.EnsureSuccessStatusCode();
+            var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            return new Source(body, response.Content.Headers.ContentLength, response);
+        }
+        catch
+        {
+            response.Dispose();
+            throw;
+        }
+    }
+
+    private Source OpenLocal(string path)
+    {
+        var stream = Storage.RegularFile.OpenRead(path, Limits.MaxDownloadBytes, out _, out var detail, followLink: true)
+            ?? throw new BundleFormatException($"the file '{path}' is not read: {detail}");
+        return new Source(stream, stream.Length, null);
+    }
+
+    private async Task<AssetBundle> Fetch(Func<CancellationToken, Task<Source>> open, string folder, string target, string name, int version, long[] received)
     {
         var limits = Limits;
         var temp = Path.Combine(folder, PartialPrefix + Guid.NewGuid().ToString("N") + ".part");
         try
         {
             using var timeLimit = new CancellationTokenSource(limits.DownloadTimeLimit);
-            using var response = await _web.Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeLimit.Token).ConfigureAwait(false);
-            response.EnsureSuccessStatusCode();
-            var length = response.Content.Headers.ContentLength;
+            var source = await open(timeLimit.Token).ConfigureAwait(false);
+            using var owner = source.Owner;
+            var length = source.Length;
             if (length > limits.MaxDownloadBytes)
             {
                 throw new BundleFormatException($"the server announces {length} bytes; at most {limits.MaxDownloadBytes} are taken");
             }
             Volatile.Write(ref received[1], length ?? 0);
-            await using (var input = await response.Content.ReadAsStreamAsync(timeLimit.Token).ConfigureAwait(false))
+            await using (var input = source.Body)
             await using (var output = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 var buffer = new byte[81920];

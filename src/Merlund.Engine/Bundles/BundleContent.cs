@@ -4,7 +4,7 @@ using System.Text;
 namespace Merlund.Engine.Bundles;
 
 /// <summary>Checks that an asset's bytes are what its kind says, before anything decodes them.</summary>
-internal static class BundleContent
+public static class BundleContent
 {
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

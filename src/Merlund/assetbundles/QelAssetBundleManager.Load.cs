@@ -1,6 +1,8 @@
 using System.Collections;
 using com.Qel.Halvex;
 using Merlund.Engine.Bundles;
+using Merlund.Engine.Platform;
+using Merlund.Engine.Storage;
 
 namespace com.Qel.AssetBundles;
 
@@ -104,6 +106,11 @@ public sealed partial class QelAssetBundleManager
             textConfig = string.Empty;
             yield break;
         }
+        if (IsLocalConfig)
+        {
+            ReadLocalConfig(urlConfig);
+            yield break;
+        }
         var request = World.Web.Get(urlConfig);
         while (!request.IsDone)
         {
@@ -122,6 +129,33 @@ public sealed partial class QelAssetBundleManager
         }
     }
 
+    // Under the cap of a downloaded one; a folder, pipe or device in its place is refused, never read.
+    private void ReadLocalConfig(string path)
+    {
+        var text = RegularFile.ReadAll(path, WebClient.DefaultMaxBodyBytes, out _, out var detail, followLink: true);
+        if (text is null)
+        {
+            World.Log.Warning($"bundle configuration '{path}' is not read: {detail}");
+            textConfig = string.Empty;
+            isLoadConfigTextSuccess = false;
+            return;
+        }
+        textConfig = System.Text.Encoding.UTF8.GetString(text);
+        isLoadConfigTextSuccess = true;
+    }
+
+    /// <summary>A bundle listed in the player's local configuration may be a file too, its path relative to the configuration's folder.</summary>
+    private BundleDownload Fetch(string address, string name, int version)
+    {
+        if (!IsLocalConfig || WebClient.TryHttpAddress(address, out _))
+        {
+            return World.Bundles.LoadFromCacheOrDownload(address, name, version);
+        }
+        var file = Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath
+            : Path.GetFullPath(address, Path.GetDirectoryName(localConfigFile)!);
+        return World.Bundles.LoadFromCacheOrFile(file, name, version);
+    }
+
     private IEnumerator LoadFromCacheOrDownload()
     {
         foreach (var bundle in BundleInfos.ToList())
@@ -136,8 +170,8 @@ public sealed partial class QelAssetBundleManager
                 yield return null;
                 continue;
             }
-            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {Printable(address)}");
-            var request = World.Bundles.LoadFromCacheOrDownload(address, name, bundle.Version);
+            World.Log.Info($"LoadAssetBundle Start Load Asset Bundle: {name} at {Shown(address)}");
+            var request = Fetch(address, name, bundle.Version);
             // Watched inside this routine, so the next bundle's reports never reach this bundle's subscribers.
             yield return WatchDownloadingProgress(name, request);
             if (request.Bundle is { } loaded)
@@ -149,7 +183,7 @@ public sealed partial class QelAssetBundleManager
             else
             {
                 isLoadAllAssetSuccess = false;
-                World.Log.Warning($"bundle '{name}' from {Printable(address)} refused: {request.Error}");
+                World.Log.Warning($"bundle '{name}' from {Shown(address)} refused: {request.Error}");
                 World.Log.Info("<color=green>Load Asset " + name + " Failed!</color>");
                 OnLoadAssetFailed?.Invoke(name);
             }
@@ -170,6 +204,9 @@ public sealed partial class QelAssetBundleManager
         }
         World.Log.Info("<color=green>WatchDownloadingProgress " + bundleName + " is complete</color>");
     }
+
+    // A file of the player's own local configuration is named by its path; an address carries no key then.
+    private string Shown(string address) => IsLocalConfig && !WebClient.TryHttpAddress(address, out _) ? address : Printable(address);
 
     private static string Printable(string address) => string.IsNullOrEmpty(address) ? string.Empty : QelUtils.SafeAddress(address);
 }

@@ -46,6 +46,15 @@ public sealed partial class QelAssetBundleManager : SingletonMonoDontDestroy<Qel
     /// <summary>Address of the configuration text; the value at construction is a placeholder, not an address.</summary>
     public string urlConfigAssetBundle = "URL Config Asset Bundle";
 
+    /// <summary>
+    /// A configuration file on this machine that the player named; only this path is read from disk, never an
+    /// address a server sent. Empty for none.
+    /// </summary>
+    public string localConfigFile = string.Empty;
+
+    /// <summary>Whether the configuration address is the player's local file.</summary>
+    public bool IsLocalConfig => !string.IsNullOrEmpty(localConfigFile) && urlConfigAssetBundle == localConfigFile;
+
     public TextAsset? configDefault;
     public string platformName = string.Empty;
     public Dictionary<string, AssetBundleInfo> dicAssetBundleInfo = new();

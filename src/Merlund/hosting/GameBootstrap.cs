@@ -34,9 +34,17 @@ public static class GameBootstrap
         world.Log.Info($"data directory: {world.DataDirectory}");
         ViewChoices.Load(world);
         world.Scenes.LoadNow(options.FirstScene);
-        if (options.BundleConfigUrl is { Length: > 0 } bundleConfig && QelAssetBundleManager.Instance is { } bundles)
+        if (QelAssetBundleManager.Instance is { } bundles)
         {
-            bundles.urlConfigAssetBundle = bundleConfig;
+            if (options.BundleConfigUrl is { Length: > 0 } bundleConfig)
+            {
+                bundles.urlConfigAssetBundle = bundleConfig;
+                bundles.localConfigFile = Path.IsPathFullyQualified(bundleConfig) ? bundleConfig : string.Empty;
+            }
+            if (options.SkinFile is { Length: > 0 } skin && bundles.GetComponent<BundleSkin>() is { } preview)
+            {
+                preview.previewFile = skin;
+            }
         }
         return world;
     }

@@ -30,6 +30,12 @@ public sealed class GameOptions
     /// <summary>The clipboard and browser of the desktop; a headless shell that only records when null.</summary>
     public IDeviceShell? Shell { get; set; }
 
-    /// <summary>Address of the bundle configuration, in place of the scene's; a non-empty address in the remote configuration still wins.</summary>
+    /// <summary>
+    /// Address of the bundle configuration, in place of the scene's, or the full path of a local file; a non-empty
+    /// address in the remote configuration still wins.
+    /// </summary>
     public string? BundleConfigUrl { get; set; }
+
+    /// <summary>Full path of a bundle whose pictures are shown for this run only, in place of any bundle load; null for none.</summary>
+    public string? SkinFile { get; set; }
 }
