@@ -40,6 +40,11 @@ public sealed partial class SpinControll : Component
     private int _dayDailySpin = -1;
     private Routine? _settle;
 
+    // A drawn prize is the player's from the spin on, since the spin is already spent: what is not yet paid
+    // when the menu goes away (a scene change, the window closing) is paid then.
+    private bool _prizeUncollected;
+    private int _unpaidCoins;
+
     protected override void OnEnable() => CheckTimeFreeCoin();
 
     protected override void Start()
@@ -79,6 +84,7 @@ public sealed partial class SpinControll : Component
         var segment = WheelSegment.Of(World.Random.Range(1, WheelSegment.All.Count + 1));
         number = segment.RestAngle;
         coinCollect = segment.Coins;
+        _prizeUncollected = true;
         if (segment.ExtraSpins > 0)
         {
             save.setSpin(save.countSpin + segment.ExtraSpins);
@@ -94,6 +100,8 @@ public sealed partial class SpinControll : Component
     {
         rota = false;
         nextSpin = true;
+        _prizeUncollected = false;
+        _unpaidCoins += coinCollect;
         hideCollect();
         if (coinCollect > 0)
         {
@@ -180,7 +188,26 @@ public sealed partial class SpinControll : Component
     {
         var prize = coinCollect;
         yield return new WaitForSeconds(seconds);
-        save.setCoin(save.coin + prize);
+        Pay(prize);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_prizeUncollected)
+        {
+            _prizeUncollected = false;
+            _unpaidCoins += coinCollect;
+        }
+        if (_unpaidCoins > 0)
+        {
+            Pay(_unpaidCoins);
+        }
+    }
+
+    private void Pay(int prize)
+    {
+        _unpaidCoins -= prize;
+        save.setCoin(Saturating.Add(save.coin, prize));
         World.Log.Info($"wheel prize of {prize} coins paid");
     }
 

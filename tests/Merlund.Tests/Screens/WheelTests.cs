@@ -152,4 +152,37 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(new[] { VynGameUtils.SfxSpin, VynGameUtils.SfxSpinFinish, VynGameUtils.SfxCollectCoin },
             heard.Where(n => n != VynGameUtils.SfxClickButton));
     }
+
+    public enum Leaving { CloseAfterCollect, PlayAfterCollect, CloseWithPrizeShown }
+
+    // The spin is spent before the prize shows, so the prize must reach the store however the menu goes away.
+    [Theory]
+    [InlineData(Leaving.CloseAfterCollect)]
+    [InlineData(Leaving.PlayAfterCollect)]
+    [InlineData(Leaving.CloseWithPrizeShown)]
+    public void Regression_a_prize_is_paid_when_the_menu_goes_away_before_the_payment(Leaving leaving)
+    {
+        var driver = OpenWheel();
+        driver.Profile.setCoin(1000);
+        SpinTo(driver, 12);
+
+        if (leaving != Leaving.CloseWithPrizeShown)
+        {
+            driver.Tap("PrizeCollect");
+        }
+        if (leaving == Leaving.PlayAfterCollect)
+        {
+            driver.Tap("SpinPanelBack");
+            driver.Run(0.25);
+            driver.Menu.gotoGamePlay();
+            driver.Step();
+            Assert.Equal(VynGameUtils.PlayGameScene, _fixture.Game.World.Scenes.Current);
+            Assert.Equal(1200, _fixture.Game.World.Preferences.GetInt("coin", 0));
+        }
+
+        var log = _fixture.Game.Log;
+        var restarted = _fixture.Restart();
+        Assert.Equal(1200, restarted.World.Preferences.GetInt("coin", 0));
+        Assert.Contains("[info] wheel prize of 200 coins paid", log.Recent);
+    }
 }
