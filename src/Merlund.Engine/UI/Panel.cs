@@ -45,9 +45,17 @@ public sealed class Panel : UiElement
     {
         var wasOpen = IsOpen;
         set();
-        if (!wasOpen && IsOpen && GameObject.World is { } world)
+        if (wasOpen == IsOpen || GameObject?.World is not { } world)
+        {
+            return;
+        }
+        if (IsOpen)
         {
             OpenedAt = world.Time.RealNow;
+        }
+        else
+        {
+            world.Pointer.Uncovered(WorldRect);
         }
     }
 }
