@@ -174,7 +174,7 @@ public sealed class PointerRouter
             var takesInput = element switch
             {
                 Button b => b.Interactable && b.ReceivesInput,
-                Panel p => p.BlocksInput && p.ReceivesInput,
+                Panel p => p.CatchesPresses,
                 _ => false,
             };
             if (takesInput && element.Contains(point))

@@ -4,7 +4,8 @@ namespace Merlund.Engine.UI;
 /// <remarks>
 /// Opacity multiplies the opacity of everything inside (0: not drawn). A panel that blocks input catches every
 /// press over its rectangle; one that does not lets presses through, its own buttons included.
-/// A panel that is not interactable disables its buttons.
+/// A panel that is not interactable disables its buttons and still catches presses, as while it slides away;
+/// one that closes (hidden, or letting presses through) uncovers what lay beneath.
 /// </remarks>
 public sealed class Panel : UiElement
 {
@@ -53,7 +54,7 @@ public sealed class Panel : UiElement
         {
             OpenedAt = world.Time.RealNow;
         }
-        else
+        else if (!IsShown || !BlocksInput)
         {
             world.Pointer.Uncovered(WorldRect);
         }

@@ -9,10 +9,7 @@ internal static class MenuMissionsPanel
     public static UiElement Build(Transform canvas, AssetLibrary assets, ControllButtonMenu menu)
     {
         var panel = MenuWidgets.Sliding(canvas, assets, "RewardPanel", new Vector2(0f, -1500f), "MISSIONS", back: menu.buttonComebackMenu);
-        // It covers the main menu, which stays in place beneath it, so it takes the presses over it.
-        var blocker = panel.GameObject.AddComponent<Panel>();
-        blocker.Size = MenuLayout.Screen;
-
+        // It covers the main menu, which stays in place beneath it; its panel takes the presses over it.
         var rows = new (int Level, Action<Label> Assign)[]
         {
             (5, l => menu.Ca5 = l), (8, l => menu.Ca8 = l), (10, l => menu.Ca10 = l), (12, l => menu.Ca12 = l), (13, l => menu.Ca13 = l),

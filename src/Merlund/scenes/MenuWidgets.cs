@@ -19,7 +19,11 @@ internal static class MenuWidgets
     }
 
     /// <summary>One of the four sliding panels: a full-screen picture at its anchored position, with a title.</summary>
-    /// <remarks>With <paramref name="back"/>, a small BACK button left of the title leads back to the main menu.</remarks>
+    /// <remarks>
+    /// With <paramref name="back"/>, a small BACK button left of the title leads back to the main menu. A panel on it
+    /// takes the presses over the picture, so nothing beneath is pressed through it, and lets the menu stop its
+    /// buttons while it slides away.
+    /// </remarks>
     public static Image Sliding(Transform canvas, AssetLibrary assets, string name, Vector2 at, string? title, string backdrop = MenuSpriteNames.PanelBackdrop,
         Action? back = null)
     {
@@ -27,6 +31,7 @@ internal static class MenuWidgets
         // window of the game's own size), it leaves room in the sprite atlas for the pictures that need their detail.
         var pictureSize = backdrop == MenuSpriteNames.PanelBackdrop ? MenuLayout.Screen / 2f : MenuLayout.Screen;
         var panel = UiFactory.Image(canvas, name, at, MenuLayout.Screen, assets.Sprite(backdrop, pictureSize.X, pictureSize.Y));
+        panel.GameObject.AddComponent<Panel>().Size = MenuLayout.Screen;
         if (title is not null)
         {
             UiFactory.Label(panel.Transform, name + "Title", new Vector2(0f, MenuLayout.TitleY), new Vector2(300f, 64f), title, 46f, Palette.Title);

@@ -5,7 +5,8 @@ namespace com.Qel.Merlund;
 /// <summary>Slides the menu's four panels, highlights the tab of the visible one, starts the menu music and runs the shop.</summary>
 /// <remarks>
 /// Every open operation sends all four panels to the targets of its row in <see cref="Slides"/>; a slide started
-/// while another runs simply wins, so each panel ends where the last operation sent it.
+/// while another runs simply wins, so each panel ends where the last operation sent it. A panel sent away takes
+/// no press from that moment, though it lingers through the slide's delay; one sent into view takes them again.
 /// </remarks>
 public sealed class UIManager : Component
 {
@@ -78,6 +79,10 @@ public sealed class UIManager : Component
         for (var i = 0; i < panels.Length; i++)
         {
             panels[i].AnchorMoveTo(targets[i], SlideDuration).SetDelay(SlideDelay);
+            if (panels[i].GetComponent<Panel>() is { } panel)
+            {
+                panel.Interactable = targets[i] == Vector2.Zero;
+            }
         }
         if (tab == Tab.Play)
         {
