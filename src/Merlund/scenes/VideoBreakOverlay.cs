@@ -33,7 +33,7 @@ internal static class VideoBreakOverlay
         var skip = UiFactory.Button(body, "SkipButton", new Vector2(0f, -300f), new Vector2(220f, 78f),
             assets.Sprite(SpriteNames.ButtonRed, 220f, 78f), videoBreak.Skip);
         UiFactory.Label(skip.Transform, "SkipText", Vector2.Zero, new Vector2(220f, 78f), "SKIP", 32f);
-        UiFactory.Label(body, "SkipNote", new Vector2(0f, -370f), new Vector2(480f, 30f), "Skipping forfeits the reward", 20f, Palette.Dim);
+        videoBreak.skipNote = UiFactory.Label(body, "SkipNote", new Vector2(0f, -370f), new Vector2(480f, 30f), VideoBreak.SkipNoteText, 20f, Palette.Dim);
         return videoBreak;
     }
 }
