@@ -18,7 +18,7 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
     public Label? storyPicture;
     public Label? storyLink;
 
-    private Action<bool>? _onHideUnity;
+    private Action<bool>? _onGameShown;
     private ShareStory? _story;
     private Action<ShareResult>? _callback;
 
@@ -28,9 +28,9 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
     /// <summary>The story on screen, or null.</summary>
     public ShareStory? Story => _story;
 
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action onInitComplete, Action<bool> onGameShown)
     {
-        _onHideUnity = onHideUnity;
+        _onGameShown = onGameShown;
         IsInitialized = true;
         Report(onInitComplete);
     }
@@ -63,7 +63,7 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
             storyLink.Text = story.Link?.AbsoluteUri ?? NoLink;
         }
         screen.Show();
-        Report(() => _onHideUnity?.Invoke(false));
+        Report(() => _onGameShown?.Invoke(false));
     }
 
     /// <summary>The Copy button: the story goes to the clipboard and counts as posted.</summary>
@@ -104,7 +104,7 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
         screen.Close();
         Report(() =>
         {
-            _onHideUnity?.Invoke(true);
+            _onGameShown?.Invoke(true);
             callback?.Invoke(result);
         });
     }
