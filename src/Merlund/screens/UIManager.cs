@@ -11,6 +11,9 @@ namespace com.Qel.Merlund;
 public sealed class UIManager : Component
 {
     public const float SlideDelay = 0.25f;
+
+    /// <summary>Real seconds after a purchase in which BUY buys nothing more: a double click or Enter twice means one purchase.</summary>
+    public const float PurchasePause = 0.3f;
     public const float SlideDuration = 0.25f;
 
     /// <summary>Where the not-enough-coins notice stops in view, and where it waits out of view (world y).</summary>
@@ -44,6 +47,15 @@ public sealed class UIManager : Component
     public bool cut;
     public SaveData save = null!;
 
+    /// <summary>The popup's line saying how many of the offered booster the player holds; optional.</summary>
+    public Label? held;
+
+    /// <summary>Each pack's line saying how many of its booster the player holds.</summary>
+    public List<(ShopPack Pack, Label Label)> packHeld = new();
+
+    private ShopPack? _offered;
+    private double _lastPurchaseAt = double.NegativeInfinity;
+
     private enum Tab { Play, Shop, Unchanged }
 
     // Targets of the menu, shop, wheel and missions panels, in that order, and the tab each operation highlights.
@@ -63,6 +75,20 @@ public sealed class UIManager : Component
         del = false;
         uni = false;
     }
+
+    protected override void Update()
+    {
+        foreach (var (pack, label) in packHeld)
+        {
+            label.Text = HeldText(pack);
+        }
+        if (held is not null && _offered is not null)
+        {
+            held.Text = HeldText(_offered);
+        }
+    }
+
+    private string HeldText(ShopPack pack) => "You have " + Numbers.Show(pack.Count(save));
 
     public void openMenuPanel() => Slide(nameof(openMenuPanel));
     public void openShopPanel() => Slide(nameof(openShopPanel));
@@ -138,6 +164,7 @@ public sealed class UIManager : Component
         picture.Sprite = sprite;
         Cost.Text = pack.PriceText;
         status.Text = pack.Description;
+        _offered = pack;
     }
 
     public void closePopupBuy()
@@ -151,8 +178,14 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Buys one pack for every flag that is set, universal first; a pack the coins do not cover shows the notice instead.</summary>
+    /// <remarks>A press within <see cref="PurchasePause"/> of a purchase does nothing.</remarks>
     public void buttonBuy()
     {
+        if (Time.RealNow - _lastPurchaseAt < PurchasePause)
+        {
+            return;
+        }
+        var bought = false;
         foreach (var (wanted, pack) in new[] { (uni, ShopPack.Universal), (cut, ShopPack.Cut), (del, ShopPack.Delete) })
         {
             if (!wanted)
@@ -167,6 +200,13 @@ public sealed class UIManager : Component
             save.setCoin(save.coin - pack.Price);
             pack.SetCount(save, pack.Count(save) + ShopPack.Boosters);
             World.Log.Info($"bought a {pack.Name} pack for {pack.PriceText} coins");
+            bought = true;
+        }
+        if (bought)
+        {
+            _lastPurchaseAt = Time.RealNow;
+            // Coins changing hands: the coin sound serves as the purchase's.
+            AudioManager.Instance?.PlaySfx(VynGameUtils.SfxCollectCoin, true);
         }
     }
 
