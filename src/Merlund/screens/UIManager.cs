@@ -88,7 +88,7 @@ public sealed class UIManager : Component
         }
     }
 
-    private string HeldText(ShopPack pack) => "You have " + Numbers.Show(pack.Count(save));
+    private string HeldText(ShopPack pack) => "Owned: " + Numbers.Show(pack.Count(save));
 
     public void openMenuPanel() => Slide(nameof(openMenuPanel));
     public void openShopPanel() => Slide(nameof(openShopPanel));

@@ -153,12 +153,12 @@ public sealed class ShopTests : IDisposable
         driver.Step();
 
         string Held(string pack) => _fixture.Game.World.FindByName("Held" + pack)!.GetComponent<Merlund.Engine.UI.Label>()!.Text;
-        Assert.Equal(("You have 3", "You have 121", "You have 0"), (Held("delete"), Held("cut"), Held("universal")));
+        Assert.Equal(("Owned: 3", "Owned: 121", "Owned: 0"), (Held("delete"), Held("cut"), Held("universal")));
 
         driver.TapAndWait("Opencut", 0.4f);
-        Assert.Equal("You have 121", driver.Ui.held!.Text);
+        Assert.Equal("Owned: 121", driver.Ui.held!.Text);
         driver.Tap("Buy");
         driver.Step();
-        Assert.Equal(("You have 141", "You have 141"), (Held("cut"), driver.Ui.held!.Text));
+        Assert.Equal(("Owned: 141", "Owned: 141"), (Held("cut"), driver.Ui.held!.Text));
     }
 }
