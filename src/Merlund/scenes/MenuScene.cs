@@ -29,6 +29,8 @@ public sealed class MenuScene : IScene
         ui.spinPanel = MenuWheelPanel.Build(canvas, assets, spin, menu);
         ui.rewardPanel = MenuMissionsPanel.Build(canvas, assets, menu);
         MenuBars.Build(canvas, assets, ui, menu);
+        // The shop has no BACK of its own: Esc takes the HOME tab, as BACK does on the other panels.
+        MenuWidgets.Shortcut(ui.shopPanel, Key.Escape, ui.play);
 
         MenuMainPanel.BuildGiftPanel(canvas, assets, menu);
         MenuWheelPanel.BuildPrizePanel(canvas, assets, spin);

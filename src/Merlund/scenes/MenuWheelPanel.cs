@@ -27,6 +27,7 @@ internal static class MenuWheelPanel
         }
         spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -226f), new Vector2(250f, 80f),
             assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "SPIN", spin.buttonSpin, fontSize: 44f));
+        MenuWidgets.Shortcut(panel, Key.Enter, spin.spinButton);
         return panel;
     }
 

@@ -45,7 +45,8 @@ internal static class SocialScreens
         share.storyPicture = UiFactory.Label(story, "StoryPicture", new Vector2(0f, 30f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Dim);
         share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -10f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
         TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink);
-        TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        share.screen.panel.Shortcuts[Key.Enter] = copy;
         CloseButton(assets, story, "CANCEL", share.Cancel);
         social.socialNetwork = share;
 
@@ -108,11 +109,13 @@ internal static class SocialScreens
         return screen;
     }
 
-    /// <summary>The screen's close button, which Esc presses too.</summary>
+    /// <summary>The screen's close button, which Esc presses too, and Enter where the screen has no other button.</summary>
     private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close)
     {
         var button = TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
-        body.Parent!.GameObject.GetComponent<Panel>()!.Shortcuts[Key.Escape] = button;
+        var keys = body.Parent!.GameObject.GetComponent<Panel>()!.Shortcuts;
+        keys[Key.Escape] = button;
+        keys.TryAdd(Key.Enter, button);
     }
 
     private static Button TextButton(AssetLibrary assets, Transform body, string name, Vector2 at, string sprite, string text, Action onClick)

@@ -101,6 +101,24 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(ETypeRewardAd.CutCard, VynGameUtils.TypeRewardAd);
     }
 
+    // Esc did nothing during a break, though SKIP was the one way out.
+    [Fact]
+    public void Regression_esc_skips_a_video_as_skip_does()
+    {
+        RunOutOf();
+        UiPress.Tap(Game, Panels.GameObject, "CutButton");
+        UiPress.Tap(Game, Panels.cut.GameObject, "Watch");
+        Game.Run(0.5f);
+        Assert.True(Break.IsPlaying);
+
+        Game.Key(Merlund.Engine.Input.Key.Escape);
+        Game.Run(0.3f);
+
+        Assert.False(Break.IsPlaying);
+        Assert.Equal(0, Profile.countCut);
+        Assert.Contains("[info] video break ended: Skipped", Game.Log.Recent);
+    }
+
     [Fact]
     public void A_second_completion_without_a_new_request_grants_nothing()
     {

@@ -57,4 +57,30 @@ public sealed class ShareTests : IDisposable
         Assert.Null(_fixture.Game.World.FindFirst<SocialManager>());
         Assert.Null(_fixture.Game.Find<DesktopShareDialog>().Story);
     }
+
+    // Enter did nothing on these screens though each has one way on.
+    [Fact]
+    public void Regression_enter_copies_the_story_on_the_share_dialog_and_closes_the_awards()
+    {
+        var driver = new MenuDriver(_fixture.Game).Settle();
+        driver.Run(1.5);
+        driver.Tap("BtnShare");
+        var dialog = _fixture.Game.Find<DesktopShareDialog>();
+        Assert.NotNull(dialog.Story);
+        driver.Run(MenuDriver.PressGuard);
+
+        _fixture.Game.Key(Merlund.Engine.Input.Key.Enter);
+        driver.Run(0.2);
+        Assert.Null(dialog.Story);
+        Assert.False(dialog.screen.IsShown);
+
+        driver.Run(MenuDriver.PressGuard);
+        driver.Tap("BtnAchievement");
+        var awards = ((LocalGameServices)SocialManager.Instance.gameServices!).achievementsScreen;
+        Assert.True(awards.IsShown);
+        driver.Run(MenuDriver.PressGuard);
+        _fixture.Game.Key(Merlund.Engine.Input.Key.Enter);
+        driver.Step();
+        Assert.False(awards.IsShown);
+    }
 }
