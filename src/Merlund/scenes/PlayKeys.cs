@@ -21,7 +21,7 @@ internal static class PlayKeys
             (panels.pause, "Resume", "Resume", [(Key.M, "Sound")]),
             (panels.rules, "Close", "Close", []),
             (panels.dailyReward, "Close", "Close", []),
-            (panels.restartGame, "PlayAgain", null, []),
+            (panels.restartGame, "PlayAgain", "Menu", []),
             (panels.collectCoin, "Collect", "Collect", []),
             (panels.cut, "Buy", "Close", []),
             (panels.recycle, "Buy", "Close", []),

@@ -53,7 +53,13 @@ internal static class PlayPanels
         controller.finalBest = UiFactory.Label(over, "FinalBest", new Vector2(0f, -16f), new Vector2(400f, 30f), string.Empty, 24f, Palette.Dim);
         controller.newBest = UiFactory.Label(over, "NewBest", new Vector2(0f, -54f), new Vector2(400f, 36f), string.Empty, 30f, Palette.Title);
         UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "A column overflowed. Try again!", 20f, Palette.Text);
-        Buttons.Text(over, "PlayAgain", new Vector2(0f, -165f), WideButton, Sprite(SpriteNames.ButtonGreen), "PLAY AGAIN", panels.buttonRestartGame, panels);
+        // MENU beside PLAY AGAIN; the finished game is already forgotten, so leaving keeps nothing.
+        var menuSize = new Vector2(150f, WideButton.Y);
+        var againSize = new Vector2(230f, WideButton.Y);
+        Buttons.Text(over, "Menu", new Vector2(-100f, -165f), menuSize, assets.Sprite(SpriteNames.ButtonBlue, menuSize.X, menuSize.Y), "MENU",
+            panels.buttonExitGame, panels);
+        Buttons.Text(over, "PlayAgain", new Vector2(95f, -165f), againSize, assets.Sprite(SpriteNames.ButtonGreen, againSize.X, againSize.Y), "PLAY AGAIN",
+            panels.buttonRestartGame, panels);
 
         panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
         UiFactory.Image(collect, "CollectCoinIcon", new Vector2(0f, 75f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 120f, 120f));
