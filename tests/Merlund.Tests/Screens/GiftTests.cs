@@ -190,4 +190,23 @@ public sealed class GiftTests : IDisposable
         Assert.Equal(0, driver.FlyingCoins());
         Assert.Contains(VynGameUtils.SfxCollectCoin, _fixture.Game.Audio.Audible);
     }
+
+    // The coins flew across the STATISTICS title when the panel was opened while they were on their way.
+    [Fact]
+    public void Regression_flying_coins_pass_behind_a_dialog_opened_over_them()
+    {
+        var driver = Driver.Settle();
+        Collect(driver);
+        driver.Run(MenuDriver.PressGuard);
+        driver.Tap("StatisticsButton");
+        driver.Run(0.2);
+
+        var dialog = _fixture.Game.Find<StatisticsPanel>().panel;
+        Assert.True(dialog.IsShown);
+        var coins = _fixture.Game.World.Objects.Where(o => o.Name == "MenuCoin" && !o.IsTemplate && !o.IsDestroyed).ToList();
+        Assert.NotEmpty(coins);
+        // Farther from the camera is drawn first.
+        Assert.All(coins, coin => Assert.True(coin.Transform.Position.Z > dialog.Transform.Position.Z));
+        Assert.All(coins, coin => Assert.True(coin.Transform.Position.Z < driver.Ui.menuPanel.Transform.Position.Z));
+    }
 }
