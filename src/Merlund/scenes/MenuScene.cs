@@ -43,7 +43,7 @@ public sealed class MenuScene : IScene
         ControllSettings? settings = null;
         var (settingsAt, settingsSize) = MenuMainPanel.Cell(MenuMainPanel.SettingsCell);
         MenuWidgets.Text(menuPanel.Transform, "SettingsButton", settingsAt, settingsSize, assets.Sprite(SpriteNames.ButtonBlue, settingsSize.X, settingsSize.Y),
-            ControllSettings.Title, () => settings!.openPanelSettings(), fontSize: 27f);
+            ControllSettings.Title, () => settings!.openPanelSettings(), menu, 27f);
         settings = SettingsPanel.Build(dialogs, world);
         menu.dialogs = [menu.panelCollect, spin.panelCollect, ui.popupBuy, statistics.panel, settings.settings];
     }

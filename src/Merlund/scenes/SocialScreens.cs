@@ -64,11 +64,11 @@ internal static class SocialScreens
         // The share button's listener is added by the manager itself; the others are bound here.
         manager.btnShare = ListenerlessButton(group, "BtnShare", new Vector2(-186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y));
         manager.btnAchievement = UiFactory.Button(group, "BtnAchievement", new Vector2(-62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
-            manager.HandleBtnAchievement_Click);
+            UiFactory.WithClick(manager.HandleBtnAchievement_Click));
         manager.btnRate = UiFactory.Button(group, "BtnRate", new Vector2(62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
-            manager.HandleBtnRate_Click);
+            UiFactory.WithClick(manager.HandleBtnRate_Click));
         manager.btnHelp = UiFactory.Button(group, "BtnHelp", new Vector2(186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
-            manager.HandleBtnHelp_Click);
+            UiFactory.WithClick(manager.HandleBtnHelp_Click));
         foreach (var (button, text) in new[] { (manager.btnShare, "SHARE"), (manager.btnAchievement, "AWARDS"), (manager.btnRate, "RATE"), (manager.btnHelp, "HELP") })
         {
             UiFactory.Label(button.Transform, button.GameObject.Name + "Text", Vector2.Zero, size, text, 22f);
@@ -120,7 +120,7 @@ internal static class SocialScreens
 
     private static Button TextButton(AssetLibrary assets, Transform body, string name, Vector2 at, string sprite, string text, Action onClick)
     {
-        var button = UiFactory.Button(body, name, at, WideButton, assets.Sprite(sprite, WideButton.X, WideButton.Y), onClick);
+        var button = UiFactory.Button(body, name, at, WideButton, assets.Sprite(sprite, WideButton.X, WideButton.Y), UiFactory.WithClick(onClick));
         UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, WideButton, text, 30f);
         return button;
     }

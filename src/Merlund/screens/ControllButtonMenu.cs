@@ -98,6 +98,7 @@ public sealed partial class ControllButtonMenu : Component
 
     public void buttonFreeCoin()
     {
+        soundClick();
         ShowInterstitial();
         panelCollect.Opacity = 1f;
         panelCollect.Interactable = true;

@@ -25,7 +25,7 @@ internal static class StatisticsPanelBuilder
         var panel = UiFactory.Panel(canvas, "Statistics", shown: false);
         var statistics = panel.GameObject.AddComponent<StatisticsPanel>();
         statistics.panel = panel;
-        open.AddListener(statistics.openPanelStatistics);
+        open.AddListener(UiFactory.WithClick(statistics.openPanelStatistics));
 
         var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameStatistics, FrameSize.X, FrameSize.Y)).Transform;
         UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "STATISTICS", 44f, Palette.Title);
@@ -51,7 +51,7 @@ internal static class StatisticsPanelBuilder
 
         // Inside the frame, below the chart.
         var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 46f), new Vector2(240f, 64f),
-            assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), statistics.closePanelStatistics);
+            assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), UiFactory.WithClick(statistics.closePanelStatistics));
         UiFactory.Label(close.Transform, "StatisticsCloseText", Vector2.Zero, new Vector2(240f, 64f), "CLOSE", 30f);
         // As on the other panels: Enter for the main button, Esc to close.
         panel.Shortcuts[Key.Enter] = close;
