@@ -22,7 +22,7 @@ internal static class MenuMissionsPanel
             var row = UiFactory.Image(panel.Transform, "Mission" + level, new Vector2(0f, 262f - i * 122f), RowSize,
                 assets.Sprite(MenuSpriteNames.MissionRow, RowSize.X / 2f, RowSize.Y / 2f)).Transform;
             UiFactory.Image(row, "Card", new Vector2(-190f, 0f), new Vector2(70f, 76f), assets.Sprite(SpriteNames.Card(level, 1), 1.1f, 1.2f));
-            UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), $"Make a {1 << level} ten times", 25f, Palette.Title,
+            UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), $"Make {Numbers.WithArticle(1 << level)} ten times", 25f, Palette.Title,
                 TextAlign.Left);
             UiFactory.Image(row, "BarBack", new Vector2(40f, -4f), BarSize + new Vector2(8f, 8f),
                 assets.Sprite(MenuSpriteNames.MissionBarBack, BarSize.X + 8f, BarSize.Y + 8f));

@@ -41,7 +41,8 @@ internal static class MenuShopPanel
     {
         ui.popupBuy = MenuWidgets.Dialog(canvas, assets, "PopupBuy", "BUY BOOSTERS", out var body);
         ui.picture = UiFactory.Image(body, "Picture", new Vector2(0f, 110f), new Vector2(150f, 150f), null);
-        ui.status = UiFactory.Label(body, "Status", new Vector2(0f, 12f), new Vector2(400f, 30f), string.Empty, 22f, Palette.Text);
+        // Inside the frame's inner box with a margin: the longest description fits at a smaller size.
+        ui.status = UiFactory.Label(body, "Status", new Vector2(0f, 12f), new Vector2(370f, 30f), string.Empty, 20f, Palette.Text);
         ui.Cost = MenuWidgets.CoinAmount(body, assets, "Cost", new Vector2(-60f, -38f), 40f, 34f);
         UiFactory.Label(body, "YouHave", new Vector2(-95f, -88f), new Vector2(180f, 26f), "You have", 20f, Palette.Dim, TextAlign.Right);
         menu.coin2 = UiFactory.Label(body, "Coin2", new Vector2(85f, -88f), new Vector2(160f, 26f), "0", 22f, Palette.Gold, TextAlign.Left);

@@ -40,7 +40,7 @@ internal static class PlayPanels
             var (level, assign) = missionRows[i];
             var y = 118f - i * 58f;
             UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
-                $"Make a {Numbers.Show(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
+                $"Make {Numbers.WithArticle(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
             var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
             assign(progress);

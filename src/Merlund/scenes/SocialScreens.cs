@@ -34,7 +34,7 @@ internal static class SocialScreens
 
         services.achievementsScreen = Screen(assets, canvas, "AchievementsScreen", "ACHIEVEMENTS", out var awards);
         UiFactory.Label(awards, "AwardsText", new Vector2(0f, 60f), new Vector2(420f, 200f),
-            "No achievements yet.\nMake a 8192 and fill\nyour missions to earn them.", 26f, Palette.Text);
+            "No achievements yet.\nMake an 8192 and fill\nyour missions to earn them.", 26f, Palette.Text);
         CloseButton(assets, awards, "CLOSE", services.achievementsScreen.Close);
         social.gameServices = services;
 

@@ -169,12 +169,13 @@ public sealed partial class ControllButtonMenu : Component
 
     private void setCoin()
     {
-        var coins = saveData.coin.ToString(CultureInfo.InvariantCulture);
+        // The counters hold five and six digits; larger amounts are cut with K, M or B.
+        var coins = Numbers.Short(saveData.coin, 5);
         coin1.Text = coins;
         coin2.Text = coins;
         if (_textHighScore is not null)
         {
-            _textHighScore.Text = saveData.highScore.ToString(CultureInfo.InvariantCulture);
+            _textHighScore.Text = Numbers.Short(saveData.highScore, 6);
         }
     }
 

@@ -70,5 +70,5 @@ public sealed class StatisticsPanel : Component
             : $"Last {scores.Count} scores, best {N(scores.Max())}";
     }
 
-    private static string N(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    private static string N(int value) => Numbers.Show(value);
 }

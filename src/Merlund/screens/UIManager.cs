@@ -88,7 +88,7 @@ public sealed class UIManager : Component
         }
     }
 
-    private string HeldText(ShopPack pack) => "Owned: " + Numbers.Show(pack.Count(save));
+    private string HeldText(ShopPack pack) => "Owned: " + Numbers.Short(pack.Count(save), 5);
 
     public void openMenuPanel() => Slide(nameof(openMenuPanel));
     public void openShopPanel() => Slide(nameof(openShopPanel));

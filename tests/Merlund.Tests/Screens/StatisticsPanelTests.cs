@@ -34,7 +34,7 @@ public sealed class StatisticsPanelTests : IDisposable
 
         Assert.True(panel.panel.IsShown);
         var shown = StatisticsPanel.Rows.Select(r => r.Name).Zip(panel.values.Select(v => v.Text)).ToDictionary();
-        Assert.Equal(("2", "3", "120", "2,048", "1", "1:02:05"),
+        Assert.Equal(("2", "3", "120", "2048", "1", "1:02:05"),
             (shown["Games played"], shown["Games finished"], shown["Best score"], shown["Highest card"], shown["Merges"], shown["Play time"]));
         var heights = panel.bars.Select(b => b.Height).ToArray();
         Assert.All(heights[..^3], h => Assert.Equal(0f, h));
