@@ -9,8 +9,10 @@ internal static class StatisticsPanelBuilder
     private const float RowStep = 34f;
     private const float ChartBottom = -330f;
     private const float ChartHeight = 170f;
-    private const float BarWidth = 15f;
-    private const float BarStep = 20f;
+    private const float BarWidth = 12f;
+    // The bars keep clear of the chart's rounded ends and edges.
+    private const float BarStep = 16f;
+    private const float BarInset = 8f;
     private static readonly Color Bar = Color.FromHex("#FFD54A");
     private static readonly Color LatestBar = Color.FromHex("#7CE36B");
 
@@ -38,16 +40,17 @@ internal static class StatisticsPanelBuilder
         }).ToArray();
 
         statistics.chartNote = UiFactory.Label(frame, "ChartNote", new Vector2(0f, ChartBottom + ChartHeight + 26f), new Vector2(420f, 28f), string.Empty, 20f, Palette.Title);
-        UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(BarStep * PlayerStatistics.ScoresKept + 10f, ChartHeight + 10f),
+        UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(410f, ChartHeight + 10f),
             assets.Sprite(SpriteNames.ChartBack, 410f, 180f), new Color(255, 255, 255, 120));
         // Plain gold blocks, the colour of the coin counts; the latest game's bar is green like the level bar.
+        statistics.bar = Bar;
+        statistics.latestBar = LatestBar;
         var firstX = -BarStep * (PlayerStatistics.ScoresKept - 1) / 2f;
         statistics.bars = Enumerable.Range(0, PlayerStatistics.ScoresKept)
-            .Select(i => UiFactory.Image(frame, "ScoreBar" + i, new Vector2(firstX + i * BarStep, ChartBottom), new Vector2(BarWidth, 0f), null,
-                i == PlayerStatistics.ScoresKept - 1 ? LatestBar : Bar))
+            .Select(i => UiFactory.Image(frame, "ScoreBar" + i, new Vector2(firstX + i * BarStep, ChartBottom + BarInset), new Vector2(BarWidth, 0f), null, Bar))
             .ToArray();
-        statistics.chartBottom = ChartBottom;
-        statistics.chartHeight = ChartHeight;
+        statistics.chartBottom = ChartBottom + BarInset;
+        statistics.chartHeight = ChartHeight - 3f * BarInset;
 
         // Inside the frame, below the chart.
         var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 46f), new Vector2(240f, 64f),
