@@ -30,6 +30,7 @@ internal static class PlayPanels
         panels.rules = RulesPanel.Build(hud, assets, panels);
 
         panels.dailyReward = Framed(hud, assets, "DailyReward", "MISSIONS", out var missions);
+        UiFactory.Label(missions, "MissionsResetNote", new Vector2(0f, 148f), new Vector2(360f, 18f), MissionText.ResetNote, 16f, Palette.Dim);
         var missionRows = new (int Level, Action<Label> Assign)[]
         {
             (5, l => controller.Ca5 = l), (8, l => controller.Ca8 = l), (10, l => controller.Ca10 = l),
@@ -38,11 +39,13 @@ internal static class PlayPanels
         for (var i = 0; i < missionRows.Length; i++)
         {
             var (level, assign) = missionRows[i];
-            var y = 118f - i * 58f;
+            var y = 112f - i * 58f;
             UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
                 $"Make {Numbers.WithArticle(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
             var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
+            UiFactory.Label(missions, "Reward" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), MissionText.Reward, 19f, Palette.Gold,
+                TextAlign.Right);
             assign(progress);
         }
         Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelDailyReward, panels);
