@@ -45,6 +45,7 @@ public sealed class MenuScene : IScene
         MenuWidgets.Text(menuPanel.Transform, "SettingsButton", settingsAt, settingsSize, assets.Sprite(SpriteNames.ButtonBlue, settingsSize.X, settingsSize.Y),
             ControllSettings.Title, () => settings!.openPanelSettings(), menu, 27f);
         settings = SettingsPanel.Build(dialogs, world);
-        menu.dialogs = [menu.panelCollect, spin.panelCollect, ui.popupBuy, statistics.panel, settings.settings];
+        menu.panelRules = RulesPanel.BuildForMenu(dialogs, assets, menu);
+        menu.dialogs = [menu.panelCollect, spin.panelCollect, ui.popupBuy, statistics.panel, settings.settings, menu.panelRules];
     }
 }

@@ -42,9 +42,10 @@ internal static class SocialScreens
         share.screen = Screen(assets, canvas, "ShareDialog", "SHARE", out var story);
         share.storyTitle = UiFactory.Label(story, "StoryTitle", new Vector2(0f, 215f), new Vector2(420f, 40f), string.Empty, 30f, Palette.Title);
         share.storyDescription = UiFactory.Label(story, "StoryDescription", new Vector2(0f, 120f), new Vector2(420f, 140f), string.Empty, 24f, Palette.Text);
-        share.storyPicture = UiFactory.Label(story, "StoryPicture", new Vector2(0f, 30f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Dim);
-        share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -10f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
-        TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink);
+        // The picture that goes with the story, shown as itself.
+        share.storyImage = UiFactory.Image(story, "StoryImage", new Vector2(0f, 14f), new Vector2(58f, 64f), assets.Sprite(SpriteNames.Card(13, 1), 1.1f, 1.2f));
+        share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -35f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
+        share.linkButton = TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink).GameObject;
         var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
         share.screen.panel.Shortcuts[Key.Enter] = copy;
         CloseButton(assets, story, "CANCEL", share.Cancel);

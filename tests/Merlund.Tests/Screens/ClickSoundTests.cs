@@ -8,7 +8,12 @@ public sealed class ClickSoundTests : IDisposable
 {
     private readonly GameFixture _fixture;
 
-    public ClickSoundTests() => (_fixture, _) = MenuDriver.Open();
+    public ClickSoundTests()
+    {
+        (_fixture, _) = MenuDriver.Open();
+        // RATE shows only with a store page.
+        com.Qel.Halvex.SocialManager.Instance.textConfigDefault = SocialSettings.Configured();
+    }
 
     public void Dispose() => _fixture.Dispose();
 
