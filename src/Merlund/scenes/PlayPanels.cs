@@ -57,11 +57,11 @@ internal static class PlayPanels
         controller.newBest = UiFactory.Label(over, "NewBest", new Vector2(0f, -54f), new Vector2(400f, 36f), string.Empty, 30f, Palette.Title);
         UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "A column overflowed. Try again!", 20f, Palette.Text);
         // MENU beside PLAY AGAIN; the finished game is already forgotten, so leaving keeps nothing.
-        var menuSize = new Vector2(150f, WideButton.Y);
-        var againSize = new Vector2(230f, WideButton.Y);
-        Buttons.Text(over, "Menu", new Vector2(-100f, -165f), menuSize, assets.Sprite(SpriteNames.ButtonBlue, menuSize.X, menuSize.Y), "MENU",
+        var menuSize = new Vector2(140f, WideButton.Y);
+        var againSize = new Vector2(220f, WideButton.Y);
+        Buttons.Text(over, "Menu", new Vector2(-105f, -165f), menuSize, assets.Sprite(SpriteNames.ButtonBlue, menuSize.X, menuSize.Y), "MENU",
             panels.buttonExitGame, panels);
-        Buttons.Text(over, "PlayAgain", new Vector2(95f, -165f), againSize, assets.Sprite(SpriteNames.ButtonGreen, againSize.X, againSize.Y), "PLAY AGAIN",
+        Buttons.Text(over, "PlayAgain", new Vector2(80f, -165f), againSize, assets.Sprite(SpriteNames.ButtonGreen, againSize.X, againSize.Y), "PLAY AGAIN",
             panels.buttonRestartGame, panels);
 
         panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
