@@ -50,6 +50,7 @@ public sealed partial class SpinControll : Component
     // A drawn prize is the player's from the spin on, since the spin is already spent: what is not yet paid
     // when the menu goes away (a scene change, the window closing) is paid then.
     private bool _prizeUncollected;
+    private Vector2? _wordsHome;
     private int _unpaidCoins;
 
     protected override void OnEnable() => CheckTimeFreeCoin();
@@ -119,6 +120,9 @@ public sealed partial class SpinControll : Component
         if (_textPrize is not null)
         {
             _textPrize.Text = words;
+            // Without an amount the words take its place, under the picture.
+            _wordsHome ??= _textPrize.AnchoredPosition;
+            _textPrize.AnchoredPosition = segment.Coins > 0 ? _wordsHome.Value : _textCollect.AnchoredPosition;
         }
         if (_prizePicture is not null)
         {
