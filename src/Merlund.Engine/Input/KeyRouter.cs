@@ -7,7 +7,9 @@ namespace Merlund.Engine.Input;
 /// <summary>Sends key presses to the open panel's buttons or, while no panel is open, to the key handlers.</summary>
 /// <remarks>
 /// While a panel is open, as with the pointer, only it takes input: a key it owns (<see cref="Panel.Shortcuts"/>)
-/// clicks that button, any other key does nothing. The press guard of a newly opened panel holds for keys too.
+/// clicks that button, any other key does nothing. The press guard of a newly opened panel holds for keys too, and
+/// for the same moment after a panel closes no key presses anything, so a key pressed twice never presses what the
+/// first one uncovered.
 /// </remarks>
 public sealed class KeyRouter
 {
@@ -19,6 +21,10 @@ public sealed class KeyRouter
     {
         while (input.TryTake(out var key))
         {
+            if (_world.Pointer.SomethingJustUncovered())
+            {
+                continue;
+            }
             if (TopmostOpenPanel() is { } panel)
             {
                 if (panel.Shortcuts.TryGetValue(key, out var button) && _world.Pointer.IsSettled(button))

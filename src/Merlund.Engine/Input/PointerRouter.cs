@@ -162,9 +162,18 @@ public sealed class PointerRouter
 
     private bool WasJustUncovered(Vector2 point)
     {
-        _uncovered.RemoveAll(u => _world.Time.RealNow - u.At >= PressGuardSeconds - 1e-6);
+        PruneUncovered();
         return _uncovered.Any(u => MathF.Abs(point.X - u.Center.X) <= u.Size.X / 2f && MathF.Abs(point.Y - u.Center.Y) <= u.Size.Y / 2f);
     }
+
+    /// <summary>Whether a panel closed within the press guard's moment; a key, which has no place, then presses nothing.</summary>
+    internal bool SomethingJustUncovered()
+    {
+        PruneUncovered();
+        return _uncovered.Count > 0;
+    }
+
+    private void PruneUncovered() => _uncovered.RemoveAll(u => _world.Time.RealNow - u.At >= PressGuardSeconds - 1e-6);
 
     private UiElement? TopmostUi(Vector2 point)
     {

@@ -54,7 +54,8 @@ public sealed class Panel : UiElement
         {
             OpenedAt = world.Time.RealNow;
         }
-        else if (!IsShown || !BlocksInput)
+        // Only a panel a player saw open uncovers anything: one hidden as it is built never covered a thing.
+        else if ((!IsShown || !BlocksInput) && !double.IsNegativeInfinity(OpenedAt))
         {
             world.Pointer.Uncovered(WorldRect);
         }

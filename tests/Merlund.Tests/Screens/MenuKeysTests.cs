@@ -117,4 +117,31 @@ public sealed class MenuKeysTests : IDisposable
         Assert.True(driver.Wheel.rota);
         Assert.Equal(4, driver.Profile.countSpin);
     }
+
+    // Enter now presses PLAY on the menu and SPIN on the wheel: a second Enter straight after collecting must not.
+    [Fact]
+    public void Enter_twice_on_a_dialog_presses_nothing_it_uncovers()
+    {
+        var driver = Driver;
+        driver.TapAndWait("FreeCoin", MenuDriver.PressGuard);
+        Press(driver, Key.Enter);
+        Press(driver, Key.Enter);
+        driver.Step();
+        Assert.Equal(VynGameUtils.MenuGameScene, _fixture.Game.World.Scenes.Current);
+        Assert.Equal(ControllButtonMenu.GiftCoins, driver.Profile.coin);
+
+        driver.Run(MenuDriver.PressGuard);
+        driver.TapAndWait("LuckyWheel");
+        driver.NextOutcome(3);
+        Press(driver, Key.Enter);
+        while (driver.Wheel.panelCollect.Opacity < 1f)
+        {
+            driver.Step();
+        }
+        driver.Run(MenuDriver.PressGuard);
+        Press(driver, Key.Enter);
+        Press(driver, Key.Enter);
+        Assert.Equal(4, driver.Profile.countSpin);
+        Assert.False(driver.Wheel.rota);
+    }
 }
