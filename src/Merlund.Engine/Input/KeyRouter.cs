@@ -8,8 +8,8 @@ namespace Merlund.Engine.Input;
 /// <remarks>
 /// While a panel is open, as with the pointer, only it takes input: a key it owns (<see cref="Panel.Shortcuts"/>)
 /// clicks that button, any other key does nothing. The press guard of a newly opened panel holds for keys too, and
-/// for the same moment after a panel closes no key presses anything, so a key pressed twice never presses what the
-/// first one uncovered.
+/// for the same moment after a panel closes no key presses a panel's button, so a key pressed twice never presses
+/// what the first one uncovered; the board's own keys answer at once.
 /// </remarks>
 public sealed class KeyRouter
 {
@@ -21,13 +21,9 @@ public sealed class KeyRouter
     {
         while (input.TryTake(out var key))
         {
-            if (_world.Pointer.SomethingJustUncovered())
-            {
-                continue;
-            }
             if (TopmostOpenPanel() is { } panel)
             {
-                if (panel.Shortcuts.TryGetValue(key, out var button) && _world.Pointer.IsSettled(button))
+                if (panel.Shortcuts.TryGetValue(key, out var button) && _world.Pointer.IsSettled(button) && !_world.Pointer.SomethingJustUncovered())
                 {
                     button.Click();
                 }
