@@ -50,8 +50,9 @@ public sealed partial class SpinControll : Component
     // A drawn prize is the player's from the spin on, since the spin is already spent: what is not yet paid
     // when the menu goes away (a scene change, the window closing) is paid then.
     private bool _prizeUncollected;
-    private Vector2? _wordsHome;
     private int _unpaidCoins;
+
+    private Vector2? _wordsHome;
 
     protected override void OnEnable() => CheckTimeFreeCoin();
 
