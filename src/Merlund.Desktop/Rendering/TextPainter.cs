@@ -102,7 +102,7 @@ public sealed unsafe class TextPainter : IDisposable
         _font.Recs = _atlasRecs;
     }
 
-    /// <summary>Draws the lines of <paramref name="text"/> inside the rectangle, centred vertically.</summary>
+    /// <summary>Draws the lines of <paramref name="text"/> inside the rectangle, centred vertically; lines too wide for it are drawn smaller to fit.</summary>
     /// <param name="centre">Centre of the rectangle in window pixels.</param>
     /// <param name="size">Size of the rectangle in window pixels.</param>
     /// <param name="lineHeight">Height of one line in window pixels.</param>
@@ -110,6 +110,7 @@ public sealed unsafe class TextPainter : IDisposable
     /// <returns>The glyphs drawn: one quad each.</returns>
     public int Draw(string text, Vector2 centre, Vector2 size, float lineHeight, TextAlign align, float rotation, Color tint)
     {
+        lineHeight = FittingLineHeight(text, size.X, lineHeight);
         var top = -TextLines.Count(text) * lineHeight / 2f;
         var glyphs = 0;
         var i = -1;
@@ -146,6 +147,17 @@ public sealed unsafe class TextPainter : IDisposable
             }
         }
         return glyphs;
+    }
+
+    /// <summary>The line height at which the widest line of the text fits the width: the given one, or smaller.</summary>
+    private float FittingLineHeight(string text, float width, float lineHeight)
+    {
+        var widest = 0f;
+        foreach (var line in new TextLines(text))
+        {
+            widest = MathF.Max(widest, Measure(line, lineHeight));
+        }
+        return width > 0f && widest > width ? lineHeight * width / widest : lineHeight;
     }
 
     /// <summary>A line's width in window pixels, as Raylib measures it: the advances summed in font pixels, then scaled.</summary>

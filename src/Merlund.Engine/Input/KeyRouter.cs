@@ -7,7 +7,9 @@ namespace Merlund.Engine.Input;
 /// <summary>Sends key presses to the open panel's buttons or, while no panel is open, to the key handlers.</summary>
 /// <remarks>
 /// While a panel is open, as with the pointer, only it takes input: a key it owns (<see cref="Panel.Shortcuts"/>)
-/// clicks that button, any other key does nothing. The press guard of a newly opened panel holds for keys too.
+/// clicks that button, any other key does nothing. The press guard of a newly opened panel holds for keys too, and
+/// for the same moment after a panel closes no key presses a panel's button, so a key pressed twice never presses
+/// what the first one uncovered; the board's own keys answer at once.
 /// </remarks>
 public sealed class KeyRouter
 {
@@ -21,7 +23,7 @@ public sealed class KeyRouter
         {
             if (TopmostOpenPanel() is { } panel)
             {
-                if (panel.Shortcuts.TryGetValue(key, out var button) && _world.Pointer.IsSettled(button))
+                if (panel.Shortcuts.TryGetValue(key, out var button) && _world.Pointer.IsSettled(button) && !_world.Pointer.SomethingJustUncovered())
                 {
                     button.Click();
                 }

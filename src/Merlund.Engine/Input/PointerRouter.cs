@@ -12,7 +12,9 @@ namespace Merlund.Engine.Input;
 /// otherwise to the nearest collider whose object handles pointer events, so a drop zone without a handler
 /// lying over a card never swallows a tap on it. Drags and the release go to whoever took the press.
 /// For <see cref="PressGuardSeconds"/> after a scene loads or a panel opens, a press on its buttons is caught and
-/// clicks nothing, so the second press of a double click never lands on what the first one opened. A button is
+/// clicks nothing, so the second press of a double click never lands on what the first one opened. For as long
+/// after a panel closes, a press within the rectangle it covered clicks nothing either, so the second press never
+/// lands on what the first one uncovered. A button is
 /// clicked only when the release is still over it and nothing opened over it since the press.
 /// </remarks>
 public sealed class PointerRouter
@@ -20,6 +22,7 @@ public sealed class PointerRouter
     private readonly World _world;
     private List<(Component Component, IPointerHandler Handler)> _captured = new();
     private Button? _pressedButton;
+    private readonly List<(Vector2 Center, Vector2 Size, double At)> _uncovered = new();
 
     internal PointerRouter(World world) => _world = world;
 
@@ -63,7 +66,7 @@ public sealed class PointerRouter
         var ui = TopmostUi(point);
         if (ui is not null)
         {
-            _pressedButton = IsSettled(ui) ? ui as Button : null;
+            _pressedButton = IsSettled(ui) && !WasJustUncovered(point) ? ui as Button : null;
             return;
         }
 
@@ -154,6 +157,24 @@ public sealed class PointerRouter
         return _world.Time.RealNow - appeared >= PressGuardSeconds - 1e-6;
     }
 
+    /// <summary>Notes the world rectangle a panel covered until now.</summary>
+    internal void Uncovered((Vector2 Center, Vector2 Size) rect) => _uncovered.Add((rect.Center, rect.Size, _world.Time.RealNow));
+
+    private bool WasJustUncovered(Vector2 point)
+    {
+        PruneUncovered();
+        return _uncovered.Any(u => MathF.Abs(point.X - u.Center.X) <= u.Size.X / 2f && MathF.Abs(point.Y - u.Center.Y) <= u.Size.Y / 2f);
+    }
+
+    /// <summary>Whether a panel closed within the press guard's moment; a key, which has no place, then presses nothing.</summary>
+    internal bool SomethingJustUncovered()
+    {
+        PruneUncovered();
+        return _uncovered.Count > 0;
+    }
+
+    private void PruneUncovered() => _uncovered.RemoveAll(u => _world.Time.RealNow - u.At >= PressGuardSeconds - 1e-6);
+
     private UiElement? TopmostUi(Vector2 point)
     {
         UiElement? hit = null;
@@ -162,7 +183,7 @@ public sealed class PointerRouter
             var takesInput = element switch
             {
                 Button b => b.Interactable && b.ReceivesInput,
-                Panel p => p.BlocksInput && p.ReceivesInput,
+                Panel p => p.CatchesPresses,
                 _ => false,
             };
             if (takesInput && element.Contains(point))

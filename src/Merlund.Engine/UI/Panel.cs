@@ -4,7 +4,8 @@ namespace Merlund.Engine.UI;
 /// <remarks>
 /// Opacity multiplies the opacity of everything inside (0: not drawn). A panel that blocks input catches every
 /// press over its rectangle; one that does not lets presses through, its own buttons included.
-/// A panel that is not interactable disables its buttons.
+/// A panel that is not interactable disables its buttons and still catches presses, as while it slides away;
+/// one that closes (hidden, or letting presses through) uncovers what lay beneath.
 /// </remarks>
 public sealed class Panel : UiElement
 {
@@ -45,9 +46,18 @@ public sealed class Panel : UiElement
     {
         var wasOpen = IsOpen;
         set();
-        if (!wasOpen && IsOpen && GameObject.World is { } world)
+        if (wasOpen == IsOpen || GameObject?.World is not { } world)
+        {
+            return;
+        }
+        if (IsOpen)
         {
             OpenedAt = world.Time.RealNow;
+        }
+        // Only a panel a player saw open uncovers anything: one hidden as it is built never covered a thing.
+        else if ((!IsShown || !BlocksInput) && !double.IsNegativeInfinity(OpenedAt))
+        {
+            world.Pointer.Uncovered(WorldRect);
         }
     }
 }

@@ -61,4 +61,23 @@ public abstract class UiElement : Component
             return IsActiveAndEnabled;
         }
     }
+
+    /// <summary>False when a panel above it (or itself) lets presses through; a panel that is only not interactable still lies there.</summary>
+    public bool CatchesPresses
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                foreach (var panel in t.GameObject.GetComponents<Panel>())
+                {
+                    if (!panel.BlocksInput)
+                    {
+                        return false;
+                    }
+                }
+            }
+            return IsActiveAndEnabled;
+        }
+    }
 }

@@ -14,7 +14,7 @@ internal static class BundleConfigReader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = JsonDocument.Parse(com.Qel.Halvex.QelJson.WithoutByteOrderMark(text));
         }
         catch (JsonException ex)
         {

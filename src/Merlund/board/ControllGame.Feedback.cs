@@ -49,13 +49,15 @@ public sealed partial class ControllGame
         {
             return;
         }
-        var line = what + ":  +" + Numbers.Show(coins) + " coins";
+        var line = what + ": +" + Numbers.Show(coins) + " coins";
         collectText.Text = controllButton.collectCoin.IsShown && collectText.Text.Length > 0 ? collectText.Text + "\n" + line : line;
     }
 
     private static string Face(int level) => Numbers.Show(1 << level);
 
-    private static string MergeTitle(int level) => "A " + Face(level) + " made";
+    private static string MergeTitle(int level) => char.ToUpperInvariant(Article(level)[0]) + Article(level)[1..] + " made";
+
+    private static string Article(int level) => Numbers.WithArticle(1 << level);
 
     private static string MissionTitle(int level) => "Ten " + Face(level) + "s merged";
 

@@ -122,6 +122,9 @@ public sealed partial class ControllGame : Component
         }
     }
 
+    // The booster badges hold three digits; more are cut with K, M or B.
+    private const int BadgeDigits = 3;
+
     private static int LevelThresholdStep(int level, int ratio) => (int)(MathF.Pow(2f, level + 1) * ratio);
 
     private int Ratio => GameConfigManager.Instance?.RatioScoreNextLevel ?? 20;
@@ -147,14 +150,14 @@ public sealed partial class ControllGame : Component
     {
         highScore.Text = Numbers.Show(saveData.highScore);
         countCut = saveData.countCut;
-        textCut.Text = Numbers.Show(countCut);
+        textCut.Text = Numbers.Short(countCut, BadgeDigits);
         countDelete = saveData.countDelete;
-        textDel.Text = Numbers.Show(countDelete);
+        textDel.Text = Numbers.Short(countDelete, BadgeDigits);
         countUniver = saveData.coutUniver;
-        textUnver.Text = Numbers.Show(countUniver);
-        yourScore.Text = Numbers.Show(score);
+        textUnver.Text = Numbers.Short(countUniver, BadgeDigits);
+        yourScore.Text = Numbers.Short(score, 7);
         showMultiplier();
-        yourCoin.Text = Numbers.Show(saveData.coin);
+        yourCoin.Text = Numbers.Short(saveData.coin, 4);
         if (checkCombo)
         {
             checkCardInput();

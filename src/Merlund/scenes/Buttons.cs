@@ -25,6 +25,7 @@ internal static class Buttons
     {
         var at = new Vector2(36f, 34f);
         UiFactory.Image(button, "Badge", at, new Vector2(38f, 38f), assets.Sprite(SpriteNames.CountBadge, 38f, 38f));
-        return UiFactory.Label(button, "Count", at, new Vector2(38f, 30f), "0", 22f);
+        // The count keeps inside the round: three digits are drawn smaller, more are cut with K, M or B.
+        return UiFactory.Label(button, "Count", at, new Vector2(28f, 30f), "0", 22f);
     }
 }

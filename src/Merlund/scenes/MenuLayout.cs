@@ -6,11 +6,13 @@ namespace com.Qel.Merlund;
 /// The four panels slide by their anchored positions in these units: 800 to the side or 1500 up or down is
 /// out of view. The coin counter and the tabs lie on a bar over every panel, so the coins a prize sends
 /// always land on it; the counter's coin stands where the flying coins end, world (1.15, 4.7).
-/// Depths: the canvas at 1, flying coins at 0 in front of it, the coin notice at -9.5 in front of the services' overlay.
+/// Depths: the canvas at 1, flying coins at 0 in front of it, the dialogs' canvas at -0.5 in front of the coins,
+/// the coin notice at -9.5 in front of the services' overlay.
 /// </remarks>
 internal static class MenuLayout
 {
     public const float CanvasDepth = 1f;
+    public const float DialogDepth = -0.5f;
 
     /// <summary>The not-enough-coins notice passes in front of the service layer's overlay (at -9), over its shared buttons.</summary>
     public const float NoticeDepth = -9.5f;

@@ -35,8 +35,9 @@ internal static class MenuMainPanel
             MenuWidgets.Text(body, name, at, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), text, act, fontSize: 27f);
         }
 
-        MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -250f), new Vector2(300f, 90f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 90f),
+        var play = MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -250f), new Vector2(300f, 90f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 90f),
             "PLAY", menu.gotoGamePlay, fontSize: 52f);
+        MenuWidgets.Shortcut(panel, Key.Enter, play);
         return panel;
     }
 

@@ -9,10 +9,8 @@ internal static class MenuMissionsPanel
     public static UiElement Build(Transform canvas, AssetLibrary assets, ControllButtonMenu menu)
     {
         var panel = MenuWidgets.Sliding(canvas, assets, "RewardPanel", new Vector2(0f, -1500f), "MISSIONS", back: menu.buttonComebackMenu);
-        // It covers the main menu, which stays in place beneath it, so it takes the presses over it.
-        var blocker = panel.GameObject.AddComponent<Panel>();
-        blocker.Size = MenuLayout.Screen;
-
+        // It covers the main menu, which stays in place beneath it; its panel takes the presses over it.
+        UiFactory.Label(panel.Transform, "MissionsResetNote", new Vector2(0f, 326f), new Vector2(400f, 22f), MissionText.ResetNote, 18f, Palette.Dim);
         var rows = new (int Level, Action<Label> Assign)[]
         {
             (5, l => menu.Ca5 = l), (8, l => menu.Ca8 = l), (10, l => menu.Ca10 = l), (12, l => menu.Ca12 = l), (13, l => menu.Ca13 = l),
@@ -24,8 +22,9 @@ internal static class MenuMissionsPanel
             // The row is a soft translucent box: a half-size picture is enough and spares the sprite atlas.
             var row = UiFactory.Image(panel.Transform, "Mission" + level, new Vector2(0f, 262f - i * 122f), RowSize,
                 assets.Sprite(MenuSpriteNames.MissionRow, RowSize.X / 2f, RowSize.Y / 2f)).Transform;
-            UiFactory.Image(row, "Card", new Vector2(-190f, 0f), new Vector2(70f, 76f), assets.Sprite(SpriteNames.Card(level, 1), 1.1f, 1.2f));
-            UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), $"Make a {1 << level} ten times", 25f, Palette.Title,
+            UiFactory.Image(row, "Card", new Vector2(-190f, 8f), new Vector2(62f, 68f), assets.Sprite(SpriteNames.Card(level, 1), 1.1f, 1.2f));
+            UiFactory.Label(row, "Reward" + level, new Vector2(-190f, -40f), new Vector2(96f, 20f), MissionText.Reward, 17f, Palette.Gold);
+            UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), $"Make {Numbers.WithArticle(1 << level)} ten times", 25f, Palette.Title,
                 TextAlign.Left);
             UiFactory.Image(row, "BarBack", new Vector2(40f, -4f), BarSize + new Vector2(8f, 8f),
                 assets.Sprite(MenuSpriteNames.MissionBarBack, BarSize.X + 8f, BarSize.Y + 8f));

@@ -29,18 +29,23 @@ public sealed class MenuScene : IScene
         ui.spinPanel = MenuWheelPanel.Build(canvas, assets, spin, menu);
         ui.rewardPanel = MenuMissionsPanel.Build(canvas, assets, menu);
         MenuBars.Build(canvas, assets, ui, menu);
+        // The shop has no BACK of its own: Esc takes the HOME tab, as BACK does on the other panels.
+        MenuWidgets.Shortcut(ui.shopPanel, Key.Escape, ui.play);
 
-        MenuMainPanel.BuildGiftPanel(canvas, assets, menu);
-        MenuWheelPanel.BuildPrizePanel(canvas, assets, spin);
-        MenuShopPanel.BuildPopup(canvas, assets, ui, menu);
+        // The dialogs lie on a canvas of their own in front of the flying coins, which pass behind an open dialog.
+        var dialogs = Canvas.Create("MenuDialogs", MenuLayout.DialogDepth).Transform;
+        MenuMainPanel.BuildGiftPanel(dialogs, assets, menu);
+        MenuWheelPanel.BuildPrizePanel(dialogs, assets, spin);
+        MenuShopPanel.BuildPopup(dialogs, assets, ui, menu);
         // Their buttons sit in the main panel's grid; their panels, built last, lie over everything else.
         var (statisticsAt, statisticsSize) = MenuMainPanel.Cell(MenuMainPanel.StatisticsCell);
-        var statistics = StatisticsPanelBuilder.Build(world, canvas, statisticsAt, statisticsSize, menuPanel.Transform);
+        var statistics = StatisticsPanelBuilder.Build(world, dialogs, statisticsAt, statisticsSize, menuPanel.Transform);
         ControllSettings? settings = null;
         var (settingsAt, settingsSize) = MenuMainPanel.Cell(MenuMainPanel.SettingsCell);
         MenuWidgets.Text(menuPanel.Transform, "SettingsButton", settingsAt, settingsSize, assets.Sprite(SpriteNames.ButtonBlue, settingsSize.X, settingsSize.Y),
-            ControllSettings.Title, () => settings!.openPanelSettings(), fontSize: 27f);
-        settings = SettingsPanel.Build(canvas, world);
-        menu.dialogs = [menu.panelCollect, spin.panelCollect, ui.popupBuy, statistics.panel, settings.settings];
+            ControllSettings.Title, () => settings!.openPanelSettings(), menu, 27f);
+        settings = SettingsPanel.Build(dialogs, world);
+        menu.panelRules = RulesPanel.BuildForMenu(dialogs, assets, menu);
+        menu.dialogs = [menu.panelCollect, spin.panelCollect, ui.popupBuy, statistics.panel, settings.settings, menu.panelRules];
     }
 }

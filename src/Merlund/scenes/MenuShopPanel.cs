@@ -26,7 +26,9 @@ internal static class MenuShopPanel
                 assets.Sprite(MenuSpriteNames.Row, RowSize.X / 2f, RowSize.Y / 2f)).Transform;
             UiFactory.Image(row, "Picture", new Vector2(-162f, 0f), PackSize, picture);
             UiFactory.Label(row, "Name", new Vector2(55f, 48f), new Vector2(300f, 34f), title, 30f, Palette.Title, TextAlign.Left);
-            UiFactory.Label(row, "About", new Vector2(55f, 10f), new Vector2(300f, 28f), pack.Description, 17f, Palette.Dim, TextAlign.Left);
+            UiFactory.Label(row, "About", new Vector2(55f, 12f), new Vector2(300f, 28f), pack.Description, 17f, Palette.Dim, TextAlign.Left);
+            ui.packHeld.Add((pack, UiFactory.Label(row, "Held" + pack.Name, new Vector2(55f, -14f), new Vector2(300f, 24f), string.Empty, 19f,
+                Palette.Text, TextAlign.Left)));
             MenuWidgets.CoinAmount(row, assets, "Price", new Vector2(-70f, -45f), 34f, 28f).Text = pack.PriceText;
             MenuWidgets.Text(row, "Open" + pack.Name, new Vector2(150f, -42f), new Vector2(140f, 62f), assets.Sprite(SpriteNames.ButtonGreen, 140f, 62f),
                 "BUY", open, menu, 28f);
@@ -39,11 +41,13 @@ internal static class MenuShopPanel
     {
         ui.popupBuy = MenuWidgets.Dialog(canvas, assets, "PopupBuy", "BUY BOOSTERS", out var body);
         ui.picture = UiFactory.Image(body, "Picture", new Vector2(0f, 110f), new Vector2(150f, 150f), null);
-        ui.status = UiFactory.Label(body, "Status", new Vector2(0f, 12f), new Vector2(400f, 30f), string.Empty, 22f, Palette.Text);
+        // Inside the frame's inner box with a margin: the longest description fits at a smaller size.
+        ui.status = UiFactory.Label(body, "Status", new Vector2(0f, 12f), new Vector2(370f, 30f), string.Empty, 20f, Palette.Text);
         ui.Cost = MenuWidgets.CoinAmount(body, assets, "Cost", new Vector2(-60f, -38f), 40f, 34f);
         UiFactory.Label(body, "YouHave", new Vector2(-95f, -88f), new Vector2(180f, 26f), "You have", 20f, Palette.Dim, TextAlign.Right);
         menu.coin2 = UiFactory.Label(body, "Coin2", new Vector2(85f, -88f), new Vector2(160f, 26f), "0", 22f, Palette.Gold, TextAlign.Left);
-        // A purchase makes no sound of its own; the popup's BUY keeps quiet too.
+        ui.held = UiFactory.Label(body, "PopupHeld", new Vector2(0f, -117f), new Vector2(300f, 24f), string.Empty, 19f, Palette.Text);
+        // BUY makes no click: a purchase plays its own sound.
         var buy = MenuWidgets.Text(body, "Buy", new Vector2(-95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonGreen, 170f, 74f),
             "BUY", ui.buttonBuy);
         var close = MenuWidgets.Text(body, "PopupClose", new Vector2(95f, -170f), new Vector2(170f, 74f), assets.Sprite(SpriteNames.ButtonRed, 170f, 74f),

@@ -27,6 +27,7 @@ internal static class MenuWheelPanel
         }
         spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -226f), new Vector2(250f, 80f),
             assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "SPIN", spin.buttonSpin, fontSize: 44f));
+        MenuWidgets.Shortcut(panel, Key.Enter, spin.spinButton);
         return panel;
     }
 
@@ -34,7 +35,11 @@ internal static class MenuWheelPanel
     public static void BuildPrizePanel(Transform canvas, AssetLibrary assets, SpinControll spin)
     {
         spin.panelCollect = MenuWidgets.Dialog(canvas, assets, "PrizePanel", "YOU WON!", out var body);
-        UiFactory.Image(body, "PrizeCoin", new Vector2(0f, 80f), new Vector2(130f, 130f), assets.Sprite(SpriteNames.Coin, 130f, 130f));
+        spin._textTitle = body.Find("PrizePanelTitle")?.GameObject.GetComponent<Label>();
+        spin.coinSprite = assets.Sprite(SpriteNames.Coin, 130f, 130f);
+        spin.spinsSprite = assets.Sprite(MenuSpriteNames.HeartPing, 130f, 120f);
+        spin.nothingSprite = assets.Sprite(MenuSpriteNames.HeartGrey, 130f, 120f);
+        spin._prizePicture = UiFactory.Image(body, "PrizeCoin", new Vector2(0f, 80f), new Vector2(130f, 130f), spin.coinSprite);
         spin._textCollect = UiFactory.Label(body, "PrizeAmount", new Vector2(0f, -30f), new Vector2(300f, 70f), "0", 64f, Palette.Gold);
         spin._textPrize = UiFactory.Label(body, "PrizeWords", new Vector2(0f, -80f), new Vector2(400f, 32f), string.Empty, 26f, Palette.Text);
         var collect = MenuWidgets.Text(body, "PrizeCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),

@@ -19,7 +19,11 @@ internal static class MenuWidgets
     }
 
     /// <summary>One of the four sliding panels: a full-screen picture at its anchored position, with a title.</summary>
-    /// <remarks>With <paramref name="back"/>, a small BACK button left of the title leads back to the main menu.</remarks>
+    /// <remarks>
+    /// With <paramref name="back"/>, a small BACK button left of the title leads back to the main menu; Esc presses it. A panel on it
+    /// takes the presses over the picture, so nothing beneath is pressed through it, and lets the menu stop its
+    /// buttons while it slides away.
+    /// </remarks>
     public static Image Sliding(Transform canvas, AssetLibrary assets, string name, Vector2 at, string? title, string backdrop = MenuSpriteNames.PanelBackdrop,
         Action? back = null)
     {
@@ -27,6 +31,8 @@ internal static class MenuWidgets
         // window of the game's own size), it leaves room in the sprite atlas for the pictures that need their detail.
         var pictureSize = backdrop == MenuSpriteNames.PanelBackdrop ? MenuLayout.Screen / 2f : MenuLayout.Screen;
         var panel = UiFactory.Image(canvas, name, at, MenuLayout.Screen, assets.Sprite(backdrop, pictureSize.X, pictureSize.Y));
+        var keys = panel.GameObject.AddComponent<Panel>();
+        keys.Size = MenuLayout.Screen;
         if (title is not null)
         {
             UiFactory.Label(panel.Transform, name + "Title", new Vector2(0f, MenuLayout.TitleY), new Vector2(300f, 64f), title, 46f, Palette.Title);
@@ -34,7 +40,9 @@ internal static class MenuWidgets
         if (back is not null)
         {
             var size = new Vector2(96f, 48f);
-            Text(panel.Transform, name + "Back", MenuLayout.BackButton, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), "BACK", back, fontSize: 20f);
+            var button = Text(panel.Transform, name + "Back", MenuLayout.BackButton, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), "BACK", back,
+                fontSize: 20f);
+            keys.Shortcuts[Key.Escape] = button;
         }
         return panel;
     }
@@ -56,6 +64,9 @@ internal static class MenuWidgets
         dialog.Shortcuts[Key.Enter] = main;
         dialog.Shortcuts[Key.Escape] = close;
     }
+
+    /// <summary>The key's button on one of the sliding panels.</summary>
+    public static void Shortcut(UiElement sliding, Key key, Button button) => sliding.GetComponent<Panel>()!.Shortcuts[key] = button;
 
     /// <summary>A coin picture with an amount beside it.</summary>
     public static Label CoinAmount(Transform parent, AssetLibrary assets, string name, Vector2 coinAt, float coinSize, float fontSize,

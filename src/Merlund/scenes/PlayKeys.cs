@@ -23,7 +23,7 @@ internal static class PlayKeys
             (panels.confirmNewGame, "No", "No", []),
             (panels.rules, "Close", "Close", []),
             (panels.dailyReward, "Close", "Close", []),
-            (panels.restartGame, "PlayAgain", null, []),
+            (panels.restartGame, "PlayAgain", "Menu", []),
             (panels.collectCoin, "Collect", "Collect", []),
             (panels.cut, "Buy", "Close", []),
             (panels.recycle, "Buy", "Close", []),

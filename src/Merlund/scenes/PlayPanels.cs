@@ -30,6 +30,7 @@ internal static class PlayPanels
         panels.rules = RulesPanel.Build(hud, assets, panels);
 
         panels.dailyReward = Framed(hud, assets, "DailyReward", "MISSIONS", out var missions);
+        UiFactory.Label(missions, "MissionsResetNote", new Vector2(0f, 148f), new Vector2(360f, 18f), MissionText.ResetNote, 16f, Palette.Dim);
         var missionRows = new (int Level, Action<Label> Assign)[]
         {
             (5, l => controller.Ca5 = l), (8, l => controller.Ca8 = l), (10, l => controller.Ca10 = l),
@@ -38,11 +39,13 @@ internal static class PlayPanels
         for (var i = 0; i < missionRows.Length; i++)
         {
             var (level, assign) = missionRows[i];
-            var y = 118f - i * 58f;
+            var y = 112f - i * 58f;
             UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
-                $"Make a {Numbers.Show(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
+                $"Make {Numbers.WithArticle(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
             var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
+            UiFactory.Label(missions, "Reward" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), MissionText.Reward, 19f, Palette.Gold,
+                TextAlign.Right);
             assign(progress);
         }
         Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelDailyReward, panels);
@@ -53,7 +56,13 @@ internal static class PlayPanels
         controller.finalBest = UiFactory.Label(over, "FinalBest", new Vector2(0f, -16f), new Vector2(400f, 30f), string.Empty, 24f, Palette.Dim);
         controller.newBest = UiFactory.Label(over, "NewBest", new Vector2(0f, -54f), new Vector2(400f, 36f), string.Empty, 30f, Palette.Title);
         UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "A column overflowed. Try again!", 20f, Palette.Text);
-        Buttons.Text(over, "PlayAgain", new Vector2(0f, -165f), WideButton, Sprite(SpriteNames.ButtonGreen), "PLAY AGAIN", panels.buttonRestartGame, panels);
+        // MENU beside PLAY AGAIN; the finished game is already forgotten, so leaving keeps nothing.
+        var menuSize = new Vector2(140f, WideButton.Y);
+        var againSize = new Vector2(220f, WideButton.Y);
+        Buttons.Text(over, "Menu", new Vector2(-105f, -165f), menuSize, assets.Sprite(SpriteNames.ButtonBlue, menuSize.X, menuSize.Y), "MENU",
+            panels.buttonExitGame, panels);
+        Buttons.Text(over, "PlayAgain", new Vector2(80f, -165f), againSize, assets.Sprite(SpriteNames.ButtonGreen, againSize.X, againSize.Y), "PLAY AGAIN",
+            panels.buttonRestartGame, panels);
 
         panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
         UiFactory.Image(collect, "CollectCoinIcon", new Vector2(0f, 75f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 120f, 120f));

@@ -23,9 +23,21 @@ internal static class RulesPanel
         ("Enter", "Press the panel's main button"),
     };
 
-    public static Panel Build(Transform hud, AssetLibrary assets, ControllButtonPlay panels)
+    public static Panel Build(Transform hud, AssetLibrary assets, ControllButtonPlay panels) =>
+        Build(hud, assets, (body, at, size, sprite) => Buttons.Text(body, "Close", at, size, sprite, "GOT IT", panels.closePanelRules, panels));
+
+    /// <summary>The same rules as the menu's help, where no help page is configured.</summary>
+    public static Panel BuildForMenu(Transform canvas, AssetLibrary assets, ControllButtonMenu menu)
     {
-        var panel = PlayPanels.Framed(hud, assets, "Rules", "HOW TO PLAY", out var body, Size);
+        var panel = Build(canvas, assets, (body, at, size, sprite) => MenuWidgets.Text(body, "Close", at, size, sprite, "GOT IT", menu.closePanelRules, menu));
+        var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
+        MenuWidgets.Keys(panel, close, close);
+        return panel;
+    }
+
+    private static Panel Build(Transform parent, AssetLibrary assets, Func<Transform, Vector2, Vector2, Sprite, Button> closeButton)
+    {
+        var panel = PlayPanels.Framed(parent, assets, "Rules", "HOW TO PLAY", out var body, Size);
         UiFactory.Label(body, "RulesText", new Vector2(0f, 203f), new Vector2(440f, 160f), Rules, 21f, Palette.Text);
         UiFactory.Label(body, "KeysCaption", new Vector2(0f, 95f), new Vector2(400f, 30f), "KEYS", 24f, Palette.Subtitle);
         var keyPill = assets.Sprite(SpriteNames.KeyPill, 112f, 32f);
@@ -38,8 +50,7 @@ internal static class RulesPanel
             UiFactory.Label(body, "KeyAction", new Vector2(62f, y), new Vector2(290f, 28f), action, 19f, Palette.Text, TextAlign.Left);
         }
         var button = PlayPanels.WideButton;
-        Buttons.Text(body, "Close", new Vector2(0f, -300f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y), "GOT IT",
-            panels.closePanelRules, panels);
+        closeButton(body, new Vector2(0f, -300f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y));
         return panel;
     }
 }

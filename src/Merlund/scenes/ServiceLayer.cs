@@ -30,7 +30,8 @@ internal static class ServiceLayer
         var overlay = Canvas.Create("ServiceCanvas", OverlayDepth);
         overlay.Transform.SetParent(coreObject.Transform);
         var canvas = overlay.Transform;
-        core.versionText = UiFactory.Label(canvas, "VersionText", new Vector2(-190f, -468f), new Vector2(150f, 20f), string.Empty, 16f,
+        // In the top left corner, clear of the menu's tabs and BEST and of the play screen's pause button.
+        core.versionText = UiFactory.Label(canvas, "VersionText", new Vector2(-236f, 473f), new Vector2(60f, 14f), string.Empty, 13f,
             Palette.Dim, TextAlign.Left);
         // Later siblings lie on top: the video break covers the service screens, and a toast shows over everything.
         SocialScreens.Build(world, core, canvas);

@@ -34,7 +34,7 @@ internal static class SocialScreens
 
         services.achievementsScreen = Screen(assets, canvas, "AchievementsScreen", "ACHIEVEMENTS", out var awards);
         UiFactory.Label(awards, "AwardsText", new Vector2(0f, 60f), new Vector2(420f, 200f),
-            "No achievements yet.\nMake a 8192 and fill\nyour missions to earn them.", 26f, Palette.Text);
+            "No achievements yet.\nMake an 8192 and fill\nyour missions to earn them.", 26f, Palette.Text);
         CloseButton(assets, awards, "CLOSE", services.achievementsScreen.Close);
         social.gameServices = services;
 
@@ -42,10 +42,12 @@ internal static class SocialScreens
         share.screen = Screen(assets, canvas, "ShareDialog", "SHARE", out var story);
         share.storyTitle = UiFactory.Label(story, "StoryTitle", new Vector2(0f, 215f), new Vector2(420f, 40f), string.Empty, 30f, Palette.Title);
         share.storyDescription = UiFactory.Label(story, "StoryDescription", new Vector2(0f, 120f), new Vector2(420f, 140f), string.Empty, 24f, Palette.Text);
-        share.storyPicture = UiFactory.Label(story, "StoryPicture", new Vector2(0f, 30f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Dim);
-        share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -10f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
-        TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink);
-        TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        // The picture that goes with the story, shown as itself.
+        share.storyImage = UiFactory.Image(story, "StoryImage", new Vector2(0f, 14f), new Vector2(58f, 64f), assets.Sprite(SpriteNames.Card(13, 1), 1.1f, 1.2f));
+        share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -35f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
+        share.linkButton = TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink).GameObject;
+        var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        share.screen.panel.Shortcuts[Key.Enter] = copy;
         CloseButton(assets, story, "CANCEL", share.Cancel);
         social.socialNetwork = share;
 
@@ -63,11 +65,11 @@ internal static class SocialScreens
         // The share button's listener is added by the manager itself; the others are bound here.
         manager.btnShare = ListenerlessButton(group, "BtnShare", new Vector2(-186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y));
         manager.btnAchievement = UiFactory.Button(group, "BtnAchievement", new Vector2(-62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
-            manager.HandleBtnAchievement_Click);
+            UiFactory.WithClick(manager.HandleBtnAchievement_Click));
         manager.btnRate = UiFactory.Button(group, "BtnRate", new Vector2(62f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
-            manager.HandleBtnRate_Click);
+            UiFactory.WithClick(manager.HandleBtnRate_Click));
         manager.btnHelp = UiFactory.Button(group, "BtnHelp", new Vector2(186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
-            manager.HandleBtnHelp_Click);
+            UiFactory.WithClick(manager.HandleBtnHelp_Click));
         foreach (var (button, text) in new[] { (manager.btnShare, "SHARE"), (manager.btnAchievement, "AWARDS"), (manager.btnRate, "RATE"), (manager.btnHelp, "HELP") })
         {
             UiFactory.Label(button.Transform, button.GameObject.Name + "Text", Vector2.Zero, size, text, 22f);
@@ -108,16 +110,18 @@ internal static class SocialScreens
         return screen;
     }
 
-    /// <summary>The screen's close button, which Esc presses too.</summary>
+    /// <summary>The screen's close button, which Esc presses too, and Enter where the screen has no other button.</summary>
     private static void CloseButton(AssetLibrary assets, Transform body, string text, Action close)
     {
         var button = TextButton(assets, body, "Close", new Vector2(0f, -FrameSize.Y / 2f + 70f), SpriteNames.ButtonRed, text, close);
-        body.Parent!.GameObject.GetComponent<Panel>()!.Shortcuts[Key.Escape] = button;
+        var keys = body.Parent!.GameObject.GetComponent<Panel>()!.Shortcuts;
+        keys[Key.Escape] = button;
+        keys.TryAdd(Key.Enter, button);
     }
 
     private static Button TextButton(AssetLibrary assets, Transform body, string name, Vector2 at, string sprite, string text, Action onClick)
     {
-        var button = UiFactory.Button(body, name, at, WideButton, assets.Sprite(sprite, WideButton.X, WideButton.Y), onClick);
+        var button = UiFactory.Button(body, name, at, WideButton, assets.Sprite(sprite, WideButton.X, WideButton.Y), UiFactory.WithClick(onClick));
         UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, WideButton, text, 30f);
         return button;
     }

@@ -1,3 +1,5 @@
+using com.Qel.Halvex;
+
 namespace com.Qel.Merlund;
 
 /// <summary>Small helpers that build UI objects for the scene assembly.</summary>
@@ -46,6 +48,13 @@ internal static class UiFactory
         button.AddListener(onClick);
         return button;
     }
+
+    /// <summary>The action after the click sound that every button of the game plays.</summary>
+    public static Action WithClick(Action onClick) => () =>
+    {
+        AudioManager.Instance?.PlaySfx(VynGameUtils.SfxClickButton, true);
+        onClick();
+    };
 
     /// <summary>A panel covering the whole canvas with a dimmed backdrop; hidden when <paramref name="shown"/> is false.</summary>
     public static Panel Panel(Transform parent, string name, bool shown, Vector2? size = null)

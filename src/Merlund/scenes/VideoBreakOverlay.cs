@@ -32,8 +32,9 @@ internal static class VideoBreakOverlay
         videoBreak.countdown = UiFactory.Label(body, "BreakCountdown", new Vector2(0f, -175f), new Vector2(400f, 44f), string.Empty, 32f, Palette.Text);
         var skip = UiFactory.Button(body, "SkipButton", new Vector2(0f, -300f), new Vector2(220f, 78f),
             assets.Sprite(SpriteNames.ButtonRed, 220f, 78f), videoBreak.Skip);
+        panel.Shortcuts[Key.Escape] = skip;
         UiFactory.Label(skip.Transform, "SkipText", Vector2.Zero, new Vector2(220f, 78f), "SKIP", 32f);
-        UiFactory.Label(body, "SkipNote", new Vector2(0f, -370f), new Vector2(480f, 30f), "Skipping forfeits the reward", 20f, Palette.Dim);
+        videoBreak.skipNote = UiFactory.Label(body, "SkipNote", new Vector2(0f, -370f), new Vector2(480f, 30f), VideoBreak.SkipNoteText, 20f, Palette.Dim);
         return videoBreak;
     }
 }

@@ -25,12 +25,31 @@ public sealed partial class ControllButtonMenu
     {
         AdsManager.OnRewardedAdCompleted += AdsManager_OnRewardedAdCompleted;
         GenericObjectManager.OnShareFacebook += GenericObjectManager_OnShareFacebook;
+        GenericObjectManager.OnHelpWithoutPage += GenericObjectManager_OnHelpWithoutPage;
     }
 
     private void UnsubscribeServices()
     {
         AdsManager.OnRewardedAdCompleted -= AdsManager_OnRewardedAdCompleted;
         GenericObjectManager.OnShareFacebook -= GenericObjectManager_OnShareFacebook;
+        GenericObjectManager.OnHelpWithoutPage -= GenericObjectManager_OnHelpWithoutPage;
+    }
+
+    /// <summary>The rules, which HELP shows where no help page is configured; optional.</summary>
+    public Panel? panelRules;
+
+    public void closePanelRules() => Show(panelRules, false);
+
+    private void GenericObjectManager_OnHelpWithoutPage() => Show(panelRules, true);
+
+    private static void Show(Panel? panel, bool shown)
+    {
+        if (panel is not null)
+        {
+            panel.Opacity = shown ? 1f : 0f;
+            panel.Interactable = shown;
+            panel.BlocksInput = shown;
+        }
     }
 
     /// <summary>The menu's dialogs (gift, prize, purchase, statistics, settings); the shared buttons give way while one is shown.</summary>

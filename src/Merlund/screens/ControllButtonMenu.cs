@@ -98,6 +98,7 @@ public sealed partial class ControllButtonMenu : Component
 
     public void buttonFreeCoin()
     {
+        soundClick();
         ShowInterstitial();
         panelCollect.Opacity = 1f;
         panelCollect.Interactable = true;
@@ -115,16 +116,20 @@ public sealed partial class ControllButtonMenu : Component
         World.Log.Info($"gift of {GiftCoins} coins collected");
         effCoin();
         PlaySound(VynGameUtils.SfxCollectCoin);
-        World.SecurePreferences.SetString(VynGameUtils.KeyTimeFreeCoin, World.Clock.Now.ToString("G", World.Clock.Culture));
+        World.SecurePreferences.SetString(VynGameUtils.KeyTimeFreeCoin, World.Clock.Now.ToString(StoredTimeFormat, CultureInfo.InvariantCulture));
         GetTimeFreeCoin();
     }
 
     public void soundClick() => PlaySound(VynGameUtils.SfxClickButton);
 
+    /// <summary>The moment of the last gift is stored in one form whatever the region, so a change of region never moves it.</summary>
+    private const string StoredTimeFormat = "o";
+
     /// <summary>Reads the moment of the last gift and works out the real seconds since.</summary>
     /// <remarks>
-    /// A moment that cannot be read (damage, or a culture changed since it was written) makes the gift ready;
-    /// one in the future (the clock was set back) counts as just collected, so the wait is never above 15 minutes.
+    /// Older versions stored the region's own format; such a text is read in the region's format, then the invariant one.
+    /// A moment that cannot be read (damage) makes the gift ready; one in the future (the clock was set back) counts
+    /// as just collected, so the wait is never above 15 minutes.
     /// </remarks>
     private void GetTimeFreeCoin()
     {
@@ -133,7 +138,7 @@ public sealed partial class ControllButtonMenu : Component
         {
             return;
         }
-        if (!DateTime.TryParse(_strTimeFreeCoin, World.Clock.Culture, DateTimeStyles.None, out var collected))
+        if (!TryReadStoredTime(_strTimeFreeCoin, out var collected))
         {
             World.Log.Warning($"the time of the last gift ('{_strTimeFreeCoin}') cannot be read; the gift is ready");
             _totalSeconds = GiftInterval;
@@ -141,6 +146,11 @@ public sealed partial class ControllButtonMenu : Component
         }
         _totalSeconds = Math.Max(0d, (World.Clock.Now - collected).TotalSeconds);
     }
+
+    private bool TryReadStoredTime(string text, out DateTime time) =>
+        DateTime.TryParseExact(text, StoredTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
+        || DateTime.TryParse(text, World.Clock.Culture, DateTimeStyles.None, out time)
+        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
 
     private void CheckTimeFreeCoin()
     {
@@ -159,12 +169,13 @@ public sealed partial class ControllButtonMenu : Component
 
     private void setCoin()
     {
-        var coins = saveData.coin.ToString(CultureInfo.InvariantCulture);
+        // The counters hold five and six digits; larger amounts are cut with K, M or B.
+        var coins = Numbers.Short(saveData.coin, 5);
         coin1.Text = coins;
         coin2.Text = coins;
         if (_textHighScore is not null)
         {
-            _textHighScore.Text = saveData.highScore.ToString(CultureInfo.InvariantCulture);
+            _textHighScore.Text = Numbers.Short(saveData.highScore, 6);
         }
     }
 

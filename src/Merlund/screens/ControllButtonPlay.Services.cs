@@ -17,10 +17,14 @@ public sealed partial class ControllButtonPlay
 
     public void closePanelTips() => hidePanel(tips);
 
-    /// <summary>Asks for a video and credits the offer at once; the coins do not wait for the video.</summary>
+    /// <summary>Asks for a video and, when one is shown, credits the offer at once; the coins do not wait for the video's end.</summary>
     public void buttonCollectAds()
     {
-        AdsManager.Instance.ShowRewardAds();
+        if (!AdsManager.Instance.ShowRewardAds())
+        {
+            return;
+        }
+        World.FindFirst<VideoBreak>()?.NextIsPaidAlready();
         saveData.setCoin(saveData.coin + CoinOffer);
     }
 

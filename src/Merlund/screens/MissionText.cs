@@ -14,6 +14,12 @@ public static class MissionText
     private static string Make(int counter) =>
         counter <= Target ? "Received/Total (" + Numbers.Show(counter) + "/10)" : "Received/Total 10/10)";
 
+    /// <summary>What a completed mission pays, as its row says.</summary>
+    public static readonly string Reward = "+" + Numbers.Show(ControllGame.MissionReward) + " coins";
+
+    /// <summary>The daily refill of the wheel clears the missions' counts, on the first start of a new day.</summary>
+    public const string ResetNote = "Progress resets at midnight";
+
     /// <summary>The share of the mission done, 0 to 1, for its progress bar.</summary>
     public static float Progress(int counter) => Math.Clamp(counter, 0, Target) / (float)Target;
 }

@@ -2,8 +2,46 @@ using System.Globalization;
 
 namespace com.Qel.Merlund;
 
-/// <summary>Numbers as the player reads them: the same digits and minus sign in every culture.</summary>
+/// <summary>Numbers as the player reads them: the same digits and minus sign in every culture, never grouped.</summary>
 public static class Numbers
 {
+    private static readonly (int Size, string Suffix)[] Units = [(1_000_000_000, "B"), (1_000_000, "M"), (1_000, "K")];
+
     public static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The number in full while it has at most <paramref name="digits"/> digits, else cut to three figures with
+    /// K, M or B (12.3K, 123K, 2.1B), so it fits a label made for that many digits. Figures are cut, never rounded up.
+    /// </summary>
+    public static string Short(int value, int digits)
+    {
+        var magnitude = Math.Abs((long)value);
+        if (magnitude < (long)Math.Pow(10, digits))
+        {
+            return Show(value);
+        }
+        var sign = value < 0 ? "-" : string.Empty;
+        foreach (var (size, suffix) in Units)
+        {
+            if (magnitude < size)
+            {
+                continue;
+            }
+            var whole = magnitude / size;
+            var text = whole >= 100
+                ? whole.ToString(CultureInfo.InvariantCulture)
+                : (Math.Floor(magnitude * 10d / size) / 10d).ToString("0.#", CultureInfo.InvariantCulture);
+            return sign + text + suffix;
+        }
+        return Show(value);
+    }
+
+    /// <summary>The number with the article it is read with: "an 8192", "a 32".</summary>
+    public static string WithArticle(int value)
+    {
+        var text = Show(value);
+        // Said aloud, 8..., 11 and 18 (and 11 or 18 thousand, million...) begin with a vowel.
+        var vowel = text.StartsWith('8') || (text.Length % 3 == 2 && (text.StartsWith("11") || text.StartsWith("18")));
+        return (vowel ? "an " : "a ") + text;
+    }
 }

@@ -44,9 +44,5 @@ public static class SettingsPanel
 
     /// <summary>A button that plays the click sound, as every button of the game does.</summary>
     private static Button Button(Transform parent, string name, Vector2 position, Sprite sprite, Action onClick) =>
-        UiFactory.Button(parent, name, position, RowButton, sprite, () =>
-        {
-            AudioManager.Instance?.PlaySfx(VynGameUtils.SfxClickButton, true);
-            onClick();
-        });
+        UiFactory.Button(parent, name, position, RowButton, sprite, UiFactory.WithClick(onClick));
 }

@@ -10,8 +10,10 @@ public sealed partial class SpinControll
 
     private const string DateFormat = "yyyy-MM-dd";
 
-    /// <summary>Refills when today is a later date than the last refill.</summary>
+    /// <summary>Refills when today is another date than the last refill.</summary>
     /// <remarks>
+    /// A stored date later than today (the clock was once set ahead) counts as yesterday's, or it would hold off
+    /// every refill until that date.
     /// Without a stored date (a first run, or a day stored by an older version) the day of the month decides:
     /// a refill unless it is today's.
     /// </remarks>
@@ -21,7 +23,7 @@ public sealed partial class SpinControll
         _dayDailySpin = store.GetInt(VynGameUtils.KeyTimeSpinDaily, -1);
         var today = World.Clock.Now.Date;
         var due = DateTime.TryParseExact(store.GetString(KeyDateSpinDaily), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)
-            ? today > last
+            ? today != last
             : today.Day != _dayDailySpin;
         if (!due)
         {

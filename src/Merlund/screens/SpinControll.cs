@@ -25,6 +25,13 @@ public sealed partial class SpinControll : Component
 
     /// <summary>A line under the prize saying what it is in words; optional.</summary>
     public Label? _textPrize;
+
+    /// <summary>The prize panel's title and picture, which follow the kind of prize; optional.</summary>
+    public Label? _textTitle;
+    public Image? _prizePicture;
+    public Sprite? coinSprite;
+    public Sprite? spinsSprite;
+    public Sprite? nothingSprite;
     public Sprite? heartGrey;
     public Sprite? heartPing;
     public List<GameObject> heart = new();
@@ -39,6 +46,13 @@ public sealed partial class SpinControll : Component
     public int timeNow;
     private int _dayDailySpin = -1;
     private Routine? _settle;
+
+    // A drawn prize is the player's from the spin on, since the spin is already spent: what is not yet paid
+    // when the menu goes away (a scene change, the window closing) is paid then.
+    private bool _prizeUncollected;
+    private int _unpaidCoins;
+
+    private Vector2? _wordsHome;
 
     protected override void OnEnable() => CheckTimeFreeCoin();
 
@@ -79,21 +93,52 @@ public sealed partial class SpinControll : Component
         var segment = WheelSegment.Of(World.Random.Range(1, WheelSegment.All.Count + 1));
         number = segment.RestAngle;
         coinCollect = segment.Coins;
+        _prizeUncollected = true;
+        // Spins above five are taken back at the next frame: the panel says how many the prize really added.
+        var added = Math.Clamp(MaxSpins - save.countSpin, 0, segment.ExtraSpins);
         if (segment.ExtraSpins > 0)
         {
             save.setSpin(save.countSpin + segment.ExtraSpins);
         }
         _textCollect.Text = coinCollect.ToString(CultureInfo.InvariantCulture);
+        ShowPrize(segment, added);
+    }
+
+    private void ShowPrize(WheelSegment segment, int spinsAdded)
+    {
+        var (title, words, picture) = segment switch
+        {
+            { ExtraSpins: > 0 } when spinsAdded < segment.ExtraSpins =>
+                ("BONUS SPINS!", $"+{spinsAdded}: spins full, {segment.ExtraSpins - spinsAdded} not added", spinsSprite),
+            { ExtraSpins: > 0 } => ("BONUS SPINS!", $"+{segment.ExtraSpins} SPINS!", spinsSprite),
+            { Coins: > 0 } => ("YOU WON!", "COINS", coinSprite),
+            _ => ("NO LUCK", "Better luck next time!", nothingSprite),
+        };
+        if (_textTitle is not null)
+        {
+            _textTitle.Text = title;
+        }
         if (_textPrize is not null)
         {
-            _textPrize.Text = segment.ExtraSpins > 0 ? $"+{segment.ExtraSpins} SPINS!" : coinCollect > 0 ? "COINS" : "Better luck next time!";
+            _textPrize.Text = words;
+            // Without an amount the words take its place, under the picture.
+            _wordsHome ??= _textPrize.AnchoredPosition;
+            _textPrize.AnchoredPosition = segment.Coins > 0 ? _wordsHome.Value : _textCollect.AnchoredPosition;
         }
+        if (_prizePicture is not null)
+        {
+            _prizePicture.Sprite = picture;
+        }
+        // A prize of no coins shows no amount: a big gold 0 reads as a loss of coins.
+        _textCollect.Enabled = segment.Coins > 0;
     }
 
     public void buttonCollect()
     {
         rota = false;
         nextSpin = true;
+        _prizeUncollected = false;
+        _unpaidCoins += coinCollect;
         hideCollect();
         if (coinCollect > 0)
         {
@@ -180,7 +225,26 @@ public sealed partial class SpinControll : Component
     {
         var prize = coinCollect;
         yield return new WaitForSeconds(seconds);
-        save.setCoin(save.coin + prize);
+        Pay(prize);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_prizeUncollected)
+        {
+            _prizeUncollected = false;
+            _unpaidCoins += coinCollect;
+        }
+        if (_unpaidCoins > 0)
+        {
+            Pay(_unpaidCoins);
+        }
+    }
+
+    private void Pay(int prize)
+    {
+        _unpaidCoins -= prize;
+        save.setCoin(Saturating.Add(save.coin, prize));
         World.Log.Info($"wheel prize of {prize} coins paid");
     }
 

@@ -14,6 +14,10 @@ public sealed class StatisticsPanel : Component
     public Image[] bars = Array.Empty<Image>();
 
     public Label chartNote = null!;
+
+    /// <summary>The colours of the bars and of the latest game's bar.</summary>
+    public Color bar = Color.White;
+    public Color latestBar = Color.White;
     public float chartBottom;
     public float chartHeight;
 
@@ -56,19 +60,26 @@ public sealed class StatisticsPanel : Component
             values[i].Text = Rows[i].Value(statistics);
         }
         var scores = statistics.LastScores;
-        var top = Math.Max(1, scores.DefaultIfEmpty(0).Max());
+        // Scaled to the best score of all games, the figure above the chart, so a bar reads against it.
+        var top = Math.Max(1, Math.Max(statistics.BestScore, scores.DefaultIfEmpty(0).Max()));
         for (var i = 0; i < bars.Length; i++)
         {
-            // The latest score takes the rightmost bar.
-            var index = scores.Count - bars.Length + i;
-            var height = index >= 0 ? Math.Max(4f, chartHeight * scores[index] / top) : 0f;
+            // Oldest first from the left, the latest last: one game is one bar at the start of the chart.
+            var height = i < scores.Count ? Math.Max(4f, chartHeight * scores[i] / top) : 0f;
             bars[i].Height = height;
             bars[i].AnchoredPosition = new Vector2(bars[i].AnchoredPosition.X, chartBottom + height / 2f);
+            bars[i].Color = i == scores.Count - 1 ? latestBar : bar;
         }
-        chartNote.Text = scores.Count == 0
-            ? "No finished game yet"
-            : $"Last {scores.Count} scores, best {N(scores.Max())}";
+        chartNote.Text = ChartCaption(scores);
     }
 
-    private static string N(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    /// <summary>Says what the chart holds, apart from the best score of all games above it.</summary>
+    public static string ChartCaption(IReadOnlyList<int> scores) => scores.Count switch
+    {
+        0 => "No finished game yet",
+        1 => $"Your last game: {N(scores[0])}",
+        _ => $"Your last {scores.Count} games, best of them {N(scores.Max())}",
+    };
+
+    private static string N(int value) => Numbers.Show(value);
 }

@@ -9,8 +9,10 @@ internal static class StatisticsPanelBuilder
     private const float RowStep = 34f;
     private const float ChartBottom = -330f;
     private const float ChartHeight = 170f;
-    private const float BarWidth = 15f;
-    private const float BarStep = 20f;
+    private const float BarWidth = 12f;
+    // The bars keep clear of the chart's rounded ends and edges.
+    private const float BarStep = 16f;
+    private const float BarInset = 8f;
     private static readonly Color Bar = Color.FromHex("#FFD54A");
     private static readonly Color LatestBar = Color.FromHex("#7CE36B");
 
@@ -25,7 +27,7 @@ internal static class StatisticsPanelBuilder
         var panel = UiFactory.Panel(canvas, "Statistics", shown: false);
         var statistics = panel.GameObject.AddComponent<StatisticsPanel>();
         statistics.panel = panel;
-        open.AddListener(statistics.openPanelStatistics);
+        open.AddListener(UiFactory.WithClick(statistics.openPanelStatistics));
 
         var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameStatistics, FrameSize.X, FrameSize.Y)).Transform;
         UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "STATISTICS", 44f, Palette.Title);
@@ -38,20 +40,21 @@ internal static class StatisticsPanelBuilder
         }).ToArray();
 
         statistics.chartNote = UiFactory.Label(frame, "ChartNote", new Vector2(0f, ChartBottom + ChartHeight + 26f), new Vector2(420f, 28f), string.Empty, 20f, Palette.Title);
-        UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(BarStep * PlayerStatistics.ScoresKept + 10f, ChartHeight + 10f),
+        UiFactory.Image(frame, "ChartBack", new Vector2(0f, ChartBottom + ChartHeight / 2f), new Vector2(410f, ChartHeight + 10f),
             assets.Sprite(SpriteNames.ChartBack, 410f, 180f), new Color(255, 255, 255, 120));
         // Plain gold blocks, the colour of the coin counts; the latest game's bar is green like the level bar.
+        statistics.bar = Bar;
+        statistics.latestBar = LatestBar;
         var firstX = -BarStep * (PlayerStatistics.ScoresKept - 1) / 2f;
         statistics.bars = Enumerable.Range(0, PlayerStatistics.ScoresKept)
-            .Select(i => UiFactory.Image(frame, "ScoreBar" + i, new Vector2(firstX + i * BarStep, ChartBottom), new Vector2(BarWidth, 0f), null,
-                i == PlayerStatistics.ScoresKept - 1 ? LatestBar : Bar))
+            .Select(i => UiFactory.Image(frame, "ScoreBar" + i, new Vector2(firstX + i * BarStep, ChartBottom + BarInset), new Vector2(BarWidth, 0f), null, Bar))
             .ToArray();
-        statistics.chartBottom = ChartBottom;
-        statistics.chartHeight = ChartHeight;
+        statistics.chartBottom = ChartBottom + BarInset;
+        statistics.chartHeight = ChartHeight - 3f * BarInset;
 
         // Inside the frame, below the chart.
         var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 46f), new Vector2(240f, 64f),
-            assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), statistics.closePanelStatistics);
+            assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), UiFactory.WithClick(statistics.closePanelStatistics));
         UiFactory.Label(close.Transform, "StatisticsCloseText", Vector2.Zero, new Vector2(240f, 64f), "CLOSE", 30f);
         // As on the other panels: Enter for the main button, Esc to close.
         panel.Shortcuts[Key.Enter] = close;

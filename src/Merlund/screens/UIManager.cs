@@ -5,11 +5,15 @@ namespace com.Qel.Merlund;
 /// <summary>Slides the menu's four panels, highlights the tab of the visible one, starts the menu music and runs the shop.</summary>
 /// <remarks>
 /// Every open operation sends all four panels to the targets of its row in <see cref="Slides"/>; a slide started
-/// while another runs simply wins, so each panel ends where the last operation sent it.
+/// while another runs simply wins, so each panel ends where the last operation sent it. A panel sent away takes
+/// no press from that moment, though it lingers through the slide's delay; one sent into view takes them again.
 /// </remarks>
 public sealed class UIManager : Component
 {
     public const float SlideDelay = 0.25f;
+
+    /// <summary>Real seconds after a purchase in which BUY buys nothing more: a double click or Enter twice means one purchase.</summary>
+    public const float PurchasePause = 0.3f;
     public const float SlideDuration = 0.25f;
 
     /// <summary>Where the not-enough-coins notice stops in view, and where it waits out of view (world y).</summary>
@@ -43,6 +47,15 @@ public sealed class UIManager : Component
     public bool cut;
     public SaveData save = null!;
 
+    /// <summary>The popup's line saying how many of the offered booster the player holds; optional.</summary>
+    public Label? held;
+
+    /// <summary>Each pack's line saying how many of its booster the player holds.</summary>
+    public List<(ShopPack Pack, Label Label)> packHeld = new();
+
+    private ShopPack? _offered;
+    private double _lastPurchaseAt = double.NegativeInfinity;
+
     private enum Tab { Play, Shop, Unchanged }
 
     // Targets of the menu, shop, wheel and missions panels, in that order, and the tab each operation highlights.
@@ -63,6 +76,20 @@ public sealed class UIManager : Component
         uni = false;
     }
 
+    protected override void Update()
+    {
+        foreach (var (pack, label) in packHeld)
+        {
+            label.Text = HeldText(pack);
+        }
+        if (held is not null && _offered is not null)
+        {
+            held.Text = HeldText(_offered);
+        }
+    }
+
+    private string HeldText(ShopPack pack) => "Owned: " + Numbers.Short(pack.Count(save), 5);
+
     public void openMenuPanel() => Slide(nameof(openMenuPanel));
     public void openShopPanel() => Slide(nameof(openShopPanel));
     public void closeShopPanel() => openMenuPanel();
@@ -78,6 +105,10 @@ public sealed class UIManager : Component
         for (var i = 0; i < panels.Length; i++)
         {
             panels[i].AnchorMoveTo(targets[i], SlideDuration).SetDelay(SlideDelay);
+            if (panels[i].GetComponent<Panel>() is { } panel)
+            {
+                panel.Interactable = targets[i] == Vector2.Zero;
+            }
         }
         if (tab == Tab.Play)
         {
@@ -133,6 +164,7 @@ public sealed class UIManager : Component
         picture.Sprite = sprite;
         Cost.Text = pack.PriceText;
         status.Text = pack.Description;
+        _offered = pack;
     }
 
     public void closePopupBuy()
@@ -146,8 +178,14 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Buys one pack for every flag that is set, universal first; a pack the coins do not cover shows the notice instead.</summary>
+    /// <remarks>A press within <see cref="PurchasePause"/> of a purchase does nothing.</remarks>
     public void buttonBuy()
     {
+        if (Time.RealNow - _lastPurchaseAt < PurchasePause)
+        {
+            return;
+        }
+        var bought = false;
         foreach (var (wanted, pack) in new[] { (uni, ShopPack.Universal), (cut, ShopPack.Cut), (del, ShopPack.Delete) })
         {
             if (!wanted)
@@ -162,6 +200,13 @@ public sealed class UIManager : Component
             save.setCoin(save.coin - pack.Price);
             pack.SetCount(save, pack.Count(save) + ShopPack.Boosters);
             World.Log.Info($"bought a {pack.Name} pack for {pack.PriceText} coins");
+            bought = true;
+        }
+        if (bought)
+        {
+            _lastPurchaseAt = Time.RealNow;
+            // Coins changing hands: the coin sound serves as the purchase's.
+            AudioManager.Instance?.PlaySfx(VynGameUtils.SfxCollectCoin, true);
         }
     }
 

@@ -6,19 +6,20 @@ namespace com.Qel.Halvex;
 /// <remarks>Its link opens in the browser only when it is an http(s) address; every result reaches the caller in a later frame.</remarks>
 public sealed class DesktopShareDialog : Component, ISocialNetwork
 {
-    public const string NoLink = "(no link)";
-    public const string NoPicture = "(no picture)";
-
     /// <summary>Characters a line of the description holds in the dialog's box.</summary>
     public const int DescriptionLineLength = 30;
 
     public ServiceScreen screen = null!;
     public Label? storyTitle;
     public Label? storyDescription;
-    public Label? storyPicture;
+    /// <summary>The story's picture, shown as itself.</summary>
+    public Image? storyImage;
     public Label? storyLink;
 
-    private Action<bool>? _onHideUnity;
+    /// <summary>The button that opens the story's link; shown only for a story with a link.</summary>
+    public GameObject? linkButton;
+
+    private Action<bool>? _onGameShown;
     private ShareStory? _story;
     private Action<ShareResult>? _callback;
 
@@ -28,9 +29,9 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
     /// <summary>The story on screen, or null.</summary>
     public ShareStory? Story => _story;
 
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action onInitComplete, Action<bool> onGameShown)
     {
-        _onHideUnity = onHideUnity;
+        _onGameShown = onGameShown;
         IsInitialized = true;
         Report(onInitComplete);
     }
@@ -54,16 +55,14 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
         {
             storyDescription.Text = Wrap(story.LinkDescription, DescriptionLineLength);
         }
-        if (storyPicture is not null)
-        {
-            storyPicture.Text = story.Picture is { } picture ? PictureName(picture) : NoPicture;
-        }
+        // A story without a link shows none, rather than a stand-in text.
         if (storyLink is not null)
         {
-            storyLink.Text = story.Link?.AbsoluteUri ?? NoLink;
+            storyLink.Text = story.Link?.AbsoluteUri ?? string.Empty;
         }
+        linkButton?.SetActive(story.Link is not null);
         screen.Show();
-        Report(() => _onHideUnity?.Invoke(false));
+        Report(() => _onGameShown?.Invoke(false));
     }
 
     /// <summary>The Copy button: the story goes to the clipboard and counts as posted.</summary>
@@ -104,7 +103,7 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
         screen.Close();
         Report(() =>
         {
-            _onHideUnity?.Invoke(true);
+            _onGameShown?.Invoke(true);
             callback?.Invoke(result);
         });
     }
@@ -131,12 +130,6 @@ public sealed class DesktopShareDialog : Component, ISocialNetwork
             lines.Add(line);
         }
         return string.Join("\n", lines);
-    }
-
-    private static string PictureName(Uri picture)
-    {
-        var name = Path.GetFileName(picture.AbsolutePath);
-        return string.IsNullOrEmpty(name) ? picture.Host : name;
     }
 
     private void Report(Action report) => StartRoutine(NextFrame(report));

@@ -6,6 +6,14 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
     /// <summary>Raised by the share button; the menu answers with a share of the best score.</summary>
     public static event Action? OnShareFacebook;
 
+    /// <summary>Raised by the help button where no help page is configured; the menu answers with the rules.</summary>
+    public static event Action? OnHelpWithoutPage;
+
+    // Where the buttons of the group stand, as many as are shown, spaced evenly about the centre.
+    private const float ButtonSpacing = 124f;
+
+    private SocialManager? _social;
+
     public Panel? dailyReward;
     public Panel? loadingPanel;
     public Transform groupButtonTF = null!;
@@ -19,7 +27,11 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
     public Transform GroupButtonTF => groupButtonTF;
 
     /// <summary>Empties the process-wide subscriber list; a new game starts with none.</summary>
-    internal static void ClearSubscribers() => OnShareFacebook = null;
+    internal static void ClearSubscribers()
+    {
+        OnShareFacebook = null;
+        OnHelpWithoutPage = null;
+    }
 
     protected override void Start()
     {
@@ -30,20 +42,53 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
         }
     }
 
+    /// <summary>RATE shows only while a store page is configured; the buttons shown close up.</summary>
+    protected override void Update()
+    {
+        if (!_social.IsPresent())
+        {
+            _social = World.FindFirst<SocialManager>();
+        }
+        if (btnRate is null || _social is null)
+        {
+            return;
+        }
+        var rated = !string.IsNullOrEmpty(_social.socialSettingInfo.GetUrlGameOnStore());
+        if (btnRate.GameObject.ActiveSelf == rated)
+        {
+            return;
+        }
+        btnRate.GameObject.SetActive(rated);
+        var shown = new[] { btnShare, btnAchievement, btnRate, btnHelp }.Where(b => b is not null && b.GameObject.ActiveSelf).ToArray();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            shown[i]!.AnchoredPosition = new Vector2((i - (shown.Length - 1) / 2f) * ButtonSpacing, 0f);
+        }
+    }
+
     public void HandleBtnShare_Click() => OnShareFacebook?.Invoke();
 
     public void HandleBtnAchievement_Click() => SocialManager.Instance.ShowAchievementsUI();
 
     public void HandleBtnRate_Click() => OpenStorePage(s => s.GetUrlGameOnStore());
 
-    public void HandleBtnHelp_Click() => OpenStorePage(s => s.GetUrlDeveloperOnStore());
+    public void HandleBtnHelp_Click()
+    {
+        if (!OpenStorePage(s => s.GetUrlDeveloperOnStore()))
+        {
+            OnHelpWithoutPage?.Invoke();
+        }
+    }
 
-    private static void OpenStorePage(Func<QelSocialSettingInfo, string> page)
+    /// <summary>Opens the page in the browser; false where none is configured.</summary>
+    private static bool OpenStorePage(Func<QelSocialSettingInfo, string> page)
     {
         var address = page(SocialManager.Instance.socialSettingInfo);
-        if (!string.IsNullOrEmpty(address))
+        if (string.IsNullOrEmpty(address))
         {
-            SystemBrowser.Open(address);
+            return false;
         }
+        SystemBrowser.Open(address);
+        return true;
     }
 }

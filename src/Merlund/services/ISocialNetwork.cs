@@ -6,8 +6,8 @@ public interface ISocialNetwork
 {
     bool IsInitialized { get; }
 
-    /// <summary>Initialises; <paramref name="onHideUnity"/> hears false while a screen of the network covers the game, true after.</summary>
-    void Init(Action onInitComplete, Action<bool> onHideUnity);
+    /// <summary>Initialises; <paramref name="onGameShown"/> hears false while a screen of the network covers the game, true after.</summary>
+    void Init(Action onInitComplete, Action<bool> onGameShown);
 
     void ActivateApp();
 

@@ -77,6 +77,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
         yield return QelUtils.AsyncGetDataFromUrl(urlConfig, textConfigDefault, Received);
     }
 
+    /// <summary>Takes the fetched text; one that cannot be parsed gives way to the shipped text, as an empty answer does.</summary>
     private void Received(string text)
     {
         var success = false;
@@ -86,7 +87,13 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
             if (parsed is null)
             {
                 LogAlway("AsyncDownloadQelConfig ex:" + error);
-                return;
+                var shipped = textConfigDefault?.Text;
+                parsed = string.IsNullOrEmpty(shipped) || shipped == text ? null : QelJson.TryParse<QelConfigData>(shipped, out error);
+                if (parsed is null)
+                {
+                    LogAlway("AsyncDownloadQelConfig: no shipped configuration to fall back to");
+                    return;
+                }
             }
             configData = parsed;
             success = true;

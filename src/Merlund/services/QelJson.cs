@@ -15,13 +15,18 @@ public static class QelJson
         TypeInfoResolver = GameJson.Default,
     };
 
+    private const char ByteOrderMark = '\uFEFF';
+
+    /// <summary>The text without the byte-order mark that some editors put before a UTF-8 file; it belongs to no configuration.</summary>
+    public static string WithoutByteOrderMark(string text) => text.Length > 0 && text[0] == ByteOrderMark ? text[1..] : text;
+
     /// <summary>The record parsed from the text, or null when the text is not a JSON object of the record's shape.</summary>
     public static T? TryParse<T>(string text, out string? error) where T : class
     {
         error = null;
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(text), new JsonDocumentOptions
             {
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,

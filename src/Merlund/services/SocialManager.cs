@@ -40,7 +40,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
         QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
         if (gameServices is not null)
         {
-            gameServices.OnGameShown += OnHideUnity;
+            gameServices.OnGameShown += OnGameShown;
         }
     }
 
@@ -49,7 +49,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
         QelCoreManager.OnDownloadQelConfigCompleted -= QelCoreManager_OnDownloadQelConfigCompleted;
         if (gameServices is not null)
         {
-            gameServices.OnGameShown -= OnHideUnity;
+            gameServices.OnGameShown -= OnGameShown;
         }
     }
 
@@ -121,7 +121,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
             {
                 World.Log.Info("Failed to Initialize the Facebook SDK");
             }
-        }, OnHideUnity);
+        }, OnGameShown);
     }
 
     private void SignIn()
@@ -207,7 +207,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
 
     public void OpenLinkFacebookPage() => SystemBrowser.Open(socialSettingInfo.linkFacebookPage);
 
-    private void OnHideUnity(bool isGameShown) => World.Time.TimeScale = isGameShown ? 1f : 0f;
+    private void OnGameShown(bool isGameShown) => World.Time.TimeScale = isGameShown ? 1f : 0f;
 
     private void LogAlway(string msg)
     {

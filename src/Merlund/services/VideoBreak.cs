@@ -10,9 +10,13 @@ namespace com.Qel.Halvex;
 public sealed class VideoBreak : Component
 {
     public const float DefaultSeconds = 5f;
+    public const string SkipNoteText = "Skipping forfeits the reward";
 
     public Panel panel = null!;
     public Label? countdown;
+
+    /// <summary>The line under Skip, which says what skipping costs.</summary>
+    public Label? skipNote;
     public Image? progress;
     public List<Transform> showcase = new();
     public float breakSeconds = DefaultSeconds;
@@ -22,6 +26,10 @@ public sealed class VideoBreak : Component
 
     private Action<VideoBreakOutcome>? _done;
     private bool _skipRequested;
+
+    // A break whose offer was given at the press has no reward to wait for or to lose.
+    private bool _nextPaidAlready;
+    private bool _paidAlready;
     private Vector3[] _showcaseHome = Array.Empty<Vector3>();
 
     public bool IsPlaying => _done is not null;
@@ -38,16 +46,22 @@ public sealed class VideoBreak : Component
     /// <summary>Starts a break; false when one is already playing.</summary>
     public bool Play(Action<VideoBreakOutcome> done)
     {
+        var paidAlready = _nextPaidAlready;
+        _nextPaidAlready = false;
         if (IsPlaying)
         {
             return false;
         }
         _done = done;
         _skipRequested = false;
+        _paidAlready = paidAlready;
         BreaksStarted++;
         StartRoutine(Run());
         return true;
     }
+
+    /// <summary>The next break to start promises no reward: what it offered was given when it was asked for.</summary>
+    public void NextIsPaidAlready() => _nextPaidAlready = true;
 
     /// <summary>The Skip button: ends the break without its reward.</summary>
     public void Skip()
@@ -60,6 +74,10 @@ public sealed class VideoBreak : Component
 
     private IEnumerator Run()
     {
+        if (skipNote is not null)
+        {
+            skipNote.Text = _paidAlready ? string.Empty : SkipNoteText;
+        }
         SetShown(true);
         var started = Time.RealNow;
         VideoBreakOutcome outcome;
@@ -96,7 +114,7 @@ public sealed class VideoBreak : Component
         var remaining = Math.Max(0f, breakSeconds - elapsed);
         if (countdown is not null)
         {
-            countdown.Text = $"Reward in {MathF.Ceiling(remaining):0}";
+            countdown.Text = $"{(_paidAlready ? "Ends" : "Reward")} in {MathF.Ceiling(remaining):0}";
         }
         if (progress is not null)
         {

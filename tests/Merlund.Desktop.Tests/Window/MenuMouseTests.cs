@@ -32,7 +32,8 @@ public sealed class MenuMouseTests : IDisposable
         Thread.Sleep(600);
 
         Click(-130f, 60f);
-        Click(0f, -160f, 200);
+        // What a closing dialog uncovers takes no press for a moment: a hand needs that long too.
+        Click(0f, -160f, 500);
         program.WaitForLine("gift of 20 coins collected", Patience);
 
         Click(-124f, -90f);

@@ -48,11 +48,14 @@ public sealed class ServiceWindowTests : IDisposable
         Press(TipsButton);
         Press(TipsWatch);
         var tips = program.WaitForLine("video break ended", Patience);
+        // What the closing break uncovers takes no press for a moment.
+        Thread.Sleep(400);
         Press(TipsClose);
         Press(UniversalButton);
         Press(UniversalButton);
         Press(OfferWatch);
         var offer = program.WaitForLine("video break ended", Patience, after: tips);
+        Thread.Sleep(400);
         // The grant leaves the offer open, over the bottom bar.
         Press(OfferClose);
         Press(LeaderBoardButton);

@@ -59,6 +59,28 @@ public sealed class PressGuardTests : IDisposable
         Assert.Equal(["panel button"], _clicks);
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.26f, false)]
+    [InlineData(0.34f, true)]
+    public void What_a_closing_panel_uncovers_takes_presses_only_a_moment_after_it_closes(float wait, bool clicked)
+    {
+        var canvas = Canvas.Create("canvas", 0f);
+        AddButton(canvas.Transform, "board button");
+        var beside = AddButton(canvas.Transform, "button beside", new Vector2(350f, 0f)).WorldRect.Center;
+        var panel = HiddenPanel(canvas.Transform);
+        Open(panel);
+        _t.Frames(20);
+
+        Close(panel);
+        _t.Frames((int)MathF.Round(wait / TestWorld.Frame));
+        Tap(0f, 0f);
+        // What the panel did not cover takes presses at once.
+        Tap(beside.X, beside.Y);
+
+        Assert.Equal(clicked ? ["board button", "button beside"] : ["button beside"], _clicks);
+    }
+
     [Fact]
     public void A_scene_s_buttons_take_presses_only_a_moment_after_it_loads()
     {
@@ -102,12 +124,21 @@ public sealed class PressGuardTests : IDisposable
         panel.Interactable = true;
     }
 
-    private void AddButton(Transform parent, string name)
+    private static void Close(Panel panel)
+    {
+        panel.Opacity = 0f;
+        panel.BlocksInput = false;
+        panel.Interactable = false;
+    }
+
+    private Button AddButton(Transform parent, string name, Vector2 at = default)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
         var button = go.AddComponent<Button>(b => b.Size = new Vector2(200f, 200f));
         button.AddListener(() => _clicks.Add(name));
+        return button;
     }
 
     private void Push(PointerAction action, float x, float y) =>

@@ -31,6 +31,16 @@ public sealed class BundleConfigReaderTests
         Assert.Equal(("winter", false, 0), (reading.Bundles[1].SubType, reading.Bundles[1].FirstLoad, reading.Bundles[1].Version));
     }
 
+    // Editors on some systems start a UTF-8 file with a byte-order mark; the text is the same configuration.
+    [Fact]
+    public void Regression_a_configuration_starting_with_a_byte_order_mark_is_read()
+    {
+        var reading = BundleConfigReader.Read("\uFEFF" + TwoPlatforms, "Android");
+
+        Assert.True(reading.IsUsable);
+        Assert.Equal(["cards", "board"], reading.Bundles!.Select(b => b.Name));
+    }
+
     [Fact]
     public void A_section_named_in_other_letter_case_is_not_found()
     {

@@ -33,9 +33,9 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8, 9, "Ten 256s merged:  +5 coins")]
-    [InlineData(10, 0, "A 1024 made:  +200 coins")]
-    [InlineData(10, 9, "A 1024 made:  +200 coins\nTen 1024s merged:  +5 coins")]
+    [InlineData(8, 9, "Ten 256s merged: +5 coins")]
+    [InlineData(10, 0, "A 1024 made: +200 coins")]
+    [InlineData(10, 9, "A 1024 made: +200 coins\nTen 1024s merged: +5 coins")]
     public void The_reward_popup_names_what_was_merged_and_the_coins_it_paid(int produced, int missionCount, string text)
     {
         var driver = new BoardDriver(_fixture.Game).Settle();

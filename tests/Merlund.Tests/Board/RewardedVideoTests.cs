@@ -131,6 +131,24 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(ETypeRewardAd.CutCard, VynGameUtils.TypeRewardAd);
     }
 
+    // Esc did nothing during a break, though SKIP was the one way out.
+    [Fact]
+    public void Regression_esc_skips_a_video_as_skip_does()
+    {
+        RunOutOf();
+        UiPress.Tap(Game, Panels.GameObject, "CutButton");
+        UiPress.Tap(Game, Panels.cut.GameObject, "Watch");
+        Game.Run(0.5f);
+        Assert.True(Break.IsPlaying);
+
+        Game.Key(Merlund.Engine.Input.Key.Escape);
+        Game.Run(0.3f);
+
+        Assert.False(Break.IsPlaying);
+        Assert.Equal(0, Profile.countCut);
+        Assert.Contains("[info] video break ended: Skipped", Game.Log.Recent);
+    }
+
     [Fact]
     public void A_second_completion_without_a_new_request_grants_nothing()
     {
@@ -177,6 +195,62 @@ public sealed class RewardedVideoTests : IDisposable
         Game.Run(0.1f);
         Assert.True(Break.IsPlaying);
         Assert.True(Panels.tips.IsShown);
+    }
+
+    // Three presses with no video ready paid three offers, and none was shown.
+    [Fact]
+    public void Regression_the_tips_video_button_pays_only_while_a_video_is_ready()
+    {
+        ((DesktopAdPlatform)AdsManager.Instance.adPlatform!).loadSeconds = 30f;
+        Profile.setCoin(5);
+        UiPress.Tap(Game, Panels.GameObject, "TipsButton");
+        var offer = GameConfigManager.Instance!.CoinRewardVideoEachLevel * (Game.Find<ControllGame>().levelGame + 1);
+        var watch = Panels.tips.Transform.ButtonNamed("Watch");
+        Break.scriptedOutcome = VideoBreakOutcome.Watched;
+        // Each network has a video ready; once all are shown, none is until the next has loaded.
+        for (var tries = 0; watch.Interactable && tries < 5; tries++)
+        {
+            UiPress.Tap(Game, watch);
+            Game.Run(0.3f);
+        }
+        var shown = Break.BreaksStarted;
+        Assert.True(shown >= 1);
+        Assert.Equal(5 + shown * offer, Profile.coin);
+
+        for (var i = 0; i < 3; i++)
+        {
+            UiPress.Tap(Game, watch);
+        }
+        Game.Key(Merlund.Engine.Input.Key.Enter);
+        Game.Run(0.3f);
+
+        Assert.False(watch.Interactable);
+        Assert.Equal(5 + shown * offer, Profile.coin);
+        Assert.Equal(shown, Break.BreaksStarted);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_break_promises_a_reward_only_for_a_video_that_pays_at_its_end(bool fromTips)
+    {
+        RunOutOf();
+        if (fromTips)
+        {
+            UiPress.Tap(Game, Panels.GameObject, "TipsButton");
+            UiPress.Tap(Game, Panels.tips.GameObject, "Watch");
+        }
+        else
+        {
+            UiPress.Tap(Game, Panels.GameObject, "CutButton");
+            UiPress.Tap(Game, Panels.cut.GameObject, "Watch");
+        }
+        Game.Run(0.5f);
+        Assert.True(Break.IsPlaying);
+
+        string Text(string name) => Break.panel.Transform.Find(name)!.GameObject.GetComponent<Label>()!.Text;
+        Assert.Equal(fromTips ? string.Empty : "Skipping forfeits the reward", Text("SkipNote"));
+        Assert.Equal(fromTips ? "Ends in 5" : "Reward in 5", Text("BreakCountdown"));
     }
 
     [Fact]

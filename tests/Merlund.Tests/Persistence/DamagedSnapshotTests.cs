@@ -31,7 +31,18 @@ public sealed class DamagedSnapshotTests : IDisposable
         { Record("\"B1\":[],\"B2\":" + Column(17) + ",\"B3\":[],\"B4\":[],\"B5\":[]"), "B2 holds 17 cards" },
         { Record("\"B1\":" + Column(10_000) + ",\"B2\":[],\"B3\":[],\"B4\":[],\"B5\":[]"), "characters long" },
         { Record("\"B1\":" + string.Concat(Enumerable.Repeat("[", 500)) + "]"), "" },
+        // Numbers no game can reach were restored as they stood.
+        { WithNumber("levelGame", -7), "levelGame -7" },
+        { WithNumber("levelGame", SnapshotShape.MaxGameLevel + 1), $"levelGame {SnapshotShape.MaxGameLevel + 1}" },
+        { WithNumber("countCombo", -3), "countCombo -3" },
+        { WithNumber("score", -1), "score -1" },
+        { WithNumber("countRow2", -1), "countRow2 -1" },
+        { WithNumber("score", "1.5"), "score 1.5" },
     };
+
+    private static string WithNumber(string member, object value) =>
+        System.Text.RegularExpressions.Regex.Replace(Record("\"B1\":[3,1],\"B2\":[],\"B3\":[],\"B4\":[],\"B5\":[]"),
+            $"\"{member}\":[^,]*", $"\"{member}\":{value}");
 
     [Theory]
     [MemberData(nameof(Damaged))]

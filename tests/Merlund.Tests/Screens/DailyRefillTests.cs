@@ -47,7 +47,8 @@ public sealed class DailyRefillTests : IDisposable
     [InlineData("2026-03-20 12:00:00", true)]
     [InlineData("2027-01-01 08:00:00", true)]
     [InlineData("2026-01-31 23:59:59", false)]
-    [InlineData("2026-01-30 12:00:00", false)]
+    // The clock set back a day: the stored refill lies in the future and counts as yesterday's.
+    [InlineData("2026-01-30 12:00:00", true)]
     public void A_new_calendar_day_refills_the_spins_and_clears_the_missions_once(string when, bool refills)
     {
         var driver = ReturnAt(DateTime.Parse(when, System.Globalization.CultureInfo.InvariantCulture));
@@ -60,6 +61,21 @@ public sealed class DailyRefillTests : IDisposable
         // At the last second of the same day: no second refill.
         var again = ReturnAt(_clock.Now.Date.AddDays(1).AddSeconds(-1));
         again.Step();
+        Assert.Equal(1, again.Profile.countSpin);
+    }
+
+    // A clock once set ahead left a refill date months away, and no refill came until that date.
+    [Fact]
+    public void Regression_a_stored_refill_date_in_the_future_counts_as_yesterday()
+    {
+        _fixture.Game.World.SecurePreferences.SetString(SpinControll.KeyDateSpinDaily, "2026-09-01");
+        _fixture.Game.World.SecurePreferences.SetInt(VynGameUtils.KeyTimeSpinDaily, 1);
+
+        var driver = ReturnAt(_clock.Now.AddHours(1));
+        Assert.Equal(5, driver.Profile.countSpin);
+        Assert.Equal("2026-01-31", _fixture.Game.World.SecurePreferences.GetString(SpinControll.KeyDateSpinDaily));
+
+        var again = ReturnAt(_clock.Now.AddHours(1));
         Assert.Equal(1, again.Profile.countSpin);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using com.Qel.Merlund;
 using Merlund.Tests.TestSupport;
 
@@ -132,6 +133,51 @@ public sealed class GiftTests : IDisposable
         Assert.Equal("15:00", Countdown);
     }
 
+    // A region's date format changes its meaning with the region: "1/2/2027" is 2 January in one and 1 February in another.
+    [Fact]
+    public void Regression_a_gift_time_stored_under_one_region_reads_the_same_under_another()
+    {
+        var region = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("en-US");
+            _clock.Now = new DateTime(2027, 1, 2, 10, 0, 0);
+            Collect(Driver.Settle());
+
+            CultureInfo.CurrentCulture = new CultureInfo("en-GB");
+            _clock.Advance(10 * 60);
+            _fixture.Restart();
+
+            Assert.Equal("05:00", Countdown);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = region;
+        }
+    }
+
+    [Theory]
+    [InlineData("en-GB", "02/01/2027 10:00:00")]
+    [InlineData("en-US", "1/2/2027 10:00:00 AM")]
+    [InlineData("de-DE", "2027-01-02 10:00:00")]
+    public void A_gift_time_stored_by_an_older_version_in_the_regions_format_still_reads(string culture, string stored)
+    {
+        var region = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(culture);
+            _clock.Now = new DateTime(2027, 1, 2, 10, 10, 0);
+            _fixture.Game.World.SecurePreferences.SetString(VynGameUtils.KeyTimeFreeCoin, stored);
+            _fixture.Restart();
+
+            Assert.Equal("05:00", Countdown);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = region;
+        }
+    }
+
     [Fact]
     public void Collecting_sends_nine_coins_flying_that_leave_once_they_arrive()
     {
@@ -143,5 +189,24 @@ public sealed class GiftTests : IDisposable
         driver.Run(1.5);
         Assert.Equal(0, driver.FlyingCoins());
         Assert.Contains(VynGameUtils.SfxCollectCoin, _fixture.Game.Audio.Audible);
+    }
+
+    // The coins flew across the STATISTICS title when the panel was opened while they were on their way.
+    [Fact]
+    public void Regression_flying_coins_pass_behind_a_dialog_opened_over_them()
+    {
+        var driver = Driver.Settle();
+        Collect(driver);
+        driver.Run(MenuDriver.PressGuard);
+        driver.Tap("StatisticsButton");
+        driver.Run(0.2);
+
+        var dialog = _fixture.Game.Find<StatisticsPanel>().panel;
+        Assert.True(dialog.IsShown);
+        var coins = _fixture.Game.World.Objects.Where(o => o.Name == "MenuCoin" && !o.IsTemplate && !o.IsDestroyed).ToList();
+        Assert.NotEmpty(coins);
+        // Farther from the camera is drawn first.
+        Assert.All(coins, coin => Assert.True(coin.Transform.Position.Z > dialog.Transform.Position.Z));
+        Assert.All(coins, coin => Assert.True(coin.Transform.Position.Z < driver.Ui.menuPanel.Transform.Position.Z));
     }
 }

@@ -46,11 +46,23 @@ internal sealed class MenuDriver(HeadlessGame game)
     /// <summary>Presses and releases the pointer on the button's centre, a frame each, as a player's click.</summary>
     public void Tap(string name) => Tap(Button(name));
 
-    public void Tap(UiElement element)
+    public void Tap(UiElement element) => TapAt(element.WorldRect.Center);
+
+    /// <summary>Taps the middle of the area where the two buttons overlap, as a click off a button's centre may.</summary>
+    public void TapOverlap(string upper, string lower)
+    {
+        var (a, aSize) = Button(upper).WorldRect;
+        var (b, bSize) = Button(lower).WorldRect;
+        var min = Vector2.Max(a - aSize / 2f, b - bSize / 2f);
+        var max = Vector2.Min(a + aSize / 2f, b + bSize / 2f);
+        Assert.True(min.X < max.X && min.Y < max.Y, $"'{upper}' and '{lower}' do not overlap");
+        TapAt((min + max) / 2f);
+    }
+
+    public void TapAt(Vector2 world)
     {
         var camera = game.World.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
-        var (centre, _) = element.WorldRect;
-        var screen = camera.WorldToScreen(new Vector3(centre, 0f));
+        var screen = camera.WorldToScreen(new Vector3(world, 0f));
         game.World.Input.Push(PointerAction.Down, screen);
         game.Step(Frame);
         game.World.Input.Push(PointerAction.Up, screen);

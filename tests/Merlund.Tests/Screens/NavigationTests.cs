@@ -55,6 +55,28 @@ public sealed class NavigationTests : IDisposable
         Assert.Same(playTabLit ? ui.shop1 : ui.shop2, ui.shop.Image!.Sprite);
     }
 
+    // The menu lingers through the slide's delay; a press meant for the wheel's SPIN lands on PLAY beneath it.
+    [Theory]
+    [InlineData("LuckyWheel", "PlayButton")]
+    [InlineData("Missions", "RewardPanelBack", "PlayButton")]
+    public void Regression_a_panel_told_to_leave_takes_no_press(params string[] taps)
+    {
+        var driver = new MenuDriver(_fixture.Game).Settle();
+        foreach (var tap in taps[..^2])
+        {
+            driver.TapAndWait(tap);
+        }
+        _fixture.Game.Audio.Clear();
+
+        driver.Tap(taps[^2]);
+        driver.Run(0.1);
+        driver.Tap(taps[^1]);
+        driver.Run(0.6);
+
+        Assert.Equal(VynGameUtils.MenuGameScene, _fixture.Game.World.Scenes.Current);
+        Assert.Single(_fixture.Game.Audio.Audible, VynGameUtils.SfxClickButton);
+    }
+
     [Fact]
     public void The_wheel_leaves_the_tab_highlight_as_it_was()
     {

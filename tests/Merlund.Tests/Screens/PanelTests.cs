@@ -206,4 +206,30 @@ public sealed class PanelTests : IDisposable
         Assert.False(fresh.Panels.GameOver);
         Assert.False(fresh.Board.openCanvas);
     }
+
+    // The game-over panel offered only PLAY AGAIN, and Esc did nothing on it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Regression_menu_on_the_game_over_panel_leads_to_the_menu_and_esc_presses_it(bool byKey)
+    {
+        var driver = Settled();
+        driver.Stack(3, Enumerable.Range(0, 11).Select(i => 1 + i % 2).ToArray());
+        driver.StepUntil(() => driver.Panels.restartGame.Opacity == 1f);
+
+        if (byKey)
+        {
+            _fixture.Game.Run(ButtonPresses.Reaction);
+            _fixture.Game.Key(Merlund.Engine.Input.Key.Escape);
+            _fixture.Game.Step();
+        }
+        else
+        {
+            _fixture.Game.Press(driver.Panels.restartGame, "Menu");
+        }
+        _fixture.Game.Step();
+
+        Assert.Equal(VynGameUtils.MenuGameScene, _fixture.Game.World.Scenes.Current);
+        Assert.Equal(string.Empty, _fixture.Game.World.Preferences.GetString("dataJson") ?? string.Empty);
+    }
 }

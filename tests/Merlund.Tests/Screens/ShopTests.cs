@@ -74,6 +74,8 @@ public sealed class ShopTests : IDisposable
         for (var i = 0; i < 3; i++)
         {
             driver.Tap("Buy");
+            // A second press straight after a purchase is taken for a double click.
+            driver.Run(UIManager.PurchasePause);
         }
         Assert.Equal(0, driver.Profile.coin);
         Assert.Equal(before + 60, driver.Profile.countDelete);
@@ -108,5 +110,55 @@ public sealed class ShopTests : IDisposable
         var (cut, delete) = (driver.Profile.countCut, driver.Profile.countDelete);
         driver.Tap("Buy");
         Assert.Equal((cut + 20, delete + 20, 42000), (driver.Profile.countCut, driver.Profile.countDelete, driver.Profile.coin));
+    }
+
+    // A double click or Enter twice bought two packs: 8000 coins gone for one intended purchase.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Regression_a_second_press_straight_after_a_purchase_buys_nothing(bool byKeys)
+    {
+        var driver = OpenShop(12000);
+        var before = driver.Profile.countCut;
+        driver.TapAndWait("Opencut", 0.4f);
+        _fixture.Game.Audio.Clear();
+
+        for (var i = 0; i < 2; i++)
+        {
+            if (byKeys)
+            {
+                _fixture.Game.Key(Merlund.Engine.Input.Key.Enter);
+                driver.Step();
+            }
+            else
+            {
+                driver.Tap("Buy");
+            }
+        }
+
+        Assert.Equal((8000, before + 20), (driver.Profile.coin, driver.Profile.countCut));
+        Assert.Equal([VynGameUtils.SfxCollectCoin], _fixture.Game.Audio.Audible);
+        driver.Run(UIManager.PurchasePause);
+        driver.Tap("Buy");
+        Assert.Equal((4000, before + 40), (driver.Profile.coin, driver.Profile.countCut));
+    }
+
+    [Fact]
+    public void Each_pack_shows_how_many_of_its_booster_the_player_holds()
+    {
+        var driver = OpenShop(4000);
+        driver.Profile.setDeleteCard(3);
+        driver.Profile.setCutCard(121);
+        driver.Profile.setUniversalCard(0);
+        driver.Step();
+
+        string Held(string pack) => _fixture.Game.World.FindByName("Held" + pack)!.GetComponent<Merlund.Engine.UI.Label>()!.Text;
+        Assert.Equal(("Owned: 3", "Owned: 121", "Owned: 0"), (Held("delete"), Held("cut"), Held("universal")));
+
+        driver.TapAndWait("Opencut", 0.4f);
+        Assert.Equal("Owned: 121", driver.Ui.held!.Text);
+        driver.Tap("Buy");
+        driver.Step();
+        Assert.Equal(("Owned: 141", "Owned: 141"), (Held("cut"), driver.Ui.held!.Text));
     }
 }

@@ -34,13 +34,14 @@ public sealed class StatisticsPanelTests : IDisposable
 
         Assert.True(panel.panel.IsShown);
         var shown = StatisticsPanel.Rows.Select(r => r.Name).Zip(panel.values.Select(v => v.Text)).ToDictionary();
-        Assert.Equal(("2", "3", "120", "2,048", "1", "1:02:05"),
+        Assert.Equal(("2", "3", "120", "2048", "1", "1:02:05"),
             (shown["Games played"], shown["Games finished"], shown["Best score"], shown["Highest card"], shown["Merges"], shown["Play time"]));
         var heights = panel.bars.Select(b => b.Height).ToArray();
-        Assert.All(heights[..^3], h => Assert.Equal(0f, h));
-        Assert.Equal(new[] { panel.chartHeight, panel.chartHeight / 4f, panel.chartHeight / 2f }, heights[^3..]);
+        Assert.Equal(new[] { panel.chartHeight, panel.chartHeight / 4f, panel.chartHeight / 2f }, heights[..3]);
+        Assert.All(heights[3..], h => Assert.Equal(0f, h));
         Assert.All(panel.bars, b => Assert.Equal(panel.chartBottom, b.AnchoredPosition.Y - b.Height / 2f, 3));
-        Assert.Equal("Last 3 scores, best 120", panel.chartNote.Text);
+        Assert.Equal("Your last 3 games, best of them 120", panel.chartNote.Text);
+        Assert.Equal(panel.latestBar, panel.bars[2].Color);
 
         // The open panel takes the presses meant for the menu under it.
         Game.Run(GuardSeconds);
@@ -50,6 +51,27 @@ public sealed class StatisticsPanelTests : IDisposable
 
         Tap("StatisticsClose");
         Assert.False(panel.panel.IsShown);
+    }
+
+    // One game drew one bar across the chart's right edge, and "Last 1 scores, best 34" read against "Best score 90".
+    [Fact]
+    public void Regression_one_finished_game_is_one_bar_inside_the_chart_with_a_caption_that_says_what_it_is()
+    {
+        var stats = new PlayerStatistics(Game.World.Preferences);
+        stats.GameFinished(90);
+        Game.World.Preferences.SetString(PlayerStatistics.LastScoresKey, "34");
+        Game.Run(GuardSeconds);
+
+        Tap("StatisticsButton");
+        var panel = Game.Find<StatisticsPanel>();
+
+        Assert.Equal("Your last game: 34", panel.chartNote.Text);
+        var drawn = Assert.Single(panel.bars, b => b.Height > 0f);
+        Assert.Same(panel.bars[0], drawn);
+        var chart = panel.GameObject.World!.FindByName("ChartBack")!.GetComponent<Image>()!;
+        Assert.True(drawn.WorldRect.Center.X - drawn.WorldRect.Size.X / 2f > chart.WorldRect.Center.X - chart.WorldRect.Size.X / 2f + 0.1f);
+        Assert.All(panel.bars, b => Assert.True(MathF.Abs(b.WorldRect.Center.X - chart.WorldRect.Center.X) + b.WorldRect.Size.X / 2f
+            < chart.WorldRect.Size.X / 2f - 0.1f));
     }
 
     [Fact]

@@ -53,7 +53,8 @@ public sealed class WheelTests : IDisposable
 
         Assert.Equal(angle, WheelAngle(driver), 1);
         Assert.Equal(coins.ToString(), driver.Wheel._textCollect.Text);
-        Assert.Equal(outcome switch { 10 => "+3 SPINS!", 7 => "Better luck next time!", _ => "COINS" }, driver.Wheel._textPrize!.Text);
+        // Five spins at the start: the three extra ones after the spent one meet the limit of five.
+        Assert.Equal(outcome switch { 10 => "+1: spins full, 2 not added", 7 => "Better luck next time!", _ => "COINS" }, driver.Wheel._textPrize!.Text);
         Assert.Contains($"[info] the wheel rests at {angle} degrees: a prize of {coins} coins", _fixture.Game.Log.Recent);
         Assert.False(driver.Button("Spin").Interactable);
 
@@ -73,6 +74,27 @@ public sealed class WheelTests : IDisposable
             data.Add(outcome, angle, coins);
         }
         return data;
+    }
+
+    // The prize panel said "YOU WON!" over a gold coin for nothing and for spins, and kept quiet about spins over the limit.
+    [Theory]
+    [InlineData(12, 5, "YOU WON!", "COINS", "coin", true)]
+    [InlineData(7, 5, "NO LUCK", "Better luck next time!", "nothing", false)]
+    [InlineData(10, 1, "BONUS SPINS!", "+3 SPINS!", "spins", false)]
+    [InlineData(10, 4, "BONUS SPINS!", "+2: spins full, 1 not added", "spins", false)]
+    public void Regression_the_prize_panels_title_and_picture_follow_the_prize(int outcome, int spins, string title, string words, string picture,
+        bool amountShown)
+    {
+        var driver = OpenWheel();
+        driver.Profile.setSpin(spins);
+        driver.Step();
+
+        SpinTo(driver, outcome);
+
+        var wheel = driver.Wheel;
+        Assert.Equal((title, words), (wheel._textTitle!.Text, wheel._textPrize!.Text));
+        Assert.Same(picture switch { "coin" => wheel.coinSprite, "spins" => wheel.spinsSprite, _ => wheel.nothingSprite }, wheel._prizePicture!.Sprite);
+        Assert.Equal(amountShown, wheel._textCollect.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -151,5 +173,38 @@ public sealed class WheelTests : IDisposable
         var heard = _fixture.Game.Audio.Audible.ToList();
         Assert.Equal(new[] { VynGameUtils.SfxSpin, VynGameUtils.SfxSpinFinish, VynGameUtils.SfxCollectCoin },
             heard.Where(n => n != VynGameUtils.SfxClickButton));
+    }
+
+    public enum Leaving { CloseAfterCollect, PlayAfterCollect, CloseWithPrizeShown }
+
+    // The spin is spent before the prize shows, so the prize must reach the store however the menu goes away.
+    [Theory]
+    [InlineData(Leaving.CloseAfterCollect)]
+    [InlineData(Leaving.PlayAfterCollect)]
+    [InlineData(Leaving.CloseWithPrizeShown)]
+    public void Regression_a_prize_is_paid_when_the_menu_goes_away_before_the_payment(Leaving leaving)
+    {
+        var driver = OpenWheel();
+        driver.Profile.setCoin(1000);
+        SpinTo(driver, 12);
+
+        if (leaving != Leaving.CloseWithPrizeShown)
+        {
+            driver.Tap("PrizeCollect");
+        }
+        if (leaving == Leaving.PlayAfterCollect)
+        {
+            driver.Tap("SpinPanelBack");
+            driver.Run(0.25);
+            driver.Menu.gotoGamePlay();
+            driver.Step();
+            Assert.Equal(VynGameUtils.PlayGameScene, _fixture.Game.World.Scenes.Current);
+            Assert.Equal(1200, _fixture.Game.World.Preferences.GetInt("coin", 0));
+        }
+
+        var log = _fixture.Game.Log;
+        var restarted = _fixture.Restart();
+        Assert.Equal(1200, restarted.World.Preferences.GetInt("coin", 0));
+        Assert.Contains("[info] wheel prize of 200 coins paid", log.Recent);
     }
 }

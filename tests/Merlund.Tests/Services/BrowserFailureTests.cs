@@ -14,6 +14,7 @@ public sealed class BrowserFailureTests
     public void The_player_is_told_when_the_browser_cannot_be_opened(string button)
     {
         using var fixture = new GameFixture(configure: options => options.Shell = new NoBrowser());
+        SocialManager.Instance.textConfigDefault = SocialSettings.Configured();
         fixture.Game.Run(1.2f);
         var core = QelCoreManager.Instance!;
         Assert.False(core.toastPopup!.ActiveSelf);
@@ -28,6 +29,7 @@ public sealed class BrowserFailureTests
     public void A_browser_that_opens_shows_no_notice()
     {
         using var fixture = new GameFixture();
+        SocialManager.Instance.textConfigDefault = SocialSettings.Configured();
         fixture.Game.Run(1.2f);
 
         UiPress.Tap(fixture.Game, GenericObjectManager.Instance.groupButtonTF.GameObject, "BtnRate");

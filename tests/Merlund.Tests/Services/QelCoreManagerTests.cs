@@ -79,29 +79,40 @@ public sealed class QelCoreManagerTests : IDisposable
         Assert.Equal("Merlund", Core.ConfigData.idOrNameApp);
     }
 
+    [Fact]
+    public void Regression_a_remote_text_starting_with_a_byte_order_mark_is_parsed()
+    {
+        Serve("\uFEFF" + Remote);
+        Core.urlConfig = _server.Url();
+
+        Assert.True(Frames.RunUntil(Game, () => _events.Count > 0));
+
+        var (data, success) = Assert.Single(_events);
+        Assert.True(success);
+        Assert.Equal("T> ", data.TagLog);
+        Assert.False(Game.Log.Contains("AsyncDownloadQelConfig ex:"));
+    }
+
+    // An unreadable answer left ads, sign-in and bundles unconfigured for the whole run.
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("""{ "IsDebug": "yes" }""")]
     [InlineData("""{ "TagLog": 12 }""")]
     [InlineData("""{ "IsDebug": true """)]
-    public void An_unparsable_text_raises_no_event_and_keeps_the_scene_record(string body)
+    public void Regression_an_unparsable_text_is_logged_once_and_falls_back_to_the_default_text_asset(string body)
     {
         Serve(body);
         Core.urlConfig = _server.Url();
-        var sceneRecord = Core.ConfigData;
-        var adConfig = AdsManager.Instance.adConfigData;
-        var socialSettings = SocialManager.Instance.socialSettingInfo;
+        var expected = QelJson.TryParse<QelConfigData>(Core.textConfigDefault!.Text, out _)!;
 
-        Assert.True(Frames.RunUntil(Game, () => Game.Log.Contains("AsyncDownloadQelConfig ex:")));
+        Assert.True(Frames.RunUntil(Game, () => _events.Count > 0, wallSeconds: 8));
         Game.Run(2f);
 
-        Assert.Empty(_events);
-        Assert.Same(sceneRecord, Core.ConfigData);
-        Assert.Same(adConfig, AdsManager.Instance.adConfigData);
-        Assert.Null(AdsManager.Instance.rewardBasedVideo);
-        Assert.Same(socialSettings, SocialManager.Instance.socialSettingInfo);
-        Assert.False(SocialManager.Instance.gameServices!.IsAuthenticated);
+        var (data, success) = Assert.Single(_events);
+        Assert.True(success);
+        Assert.Equal(expected.idOrNameApp, data.idOrNameApp);
+        Assert.Same(data, Core.ConfigData);
         Assert.Single(Game.Log.Recent, line => line.Contains("AsyncDownloadQelConfig ex:"));
     }
 

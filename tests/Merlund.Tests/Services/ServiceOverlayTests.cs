@@ -53,10 +53,11 @@ public sealed class ServiceOverlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BtnRate", "https://example.com/merlund")]
-    [InlineData("BtnHelp", "https://example.com/merlund/help")]
+    [InlineData("BtnRate", SocialSettings.StorePage)]
+    [InlineData("BtnHelp", SocialSettings.HelpPage)]
     public void Rate_and_help_open_the_store_pages_of_the_settings(string button, string page)
     {
+        SocialManager.Instance.textConfigDefault = SocialSettings.Configured();
         Game.Run(1.2f);
 
         UiPress.Tap(Game, Group.groupButtonTF.GameObject, button);

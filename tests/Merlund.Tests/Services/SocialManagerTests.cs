@@ -180,6 +180,7 @@ public sealed class SocialManagerTests : IDisposable
     [InlineData(0, "Join with me and play Merlund. My score is 0! How about you?")]
     public void The_share_dialog_shows_the_story_with_the_score(int score, string description)
     {
+        Social.textConfigDefault = SocialSettings.Configured();
         SignIn();
 
         Social.ShareFacebook(score);
@@ -189,8 +190,9 @@ public sealed class SocialManagerTests : IDisposable
         Assert.Equal(description, Dialog.storyDescription!.Text.Replace("\n", " "));
         Assert.All(Dialog.storyDescription.Text.Split('\n'), line => Assert.InRange(line.Length, 1, DesktopShareDialog.DescriptionLineLength));
         Assert.Equal("Share game Merlund", Dialog.storyTitle!.Text);
-        Assert.Equal("https://example.com/merlund", Dialog.storyLink!.Text);
-        Assert.Equal("share-card.png", Dialog.storyPicture!.Text);
+        Assert.Equal(SocialSettings.StorePage, Dialog.storyLink!.Text);
+        Assert.True(Dialog.linkButton!.ActiveSelf);
+        Assert.NotNull(Dialog.storyImage!.Sprite);
         Assert.Equal("Merlund", Dialog.Story!.LinkName);
     }
 
@@ -215,6 +217,7 @@ public sealed class SocialManagerTests : IDisposable
     [Fact]
     public void Copy_puts_the_story_on_the_clipboard_and_reports_it_posted_while_cancel_reports_an_error()
     {
+        Social.textConfigDefault = SocialSettings.Configured();
         SignIn();
         Social.ShareFacebook(2048);
         Game.Step();
@@ -226,7 +229,7 @@ public sealed class SocialManagerTests : IDisposable
         Game.Step();
 
         Assert.Contains("My score is 2048!", Shell.ClipboardText);
-        Assert.Contains("https://example.com/merlund", Shell.ClipboardText);
+        Assert.Contains(SocialSettings.StorePage, Shell.ClipboardText);
         Assert.Equal("complete", _events[^1]);
         Assert.False(Dialog.screen.IsShown);
         Assert.Equal(1f, Game.World.Time.TimeScale);
@@ -257,12 +260,13 @@ public sealed class SocialManagerTests : IDisposable
     [Fact]
     public void The_link_button_opens_the_store_page_in_the_browser()
     {
+        Social.textConfigDefault = SocialSettings.Configured();
         SignIn();
         Social.ShareFacebook(1);
 
         UiPress.Tap(Game, Dialog.screen.GameObject, "OpenLink");
 
-        Assert.Equal(new[] { new Uri("https://example.com/merlund") }, Shell.Opened);
+        Assert.Equal(new[] { new Uri(SocialSettings.StorePage) }, Shell.Opened);
     }
 
     [Theory]
@@ -290,9 +294,9 @@ public sealed class SocialManagerTests : IDisposable
         Social.ShareFacebook(5);
 
         Assert.Null(Dialog.Story!.Link);
-        Assert.Equal(DesktopShareDialog.NoLink, Dialog.storyLink!.Text);
-        Assert.Equal(DesktopShareDialog.NoPicture, Dialog.storyPicture!.Text);
-        UiPress.Tap(Game, Dialog.screen.GameObject, "OpenLink");
+        Assert.Equal(string.Empty, Dialog.storyLink!.Text);
+        Assert.False(Dialog.linkButton!.ActiveSelf);
+        Dialog.OpenLink();
         Assert.Empty(Shell.Opened);
     }
 
