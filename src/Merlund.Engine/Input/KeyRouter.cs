@@ -21,7 +21,7 @@ public sealed class KeyRouter
         {
             if (TopmostOpenPanel() is { } panel)
             {
-                if (panel.Shortcuts.TryGetValue(key, out var button) && _world.Pointer.IsSettled(button))
+                if (ShortcutOf(panel, key) is { } button && _world.Pointer.IsSettled(button))
                 {
                     button.Click();
                 }
@@ -36,6 +36,12 @@ public sealed class KeyRouter
             }
         }
     }
+
+    /// <summary>The panel's button for the key; a pad's Back goes where Esc does unless the panel gives it its own.</summary>
+    private static Button? ShortcutOf(Panel panel, Key key) =>
+        panel.Shortcuts.TryGetValue(key, out var button) ? button
+        : key == Key.Back && panel.Shortcuts.TryGetValue(Key.Escape, out var escape) ? escape
+        : null;
 
     private Panel? TopmostOpenPanel()
     {

@@ -31,7 +31,7 @@ public sealed class ControllKeys : Component, IKeyHandler
         }
         switch (key)
         {
-            case Key.Escape:
+            case Key.Escape or Key.Pause:
                 pauseButton.Click();
                 break;
             case Key.C:
