@@ -107,7 +107,7 @@ public sealed class WindowHost
         }
         var screen = GameScreen.Open(start, log, CreateArtist);
         var world = screen.World;
-        var window = WindowKeeper.Place(world.Window, world.Preferences);
+        var window = WindowKeeper.Place(world.Window, world.Preferences, log);
         var musicFade = new MusicFade();
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

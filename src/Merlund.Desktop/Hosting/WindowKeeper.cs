@@ -1,3 +1,4 @@
+using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Platform;
 using Merlund.Engine.Storage;
 using Raylib_cs;
@@ -15,19 +16,21 @@ public sealed class WindowKeeper
 
     private readonly WindowState _state;
     private readonly PreferenceStore _store;
+    private readonly Log _log;
     private ScreenRect _windowed;
     private float _still;
     private bool _stored = true;
 
-    private WindowKeeper(WindowState state, PreferenceStore store, ScreenRect windowed)
+    private WindowKeeper(WindowState state, PreferenceStore store, Log log, ScreenRect windowed)
     {
         _state = state;
         _store = store;
+        _log = log;
         _windowed = windowed;
     }
 
     /// <summary>Moves the open window to its place and asks for fullscreen when it was left so.</summary>
-    public static WindowKeeper Place(WindowState state, PreferenceStore store)
+    public static WindowKeeper Place(WindowState state, PreferenceStore store, Log log)
     {
         var stored = StoredWindow.Read(store);
         var current = Monitor(Raylib.GetCurrentMonitor());
@@ -36,7 +39,8 @@ public sealed class WindowKeeper
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         state.Fullscreen = stored?.Fullscreen ?? false;
-        return new WindowKeeper(state, store, place);
+        log.Info($"window at {place.X},{place.Y}, {place.Width} x {place.Height} ({(stored is null ? "fitted to the monitor" : "as it was left")}) on a monitor of {current.Width} x {current.Height}");
+        return new WindowKeeper(state, store, log, place);
     }
 
     /// <summary>Flips fullscreen, as F11 and Alt+Enter do.</summary>
@@ -50,6 +54,7 @@ public sealed class WindowKeeper
             // Borderless: it covers the monitor the window is on and gives back the windowed place when left.
             Raylib.ToggleBorderlessWindowed();
             _stored = false;
+            _log.Info(_state.Fullscreen ? "fullscreen" : "windowed");
         }
         if (!_state.Fullscreen)
         {
@@ -65,7 +70,12 @@ public sealed class WindowKeeper
         _still += seconds;
         if (!_stored && _still >= SettleSeconds)
         {
-            new StoredWindow(_windowed.Width, _windowed.Height, _windowed.X, _windowed.Y, _state.Fullscreen).Write(_store);
+            var window = new StoredWindow(_windowed.Width, _windowed.Height, _windowed.X, _windowed.Y, _state.Fullscreen);
+            if (StoredWindow.Read(_store) != window)
+            {
+                window.Write(_store);
+                _log.Info($"window kept: {window.X},{window.Y}, {window.Width} x {window.Height}{(window.Fullscreen ? ", fullscreen" : "")}");
+            }
             _stored = true;
         }
     }
