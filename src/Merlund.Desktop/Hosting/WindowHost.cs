@@ -105,9 +105,10 @@ public sealed class WindowHost
             Raylib.CloseWindow();
             return ExitCodes.Success;
         }
+        // Placed before the art is made, so the first pictures are painted for the window's own size.
+        var window = WindowKeeper.Place(start.World.Window, start.World.Preferences, log);
         var screen = GameScreen.Open(start, log, CreateArtist);
         var world = screen.World;
-        var window = WindowKeeper.Place(world.Window, world.Preferences, log);
         var musicFade = new MusicFade();
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;

@@ -36,8 +36,17 @@ public sealed class WindowKeeper
         var current = Monitor(Raylib.GetCurrentMonitor());
         var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(Monitor).ToList();
         var place = stored is { } window ? WindowPlacement.Restore(window, monitors, current) : WindowPlacement.First(current);
+        var opened = GameScreen.MeasurePixels();
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
+        // The drawing buffer takes the new size with the server's answer; waited for (briefly), the first pictures
+        // are painted for it rather than for the window as it opened.
+        var resized = (opened.WindowWidth, opened.WindowHeight) != (place.Width, place.Height);
+        for (var wait = 0; resized && wait < 50 && GameScreen.MeasurePixels() is var now && (now.BufferWidth, now.BufferHeight) == (opened.BufferWidth, opened.BufferHeight); wait++)
+        {
+            Thread.Sleep(4);
+            Raylib.PollInputEvents();
+        }
         state.Fullscreen = stored?.Fullscreen ?? false;
         log.Info($"window at {place.X},{place.Y}, {place.Width} x {place.Height} ({(stored is null ? "fitted to the monitor" : "as it was left")}) on a monitor of {current.Width} x {current.Height}");
         return new WindowKeeper(state, store, log, place);
