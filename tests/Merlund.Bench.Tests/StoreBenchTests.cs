@@ -35,5 +35,6 @@ public sealed class StoreBenchTests : IDisposable
         Assert.Matches(@"start to restored +\d+\.\d ms", section);
         Assert.Matches(@"frame step +\d+\.\d us a frame \(30 frames\)", section);
         Assert.Matches(@"profile save +\d+\.\d{3} ms", section);
+        Assert.Matches(@"game store frame +\d+\.\d{3} ms for a frame that stores the game", section);
     }
 }

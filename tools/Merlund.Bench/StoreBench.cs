@@ -75,17 +75,76 @@ public static class StoreBench
         }
     }
 
+    public const int GameStoreSamples = 60;
+
+    /// <summary>
+    /// The median milliseconds of a headless frame that stores the game in progress (a board of five full columns
+    /// changed, its JSON written and the preferences saved), beside the median of the frames that store nothing.
+    /// </summary>
+    public static (double StoringMilliseconds, double QuietMilliseconds) GameStoreFrame()
+    {
+        var folder = Directory.CreateTempSubdirectory("merlund-bench-").FullName;
+        try
+        {
+            BenchBoard.Store(folder);
+            using var game = HeadlessGame.Start(new GameOptions { DataDirectory = folder, Seed = 1, FirstScene = VynGameUtils.PlayGameScene });
+            var board = game.Find<ControllGame>();
+            game.Run(0.5f);
+            game.Find<ControllButtonPlay>().buttonContinue();
+            game.Run(2f);
+            var storing = new double[GameStoreSamples];
+            var quiet = new List<double>();
+            var framesApart = (int)Math.Ceiling(ControllButtonPlay.KeepSeconds * 60) + 1;
+            for (var i = 0; i < GameStoreSamples; i++)
+            {
+                // A change no merge answers: the first card of column 1 swaps between two levels its neighbour never has.
+                board.B1[0] = board.B1[0] == 2 ? 4 : 2;
+                var before = game.World.Preferences.GetString(BenchBoard.SnapshotKey);
+                storing[i] = TimedFrame(game);
+                if (ReferenceEquals(before, game.World.Preferences.GetString(BenchBoard.SnapshotKey)))
+                {
+                    throw new InvalidOperationException("the frame after a change did not store the game");
+                }
+                for (var f = 0; f < framesApart; f++)
+                {
+                    quiet.Add(TimedFrame(game));
+                }
+            }
+            return (Median(storing), Median(quiet.ToArray()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double TimedFrame(HeadlessGame game)
+    {
+        var start = Stopwatch.GetTimestamp();
+        game.Step();
+        return (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    private static double Median(double[] samples)
+    {
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
+    }
+
     /// <summary>The benchmark's store section.</summary>
     public static string Format(int frames)
     {
         var (startMs, stepUs) = LargestBoard(frames);
         var (saveMs, bytes) = NormalProfileSave();
+        var (storingMs, quietMs) = GameStoreFrame();
         var c = CultureInfo.InvariantCulture;
         return string.Join(Environment.NewLine,
             $"stores: the largest stored board a start accepts ({BenchBoard.Columns} columns x {SnapshotShape.MaxColumnCards} cards)",
             string.Create(c, $"  start to restored {startMs,9:0.0} ms"),
             string.Create(c, $"  frame step        {stepUs,9:0.0} us a frame ({frames} frames)"),
             string.Create(c, $"  profile save      {saveMs,9:0.000} ms for a frame that changed the profile ({bytes} bytes, median of {SaveSamples});"),
-            "                              frames that change nothing write nothing");
+            "                              frames that change nothing write nothing",
+            string.Create(c, $"  game store frame  {storingMs,9:0.000} ms for a frame that stores the game in progress (median of {GameStoreSamples}),"),
+            string.Create(c, $"                    {quietMs,9:0.000} ms for the frames between, which store nothing"));
     }
 }

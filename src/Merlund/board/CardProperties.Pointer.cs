@@ -8,6 +8,9 @@ public sealed partial class CardProperties
     private int _stepsSinceMove = SettledSteps;
     private const int SettledSteps = 2;
 
+    // Set by a press that picks the card up; only such a press's drags move it and only its release drops it.
+    private bool _held;
+
     public void OnPointerDown(PointerEvent e)
     {
         if (Controll.IsEmpty())
@@ -24,13 +27,14 @@ public sealed partial class CardProperties
             }
             mOffset = Transform.Position - e.WorldPosition;
             Transform.ShakeScale(0.2f, 1f, 10, 90f, true);
+            _held = true;
         }
         cutCard();
     }
 
     public void OnPointerDrag(PointerEvent e)
     {
-        if (Controll.IsEmpty() || IsLeftReady || canMove || !IsTrigger)
+        if (Controll.IsEmpty() || !_held || IsLeftReady || canMove || !IsTrigger)
         {
             return;
         }
@@ -45,7 +49,7 @@ public sealed partial class CardProperties
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (Controll.IsEmpty())
+        if (Controll.IsEmpty() || !_held)
         {
             return;
         }
@@ -57,6 +61,7 @@ public sealed partial class CardProperties
             _keyDropSteps = 0;
             return;
         }
+        _held = false;
         if (controllPlay.IsPresent())
         {
             controllPlay!.cardReleased();
@@ -73,6 +78,32 @@ public sealed partial class CardProperties
         if (controll.accepDelete && controll.deleteCard)
         {
             dropOnDeleteZone();
+        }
+    }
+
+    /// <summary>A panel opened: a card held or let go but not yet placed goes back to its ready slot, and stays there.</summary>
+    /// <remarks>Only a new press picks it up again, so a button still held, or released later, drops nothing.</remarks>
+    public void interruptDrag()
+    {
+        if (!_held && !IsOnItsWay)
+        {
+            return;
+        }
+        _held = false;
+        _releaseWhenOver = false;
+        _keyColumn = 0;
+        moveUp = false;
+        frames = false;
+        LeaveZone();
+        if (!notChange)
+        {
+            Transform.Position = Controll!.rightReady;
+        }
+        if (Controll!.accepDelete)
+        {
+            // Away from the delete zone now: its overlap end may come only after the panel has gone.
+            Controll.accepDelete = false;
+            SetDeleteButtonColor(Color.White);
         }
     }
 }

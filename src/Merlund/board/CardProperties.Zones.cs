@@ -43,8 +43,6 @@ public sealed partial class CardProperties
             _highlighted = null;
         }
         _zone = other;
-        // A card held while a panel locks it keeps following the zone, which moves when its column merges:
-        // the slot it lands in is then the one its column's lists give it.
         stay = true;
         var zone = other.Transform.Position;
         target = zone;

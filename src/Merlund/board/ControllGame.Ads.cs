@@ -22,22 +22,31 @@ public sealed partial class ControllGame
         AdsManager.Instance.ShowRewardAds();
     }
 
-    /// <summary>Grants the pending booster; coins are the menu's to grant, so a coin video pays nothing here.</summary>
+    /// <summary>Grants the pending booster and says so on its offer; coins are the menu's to grant, so a coin video pays nothing here.</summary>
     private void AdsManager_OnRewardedAdCompleted(ERewardedAdNetwork adNetwork)
     {
         var config = GameConfigManager.Instance;
         switch (VynGameUtils.TypeRewardAd)
         {
             case ETypeRewardAd.UniverCard:
-                saveData.setUniversalCard(countUniver + (config?.UniversalCardRewardVideo ?? 1));
+                var universal = config?.UniversalCardRewardVideo ?? 1;
+                saveData.setUniversalCard(countUniver + universal);
+                announceGrant(controllButton.universal, universal, "universal card", saveData.coutUniver);
                 break;
             case ETypeRewardAd.DeleteCard:
-                saveData.setDeleteCard(countDelete + (config?.DeleteCardRewardVideo ?? 1));
+                var delete = config?.DeleteCardRewardVideo ?? 1;
+                saveData.setDeleteCard(countDelete + delete);
+                announceGrant(controllButton.recycle, delete, "delete", saveData.countDelete);
                 break;
             case ETypeRewardAd.CutCard:
-                saveData.setCutCard(countCut + (config?.CutCardRewardVideo ?? 1));
+                var cut = config?.CutCardRewardVideo ?? 1;
+                saveData.setCutCard(countCut + cut);
+                announceGrant(controllButton.cut, cut, "cut", saveData.countCut);
                 break;
         }
         VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
     }
+
+    private void announceGrant(Panel offer, int granted, string booster, int held) =>
+        controllButton.announceGrant(offer, $"+{Numbers.Show(granted)} {booster}{(granted == 1 ? "" : "s")}! You have {Numbers.Show(held)} now.");
 }

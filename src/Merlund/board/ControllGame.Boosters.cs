@@ -50,7 +50,8 @@ public sealed partial class ControllGame
             return;
         }
         var piece = C2.IsPresent() ? C2!.GetComponent<CardProperties>() : null;
-        if (piece is null)
+        // A card that is universal already stays as it is, and costs nothing more.
+        if (piece is null || piece.special)
         {
             return;
         }

@@ -13,6 +13,22 @@ public sealed partial class ControllGame
     public Label? newBest;
     public Label? collectText;
 
+    /// <summary>Shows the score multiplier beside the score while it is above 1.</summary>
+    public Label? scoreMultiplier;
+
+    private int _shownMultiplier = 1;
+
+    // Written only when the multiplier changes, so a steady frame makes no text.
+    private void showMultiplier()
+    {
+        if (scoreMultiplier is null || countCombo == _shownMultiplier)
+        {
+            return;
+        }
+        _shownMultiplier = countCombo;
+        scoreMultiplier.Text = countCombo > 1 ? "\u00d7" + Numbers.Show(countCombo) : string.Empty;
+    }
+
     // The best score before this game began: the profile's best follows the score while it rises.
     private int _bestBefore;
 

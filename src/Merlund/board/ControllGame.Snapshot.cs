@@ -25,13 +25,47 @@ public sealed partial class ControllGame
             return;
         }
         dataScene = record;
-        if (record.HoldsGame)
+        if (record.HoldsGame && HasMetTheEnd(record.Column))
+        {
+            // Stored by an older build in the moment before its game-over panel: that game is over, not waiting.
+            BoardSnapshot.Restore(record, this);
+            World.Log.Info("the stored game had already ended: " + BoardSnapshot.Describe(record));
+            endLostGame();
+        }
+        else if (record.HoldsGame)
         {
             controllButton.openContinueOrRestartPanel();
             BoardSnapshot.Restore(record, this);
+            restoreReadyCards();
             World.Log.Info("resumed the stored game: " + BoardSnapshot.Describe(record));
         }
         loadData = true;
+    }
+
+    /// <summary>Deals the ready cards kept with the stored game in place of the two just drawn; without them the drawn ones stay.</summary>
+    private void restoreReadyCards()
+    {
+        if (ReadyCards.Read(saveData.readyCards, saveData.json) is not { } ready)
+        {
+            return;
+        }
+        Destroy(C1);
+        Destroy(C2);
+        C1 = readyCard(ready.Left, leftReady);
+        C2 = readyCard(ready.Right, rightReady);
+    }
+
+    private GameObject readyCard(int level, Vector3 at)
+    {
+        randomCard(Math.Max(level, 1) - 1);
+        var dealt = Instantiate(cardNext!, at, Quaternion.Identity);
+        if (level == 0)
+        {
+            var piece = dealt.GetComponent<CardProperties>()!;
+            piece.special = true;
+            piece.Level = 0;
+        }
+        return dealt;
     }
 
     /// <summary>Places one restored card: a settled copy of the template for <paramref name="index"/> (level minus 1).</summary>

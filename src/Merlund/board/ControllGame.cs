@@ -32,6 +32,9 @@ public sealed partial class ControllGame : Component
     public Label textDel = null!;
     public Label textUnver = null!;
     public Image warningSprite = null!;
+
+    /// <summary>The world y the danger banner slides to; the scene puts it where no card ever lies.</summary>
+    public float warningShownY;
     public Image expBar = null!;
     public Image adsVsRec = null!;
     public Sprite? specialCard;
@@ -150,6 +153,7 @@ public sealed partial class ControllGame : Component
         countUniver = saveData.coutUniver;
         textUnver.Text = Numbers.Show(countUniver);
         yourScore.Text = Numbers.Show(score);
+        showMultiplier();
         yourCoin.Text = Numbers.Show(saveData.coin);
         if (checkCombo)
         {
@@ -182,6 +186,7 @@ public sealed partial class ControllGame : Component
         checkFileJson();
         checkRow();
         recordStatistics();
+        controllButton.keepGame();
     }
 
     protected override void OnDestroy() => FlushPendingCoins();
@@ -222,10 +227,44 @@ public sealed partial class ControllGame : Component
         }
     }
 
+    /// <summary>The board has met the end: a column of eleven or more that no merge brings back, and none of ten to hold it off.</summary>
+    /// <remarks>Read from the lists, not the trailing counts, so a card that joined this frame counts.</remarks>
+    public bool IsLost => HasMetTheEnd(_levelsOf ??= LevelsOf);
+
+    // Asked every frame: one delegate, made once.
+    private Func<int, IReadOnlyList<int>>? _levelsOf;
+
+    /// <summary>Whether columns 1 to 5, as levels from the first card, have met the end (see <see cref="IsLost"/>).</summary>
+    public static bool HasMetTheEnd(Func<int, IReadOnlyList<int>> levelsOf)
+    {
+        var lost = false;
+        for (var column = 1; column <= Columns; column++)
+        {
+            var levels = levelsOf(column);
+            if (levels.Count == 10)
+            {
+                return false;
+            }
+            var merges = levels.Count >= 2 && (levels[^1] == levels[^2] || levels[^1] == 0);
+            lost |= levels.Count - (merges ? 1 : 0) >= 11;
+        }
+        return lost;
+    }
+
+    /// <summary>Ends a lost game at once, as the end of its delay would: it is then neither stored nor offered again.</summary>
+    public void endLostGame()
+    {
+        if (IsLost && !controllButton.GameOver)
+        {
+            checkRow();
+            endGame();
+        }
+    }
+
     private void onWarningGame()
     {
         warningSprite.Sprite = warningBlue;
-        MoveWarning(0f, 0.25f);
+        MoveWarning(warningShownY, 0.25f);
         warning.Text = DangerText;
     }
 

@@ -20,6 +20,9 @@ public sealed class SaveData : Component
     public int oldScore;
     public int oldCombo;
     public string? json;
+
+    /// <summary>The ready cards kept with the stored game (see <see cref="com.Qel.Merlund.ReadyCards"/>); absent when none are.</summary>
+    public string? readyCards;
     public int count5;
     public int count8;
     public int count10;
@@ -51,6 +54,7 @@ public sealed class SaveData : Component
         count12 = Store.GetInt("12", 0);
         count13 = Store.GetInt("13", 0);
         json = Store.GetString("dataJson");
+        readyCards = Store.GetString(com.Qel.Merlund.ReadyCards.Key);
     }
 
     public void setHighScore(int score)
@@ -82,6 +86,12 @@ public sealed class SaveData : Component
     {
         Store.SetString("dataJson", dataRow);
         json = Store.GetString("dataJson", string.Empty);
+    }
+
+    public void setReadyCards(string cards)
+    {
+        Store.SetString(com.Qel.Merlund.ReadyCards.Key, cards);
+        readyCards = Store.GetString(com.Qel.Merlund.ReadyCards.Key, string.Empty);
     }
 
     /// <summary>Zeroes the five mission counters in the store; the fields keep their values until the next load.</summary>

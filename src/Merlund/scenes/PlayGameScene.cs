@@ -117,15 +117,16 @@ public sealed class PlayGameScene : IScene
     private static GameObject BuildCutHint(AssetLibrary assets)
     {
         // The hint shows at a local y of -2.75; its anchor lifts that to the strip between the columns and the
-        // ready cards, so it never hides the card the player is about to tap.
+        // danger line, so it never hides the card the player is about to tap nor the warning.
         var anchor = new GameObject("HowToCutAnchor");
         anchor.Transform.LocalPosition = new Vector3(0f, PlayLayout.CutHintAnchorY, 0f);
         // Just behind the HUD, so a panel opened while a cut is armed covers the hint instead of the hint covering its buttons.
         var hint = Canvas.Create("HowToCut", PlayLayout.CutHintDepth);
         hint.Transform.SetParent(anchor.Transform);
         hint.Transform.Position = new Vector3(0f, -100f, PlayLayout.CutHintDepth);
-        UiFactory.Image(hint.Transform, "HintBanner", Vector2.Zero, new Vector2(440f, 64f), assets.Sprite(SpriteNames.CutHint, 440f, 64f));
-        UiFactory.Label(hint.Transform, "HintText", new Vector2(26f, 0f), new Vector2(370f, 60f), "Tap a card in a column to cut it", 22f);
+        var size = new Vector2(440f, PlayLayout.CutHintHeight);
+        UiFactory.Image(hint.Transform, "HintBanner", Vector2.Zero, size, assets.Sprite(SpriteNames.CutHint, size.X, size.Y));
+        UiFactory.Label(hint.Transform, "HintText", new Vector2(22f, 0f), new Vector2(370f, size.Y), "Tap a card in a column to cut it", 20f);
         return hint;
     }
 }

@@ -6,6 +6,9 @@ internal static class PlayHud
 {
     private static readonly Color Gold = Color.FromHex("#FFD54A");
 
+    // The banner's picture keeps its proportions (480 x 110) at a width that leaves the level badges uncovered.
+    private static readonly Vector2 WarningBanner = new(300f, 68f);
+
     public static ControllButtonPlay Build(World world, ControllGame controller, SaveData saveData)
     {
         var assets = world.Assets;
@@ -21,6 +24,9 @@ internal static class PlayHud
             panels.openPanelPause, panels);
         UiFactory.Label(hud, "ScoreCaption", new Vector2(-20f, 458f), new Vector2(200f, 24f), "SCORE", 20f, Palette.Dim);
         controller.yourScore = UiFactory.Label(hud, "YourScore", new Vector2(-20f, 424f), new Vector2(220f, 48f), "0", 44f);
+        // After the score's caption, so it reads "SCORE ×2": the multiplier that every 8192 raises, shown while above 1.
+        controller.scoreMultiplier = UiFactory.Label(hud, "ScoreMultiplier", new Vector2(48f, 458f), new Vector2(60f, 26f), string.Empty, 24f, Gold,
+            TextAlign.Left);
         controller.highScore = UiFactory.Label(hud, "HighScore", new Vector2(-20f, 390f), new Vector2(220f, 26f), "0", 22f, Gold);
         UiFactory.Label(hud, "BestCaption", new Vector2(-95f, 390f), new Vector2(60f, 26f), "BEST", 18f, Palette.Dim, TextAlign.Right);
         var coinAt = PlayLayout.ToCanvas(new Vector2(1.15f, 4.7f));
@@ -29,25 +35,25 @@ internal static class PlayHud
             TextAlign.Left);
 
         // Level bar between the current and the next level.
-        UiFactory.Image(hud, "BarBack", new Vector2(0f, 346f), new Vector2(350f, 26f), assets.Sprite(SpriteNames.BarBack, 350f, 26f));
-        controller.expBar = UiFactory.Image(hud, "ExpBar", new Vector2(0f, 346f), new Vector2(342f, 18f), assets.Sprite(SpriteNames.BarFill, 342f, 18f));
+        UiFactory.Image(hud, "BarBack", new Vector2(0f, PlayLayout.LevelBarY), new Vector2(350f, 26f), assets.Sprite(SpriteNames.BarBack, 350f, 26f));
+        controller.expBar = UiFactory.Image(hud, "ExpBar", new Vector2(0f, PlayLayout.LevelBarY), new Vector2(342f, 18f), assets.Sprite(SpriteNames.BarFill, 342f, 18f));
         controller.expBar.FillAmount = 0f;
-        UiFactory.Image(hud, "NowLevelBadge", new Vector2(-205f, 346f), new Vector2(50f, 50f), assets.Sprite(SpriteNames.CountBadge, 50f, 50f));
-        controller.nowLevel = UiFactory.Label(hud, "NowLevel", new Vector2(-205f, 346f), new Vector2(50f, 40f), "0", 26f);
-        UiFactory.Image(hud, "NextLevelBadge", new Vector2(205f, 346f), new Vector2(50f, 50f), assets.Sprite(SpriteNames.CountBadge, 50f, 50f));
-        controller.nextLevel = UiFactory.Label(hud, "NextLevel", new Vector2(205f, 346f), new Vector2(50f, 40f), "1", 26f);
+        UiFactory.Image(hud, "NowLevelBadge", new Vector2(-205f, PlayLayout.LevelBarY), new Vector2(50f, 50f), assets.Sprite(SpriteNames.CountBadge, 50f, 50f));
+        controller.nowLevel = UiFactory.Label(hud, "NowLevel", new Vector2(-205f, PlayLayout.LevelBarY), new Vector2(50f, 40f), "0", 26f);
+        UiFactory.Image(hud, "NextLevelBadge", new Vector2(205f, PlayLayout.LevelBarY), new Vector2(50f, 50f), assets.Sprite(SpriteNames.CountBadge, 50f, 50f));
+        controller.nextLevel = UiFactory.Label(hud, "NextLevel", new Vector2(205f, PlayLayout.LevelBarY), new Vector2(50f, 40f), "1", 26f);
 
-        // Banners: the warning slides in from far above; the status banner shows level-ups and combos.
+        // Banners. The danger banner slides in from far above to the middle of the level bar, leaving the level badges
+        // seen: the only strip of the screen no card ever reaches, drawn over the bar and under the panels. The danger
+        // line sits below the longest column that still plays (ten cards end at about -1.5 world units) and above NEXT.
         var empty = assets.Sprite(SpriteNames.Empty, 1f, 1f);
         controller.warningNull = empty;
-        controller.warningBlue = assets.Sprite(SpriteNames.WarningBanner, 480f, 110f);
-        // The banner crosses the middle of the board on a canvas of its own behind the cards, so it never hides one;
-        // the danger line below the columns says the same in front of everything.
-        var warningCanvas = Canvas.Create("WarningCanvas", PlayLayout.WarningDepth).Transform;
-        controller.warningSprite = UiFactory.Image(warningCanvas, "WarningSprite", new Vector2(0f, 800f * PlayLayout.CanvasUnitsPerWorldUnit),
-            new Vector2(480f, 110f), empty);
-        // Below the longest column (eleven cards end at about -1.8 world units) and above the ready cards.
-        controller.warning = UiFactory.Label(hud, "Warning", new Vector2(0f, -203f), new Vector2(500f, 30f), string.Empty, 24f, Palette.Warning);
+        controller.warningBlue = assets.Sprite(SpriteNames.WarningBanner, WarningBanner.X, WarningBanner.Y);
+        controller.warningShownY = PlayLayout.LevelBarY / PlayLayout.CanvasUnitsPerWorldUnit;
+        controller.warningSprite = UiFactory.Image(hud, "WarningSprite", new Vector2(0f, 800f * PlayLayout.CanvasUnitsPerWorldUnit),
+            WarningBanner, empty);
+        controller.warning = UiFactory.Label(hud, "Warning", new Vector2(0f, PlayLayout.DangerLineY), new Vector2(500f, 30f), string.Empty, 24f,
+            Palette.Warning);
         controller.imageStatusGame = UiFactory.Image(hud, "ImageStatusGame", new Vector2(0f, 40f), new Vector2(420f, 150f), empty).GameObject;
         controller.levelUp = assets.Sprite(SpriteNames.LevelUp, 420f, 150f);
         controller.good = assets.Sprite(SpriteNames.ComboGood, 420f, 150f);

@@ -19,6 +19,8 @@ internal static class PlayKeys
         var shortcuts = new (Panel Panel, string Main, string? Close, (Key Key, string Button)[] More)[]
         {
             (panels.pause, "Resume", "Resume", [(Key.M, "Sound")]),
+            // Enter and Esc both keep the game: throwing it away takes a deliberate press.
+            (panels.confirmNewGame, "No", "No", []),
             (panels.rules, "Close", "Close", []),
             (panels.dailyReward, "Close", "Close", []),
             (panels.restartGame, "PlayAgain", null, []),

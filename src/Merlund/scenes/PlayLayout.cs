@@ -6,8 +6,9 @@ namespace com.Qel.Merlund;
 /// The columns stand at the board's fixed x values, rows from y 2.7 downward in steps of 0.4; a column of
 /// eleven cards reaches y -1.3. The ready cards wait below at y -3.05, out of reach of every drop zone, with
 /// the delete zone to their right; the booster buttons sit along the bottom edge. Depths: the backdrop at 20,
-/// the danger banner at 12, column cards near 8, flying coins at 1, ready and dragged cards at 0, the HUD canvas at -5 (moved to 1
-/// while a card is held, so the card is drawn above it).
+/// column cards near 8, flying coins at 1, ready and dragged cards at 0, the HUD canvas at -5 (moved to 1
+/// while a card is held, so the card is drawn above it). The danger banner lies on the HUD canvas over the level bar;
+/// between the tenth card of a column and NEXT lie the cut hint (when armed) and, below it, the danger line.
 /// Canvas units are world units times 96, origin at the centre.
 /// </remarks>
 internal static class PlayLayout
@@ -25,13 +26,22 @@ internal static class PlayLayout
     public static readonly Vector2 ZoneCollider = new(0.2f, 1.6f);
     public static readonly Vector2 DeleteCollider = new(1.0f, 1.0f);
 
-    public const float CutHintAnchorY = 0.65f;
+    /// <summary>Canvas y of the level bar, where the danger banner shows.</summary>
+    public const float LevelBarY = 346f;
+
+    /// <summary>Canvas y of the danger line; NEXT's top is at about -221.</summary>
+    public const float DangerLineY = -203f;
+
+    /// <summary>Canvas y and height of the cut hint: between a column of ten (its last card ends at -144) and the danger line.</summary>
+    public const float CutHintY = -165f;
+    public const float CutHintHeight = 40f;
+
+    /// <summary>The hint moves to a local y of -2.75; its anchor lifts that to <see cref="CutHintY"/>.</summary>
+    public const float CutHintAnchorY = CutHintY / CanvasUnitsPerWorldUnit + 2.75f;
 
     public const float HudDepth = -5f;
     public const float CutHintDepth = -4.5f;
 
-    /// <summary>The danger banner: behind the column cards (near 8), in front of the backdrop and its column guides.</summary>
-    public const float WarningDepth = 12f;
     public const float BackdropDepth = 20f;
 
     public static Vector2 ToCanvas(Vector2 world) => world * CanvasUnitsPerWorldUnit;

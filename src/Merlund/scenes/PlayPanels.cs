@@ -22,7 +22,7 @@ internal static class PlayPanels
         ControllSettings? settings = null;
         Buttons.Text(pause, "OpenSettings", new Vector2(0f, -98f), PauseRow, Sprite(SpriteNames.ButtonBlue), ControllSettings.Title,
             () => settings!.openPanelSettings(), panels);
-        Buttons.Text(pause, "Restart", new Vector2(-80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonRed), "NEW", panels.buttonRestartGame,
+        Buttons.Text(pause, "Restart", new Vector2(-80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonRed), "NEW", panels.openConfirmNewGame,
             panels, 26f);
         Buttons.Text(pause, "Exit", new Vector2(80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
             panels, 26f);
@@ -74,6 +74,14 @@ internal static class PlayPanels
         // Present and hidden: the leaderboard button shows the platform's own leaderboard instead.
         panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out var leaderBoard);
         Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelLeaderBoard, panels);
+
+        // After the pause panel, so that it lies over the pause panel it opens from.
+        panels.confirmNewGame = Framed(hud, assets, "ConfirmNewGame", "NEW GAME", out var confirm);
+        UiFactory.Label(confirm, "ConfirmNewGameText", new Vector2(0f, 60f), new Vector2(380f, 110f), ControllButtonPlay.ConfirmNewGameText, 28f,
+            Palette.Text);
+        Buttons.Text(confirm, "Yes", new Vector2(0f, -70f), WideButton, Sprite(SpriteNames.ButtonRed), "NEW GAME", panels.buttonRestartGame, panels);
+        Buttons.Text(confirm, "No", new Vector2(0f, -165f), WideButton, Sprite(SpriteNames.ButtonGreen), "KEEP PLAYING", panels.closeConfirmNewGame,
+            panels);
 
         // Last, so that it lies over the pause panel it opens from.
         settings = SettingsPanel.Build(hud, world);

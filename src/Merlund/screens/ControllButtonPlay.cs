@@ -24,6 +24,10 @@ public sealed partial class ControllButtonPlay : Component
     public Panel leaderBoard = null!;
     public Panel restartGame = null!;
     public Panel collectCoin = null!;
+
+    /// <summary>Asks before NEW on the pause panel throws the game away.</summary>
+    public Panel confirmNewGame = null!;
+    public const string ConfirmNewGameText = "Start a new game?\nThis one will be lost.";
     public Button? univerBt;
     public Button? cutBt;
     public Button adsBt = null!;
@@ -44,6 +48,9 @@ public sealed partial class ControllButtonPlay : Component
     private bool gameOver;
 
     public bool GameOver => gameOver;
+
+    /// <summary>Set by a new game started over this one: nothing of this game is stored any more either.</summary>
+    private bool discarded;
 
     protected override void OnEnable()
     {
@@ -90,6 +97,7 @@ public sealed partial class ControllButtonPlay : Component
         panel.BlocksInput = false;
         panel.Interactable = false;
         LockReadyCard(false);
+        restoreOffer(panel);
         if (wasOpen)
         {
             World.Log.Info($"panel '{panel.GameObject.Name}' closed");
@@ -100,7 +108,16 @@ public sealed partial class ControllButtonPlay : Component
     {
         if (controll.C2.IsPresent() && controll.C2!.GetComponent<CardProperties>() is { } piece)
         {
+            if (locked)
+            {
+                piece.interruptDrag();
+            }
             piece.canMove = locked;
+        }
+        if (locked)
+        {
+            // Panels lie on the HUD canvas: it goes back in front of every card, whatever the card in hand was doing.
+            Transform.Position = new Vector3(0f, 0f, RestingHudDepth);
         }
         controll.openCanvas = locked;
     }
@@ -141,6 +158,8 @@ public sealed partial class ControllButtonPlay : Component
     public void closeContinueOrRestartPanel() => hidePanel(continueOrRestart);
     public void openPanelPause() => activePanel(pause);
     public void closePanelPause() => hidePanel(pause);
+    public void openConfirmNewGame() => activePanel(confirmNewGame);
+    public void closeConfirmNewGame() => hidePanel(confirmNewGame);
     public void openPanelRules() => activePanel(rules);
     public void closePanelRules() => hidePanel(rules);
     public void openPanelUniversal() => activePanel(universal);
@@ -175,11 +194,18 @@ public sealed partial class ControllButtonPlay : Component
 
     public void buttonRestartGame()
     {
+        // Thrown away: nothing of this game may be stored over the cleared text before the new scene reads it.
+        discarded = true;
         saveData.setStringDataRow(string.Empty);
         World.Scenes.Load(VynGameUtils.PlayGameScene);
     }
 
-    public void buttonContinue() => hidePanel(continueOrRestart);
+    public void buttonContinue()
+    {
+        hidePanel(continueOrRestart);
+        // A game left in the middle of a chain was stored with the pair still to merge: it merges as play resumes.
+        controll.checkCombo = true;
+    }
 
     public void buttonExitGame()
     {
@@ -190,17 +216,15 @@ public sealed partial class ControllButtonPlay : Component
     /// <summary>Stores the board as the snapshot to resume, when it holds a game that is not over.</summary>
     private void saveScene()
     {
-        if (gameOver)
+        // Leaving in the moment between the overflowing card and the game-over panel: the game is over all the same.
+        controll.endLostGame();
+        if (gameOver || discarded)
         {
             return;
         }
-        BoardSnapshot.Capture(controll, scene);
-        if (scene.HoldsGame)
+        if (storeGame())
         {
-            saveData.setStringDataRow(SnapshotJson.Write(scene));
             World.Log.Info("stored the game: " + BoardSnapshot.Describe(scene));
-            // The reader looks for a stored game every frame until it finds one; this board must not find its own.
-            controll.loadData = true;
         }
     }
 }

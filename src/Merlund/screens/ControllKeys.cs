@@ -22,12 +22,46 @@ public sealed class ControllKeys : Component, IKeyHandler
         [Key.Digit1] = 1, [Key.Digit2] = 2, [Key.Digit3] = 3, [Key.Digit4] = 4, [Key.Digit5] = 5,
     };
 
+    // Keys act one at a time, in the order pressed: one that finds the card in hand on its way waits until that card
+    // has landed and the next is dealt, so it never sends a card meant for an earlier key's column elsewhere.
+    private readonly Queue<Key> _waiting = new();
+
     public void OnKeyPressed(Key key)
+    {
+        _waiting.Enqueue(key);
+        serveKeys();
+    }
+
+    protected override void Update() => serveKeys();
+
+    private void serveKeys()
+    {
+        while (_waiting.Count > 0)
+        {
+            if (controll.openCanvas)
+            {
+                // A panel opened: like a drag, the keys pressed before it do not reach the board behind it.
+                World.Log.Info($"{_waiting.Count} key{(_waiting.Count == 1 ? "" : "s")} let go: a panel opened");
+                _waiting.Clear();
+                return;
+            }
+            if (ReadyCard() is not { IsOnItsWay: false })
+            {
+                return;
+            }
+            if (!act(_waiting.Dequeue()))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Carries out one key; false when the next must wait for a later frame.</summary>
+    private bool act(Key key)
     {
         if (Columns.TryGetValue(key, out var column))
         {
-            columnKey(column);
-            return;
+            return columnKey(column);
         }
         switch (key)
         {
@@ -48,9 +82,10 @@ public sealed class ControllKeys : Component, IKeyHandler
                 controllPlay.muteSound();
                 break;
         }
+        return true;
     }
 
-    private void columnKey(int column)
+    private bool columnKey(int column)
     {
         if (controll.cutButton)
         {
@@ -59,9 +94,11 @@ public sealed class ControllKeys : Component, IKeyHandler
             {
                 cards[^1].GetComponent<CardProperties>()?.tapCard();
             }
-            return;
+            // The cut card leaves at the end of the frame and its column closes up in the next: the next key waits for that.
+            return false;
         }
-        ReadyCard()?.dropByKey(controll.Box[column - 1].Transform.Position);
+        ReadyCard()?.dropByKey(column);
+        return true;
     }
 
     private void deleteKey()

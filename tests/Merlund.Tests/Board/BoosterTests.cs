@@ -226,6 +226,38 @@ public sealed class BoosterTests : IDisposable
         Assert.DoesNotContain(VynGameUtils.SfxUniver, game.Audio.Audible);
     }
 
+    [Theory]
+    [InlineData("clicks")]
+    [InlineData("keys")]
+    public void Regression_two_presses_of_the_universal_button_spend_one_universal_card(string how)
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        driver.Profile.setUniversalCard(2);
+        // Past the moment a new scene's buttons ignore presses.
+        game.Run(0.3f);
+        var card = driver.Board.C2!;
+        var star = driver.Panels.Transform.ButtonNamed("UniversalButton").WorldRect.Center;
+
+        for (var press = 0; press < 2; press++)
+        {
+            if (how == "keys")
+            {
+                game.Key(Merlund.Engine.Input.Key.U);
+            }
+            else
+            {
+                driver.Tap(star);
+            }
+            game.Run(0.12f);
+        }
+
+        Assert.Same(card, driver.Board.C2);
+        Assert.True(card.GetComponent<CardProperties>()!.special);
+        Assert.Equal(1, driver.Profile.coutUniver);
+        Assert.Single(game.Audio.Audible, VynGameUtils.SfxUniver);
+    }
+
     // ---- purchases ----
 
     public enum Booster { Cut, Delete, Universal }

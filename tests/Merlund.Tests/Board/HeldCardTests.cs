@@ -1,85 +1,103 @@
 using System.Numerics;
 using com.Qel.Merlund;
+using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
 using Merlund.Tests.TestSupport;
 
 namespace Merlund.Tests.Board;
 
-/// <summary>A card held over the board while a merge there opens the collect panel and locks it.</summary>
+/// <summary>A card held over the board when a panel opens: the panel ends the drag, and nothing drops by itself.</summary>
 public sealed class HeldCardTests : IDisposable
 {
     private readonly GameFixture _fixture = new(VynGameUtils.PlayGameScene);
 
     public void Dispose() => _fixture.Dispose();
 
-    // The chain 8+8, then 9+9 into a 10, shortens column 3 and moves its zone up while the card is held over it.
+    private global::Merlund.Hosting.HeadlessGame Game => _fixture.Game;
+
+    // The chain 8+8, then 9+9 into a 10, opens the reward panel while the card is held over column 3.
     [Fact]
-    public void Regression_a_card_held_over_a_merging_column_takes_the_slot_its_index_gives_it()
+    public void Regression_a_card_held_when_a_chain_s_reward_panel_opens_goes_back_to_its_slot_and_never_drops()
     {
-        var driver = new BoardDriver(_fixture.Game).Settle();
+        var driver = new BoardDriver(Game).Settle();
         driver.Stack(3, 9, 8);
+        driver.Drop(3, 8, afterRelease: 0.02f);
+        var held = HoldOverColumn(driver, 3);
 
-        var held = HoldDuringChain(driver, dropLevel: 8, () => driver.ZoneOf(3));
-
-        AssertLandedInOrder(driver, held, 3);
-        Assert.Equal(new[] { 10, 1 }, driver.Board.B3);
-    }
-
-    // The zone of column 3 reaches the held card only once the chain has shortened the column, while the panel locks it.
-    [Fact]
-    public void Regression_a_card_a_zone_reaches_while_a_panel_locks_it_joins_that_zone_s_column()
-    {
-        var driver = new BoardDriver(_fixture.Game).Settle();
-        driver.Stack(3, 1, 2, 9, 8);
-
-        var held = HoldDuringChain(driver, dropLevel: 8, () => new Vector2(0f, ControllGame.FirstRowY), via: driver.ZoneOf(1));
-
-        Assert.Empty(driver.Board.B1);
-        AssertLandedInOrder(driver, held, 3);
-        Assert.Equal(new[] { 1, 2, 10, 1 }, driver.Board.B3);
-    }
-
-    /// <summary>
-    /// Drops a card that starts a two-step chain in column 3, then holds a level-1 card (through <paramref name="via"/>)
-    /// at a point until the chain's second merge opens the collect panel, releases it there and presses COLLECT.
-    /// </summary>
-    private GameObject HoldDuringChain(BoardDriver driver, int dropLevel, Func<Vector2> at, Vector2? via = null)
-    {
-        var game = _fixture.Game;
-        var board = driver.Board;
-        driver.Drop(3, dropLevel, afterRelease: 0.02f);
-        driver.SetNextLevel(1);
-        var held = board.C2!;
-        var from = new Vector2(held.Transform.Position.X, held.Transform.Position.Y);
-        game.PointerDown(from);
-        if (via is { } through)
-        {
-            game.PointerMove(through);
-            game.Run(0.04f);
-        }
-        // The first merge has run; the chain's second waits for its re-arm.
-        Assert.Equal(2, board.LevelsOf(3).Count(level => level is 9));
-        var point = at();
-        game.PointerMove(point);
         driver.StepUntil(() => driver.Panels.collectCoin.IsShown, maxSeconds: 1f);
-        game.Run(0.1f);
-        game.PointerUp(point);
-        game.Run(0.4f);
-        Assert.DoesNotContain(held, board.A3);
-
+        AssertBackInItsSlot(driver, held);
+        Game.Run(0.1f);
+        Game.PointerMove(driver.ZoneOf(3) + new Vector2(0.1f, 0f));
+        Game.PointerUp(driver.ZoneOf(3));
+        Game.Run(0.4f);
         driver.Press("Collect");
-        game.Run(0.2f);
+        Game.Run(0.5f);
+
+        Assert.Equal(new[] { 10 }, driver.Board.B3);
+        AssertBackInItsSlot(driver, held);
+    }
+
+    [Fact]
+    public void Regression_esc_pressed_while_dragging_ends_the_drag_and_the_release_and_a_later_drag_drop_nothing()
+    {
+        var driver = new BoardDriver(Game).Settle();
+        Game.Run(0.3f);
+        var held = HoldOverColumn(driver, 3);
+
+        Game.Key(Key.Escape);
+        Assert.True(driver.Panels.pause.IsShown);
+        Game.PointerUp(driver.ZoneOf(3));
+        Game.Run(0.4f);
+        AssertBackInItsSlot(driver, held);
+
+        // Closed again by a key while the button is held anew on the board, then dragged on without a press on the card.
+        Game.PointerDown(driver.ZoneOf(2));
+        Game.Key(Key.Escape);
+        Game.PointerMove(driver.ZoneOf(3));
+        Game.Run(0.2f);
+        Game.PointerUp(driver.ZoneOf(3));
+        Game.Run(0.3f);
+
+        Assert.False(driver.Panels.pause.IsShown);
+        AssertBackInItsSlot(driver, held);
+    }
+
+    [Fact]
+    public void Regression_a_card_grabbed_just_after_the_game_ending_drop_stays_in_its_slot_under_the_game_over_panel()
+    {
+        var driver = new BoardDriver(Game).Settle();
+        for (var i = 0; i < 11; i++)
+        {
+            driver.Drop(1, i % 2 + 1, afterRelease: i == 10 ? 0.05f : 0.1f);
+        }
+        var held = HoldOverColumn(driver, 3);
+
+        driver.StepUntil(() => driver.Panels.restartGame.IsShown, maxSeconds: 1.5f);
+        Game.Run(1f);
+        Game.PointerUp(driver.ZoneOf(3));
+        Game.Run(0.3f);
+
+        Assert.Empty(driver.Board.B3);
+        AssertBackInItsSlot(driver, held);
+    }
+
+    /// <summary>Presses the right ready card and drags it over a column, holding it there.</summary>
+    private GameObject HoldOverColumn(BoardDriver driver, int column)
+    {
+        driver.SetNextLevel(1);
+        var held = driver.Board.C2!;
+        var from = held.Transform.Position;
+        driver.Hold(new Vector2(from.X, from.Y), driver.ZoneOf(column));
+        Assert.NotEqual(driver.Board.rightReady, held.Transform.Position);
         return held;
     }
 
-    private static void AssertLandedInOrder(BoardDriver driver, GameObject card, int column)
+    private static void AssertBackInItsSlot(BoardDriver driver, GameObject card)
     {
-        var cards = driver.Board.CardsOf(column);
-        var index = cards.IndexOf(card);
-        Assert.Equal(cards.Count - 1, index);
-        var p = card.Transform.Position;
-        Assert.Equal(ControllGame.ColumnX[column - 1], p.X, 3);
-        Assert.Equal(ControllGame.SlotY(index), p.Y, 3);
-        Assert.All(Enumerable.Range(1, 5).Where(c => c != column), c => Assert.DoesNotContain(card, driver.Board.CardsOf(c)));
+        Assert.Same(card, driver.Board.C2);
+        Assert.Equal(driver.Board.rightReady, card.Transform.Position);
+        Assert.All(Enumerable.Range(1, 5), c => Assert.DoesNotContain(card, driver.Board.CardsOf(c)));
+        // The HUD canvas, which carries every panel, lies in front of the ready cards again.
+        Assert.Equal(PlayLayout.HudDepth, driver.Panels.Transform.Position.Z);
     }
 }

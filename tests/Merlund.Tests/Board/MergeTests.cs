@@ -36,6 +36,25 @@ public sealed class MergeTests : IDisposable
         Assert.Equal(2, driver.Board.countComboCard);
     }
 
+    // HOW TO PLAY promises a multiplier for every 8192 made; nothing showed it.
+    [Fact]
+    public void Regression_hidden_multiplier_the_score_shows_its_multiplier_beside_it_once_above_one()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        var shown = game.World.FindByName("ScoreMultiplier")!.GetComponent<Merlund.Engine.UI.Label>()!;
+        Assert.Equal(string.Empty, shown.Text);
+
+        for (var made = 2; made <= 3; made++)
+        {
+            driver.Stack(made, 12);
+            driver.Drop(made, 12);
+            driver.StepUntil(() => driver.Board.LevelsOf(made).Count == 0);
+            game.Step();
+            Assert.Equal("\u00d7" + made, shown.Text);
+        }
+    }
+
     [Fact]
     public void A_merge_into_level_thirteen_clears_both_cards_raises_the_multiplier_and_stores_260_coins_a_second_later()
     {

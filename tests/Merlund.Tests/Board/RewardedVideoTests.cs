@@ -86,6 +86,36 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(OfferOf(booster).IsShown);
     }
 
+    public static TheoryData<string, string, string> Announced => new()
+    {
+        { "CutButton", "cut", "+1 cut" },
+        { "DeleteButton", "delete", "+1 delete" },
+        { "UniversalButton", "universal", "+1 universal card" },
+    };
+
+    // The offer stayed open after the grant with no word of it, still offering what the player had just been given.
+    [Theory]
+    [MemberData(nameof(Announced))]
+    public void Regression_silent_grant_the_offer_says_what_a_watched_video_granted_and_how_many_there_are_now(string button, string booster, string line)
+    {
+        RunOutOf();
+        UiPress.Tap(Game, Panels.GameObject, button);
+        var text = OfferOf(booster).Transform.Find("OfferText")!.GameObject.GetComponent<Merlund.Engine.UI.Label>()!;
+        var offered = text.Text;
+
+        UiPress.Tap(Game, OfferOf(booster).GameObject, "Watch");
+        Game.Run(VideoBreak.DefaultSeconds + 0.4f);
+
+        Assert.True(OfferOf(booster).IsShown);
+        Assert.Equal(line + "! You have 1 now.", text.Text);
+
+        UiPress.Tap(Game, OfferOf(booster).GameObject, "Close");
+        Game.Run(0.4f);
+        RunOutOf();
+        UiPress.Tap(Game, Panels.GameObject, button);
+        Assert.Equal(offered, text.Text);
+    }
+
     [Fact]
     public void A_skipped_video_grants_nothing()
     {

@@ -71,6 +71,7 @@ public sealed class DamagedSnapshotTests : IDisposable
         Assert.DoesNotContain(game.Log.Recent, line => line.Contains(Warning, StringComparison.Ordinal));
         Assert.Equal(16, driver.Board.B1.Count);
         Assert.Equal(new[] { 2 }, driver.Board.B4);
-        Assert.Equal(1f, driver.Panels.continueOrRestart.Opacity);
+        // Sixteen cards in a column is a game that has ended: shown over, not offered.
+        Assert.Equal(1f, driver.Panels.restartGame.Opacity);
     }
 }

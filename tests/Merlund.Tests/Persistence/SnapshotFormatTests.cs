@@ -80,7 +80,8 @@ public sealed class SnapshotFormatTests : IDisposable
     {
         Store(new PropetiesScene { score = 8, countRow5 = 11, B5 = Enumerable.Range(0, 11).Select(i => 1 + i % 2).ToArray() });
 
-        var driver = new ResumeDriver(_fixture.Restart()).ComeBack();
+        // The start opens the play scene and finds the stored game; an ended game is cleared, so no second visit finds it.
+        var driver = new ResumeDriver(_fixture.Restart()).Board.Settle();
         _fixture.Game.Run(1f);
 
         Assert.Equal(11, driver.Board.countRow5);

@@ -129,10 +129,65 @@ public sealed class PanelTests : IDisposable
 
         PressHud(resume.Board, "PauseButton");
         _fixture.Game.Press(resume.Board.Panels.pause, "Restart");
+        _fixture.Game.Press(resume.Board.Panels.confirmNewGame, "Yes");
         var fresh = resume.Board.Settle();
 
         Assert.Equal(string.Empty, resume.StoredText);
         Assert.Equal(0f, fresh.Panels.continueOrRestart.Opacity);
+        Assert.Empty(fresh.Board.B2);
+    }
+
+    // One click on NEW wiped the game.
+    [Theory]
+    [InlineData("No")]
+    [InlineData("Escape")]
+    public void Regression_new_at_one_click_new_on_the_pause_panel_asks_first_and_no_keeps_the_game(string refuse)
+    {
+        var driver = Settled();
+        driver.Stack(2, 5, 3);
+        PressHud(driver, "PauseButton");
+
+        _fixture.Game.Press(driver.Panels.pause, "Restart");
+        var confirm = driver.Panels.confirmNewGame;
+        Assert.True(confirm.IsShown);
+        Assert.Equal(ControllButtonPlay.ConfirmNewGameText,
+            confirm.Transform.Find("ConfirmNewGameText")!.GameObject.GetComponent<Merlund.Engine.UI.Label>()!.Text);
+        if (refuse == "No")
+        {
+            _fixture.Game.Press(confirm, "No");
+        }
+        else
+        {
+            _fixture.Game.Run(ButtonPresses.Reaction);
+            _fixture.Game.Key(Merlund.Engine.Input.Key.Escape);
+        }
+        _fixture.Game.Run(0.2f);
+
+        Assert.False(confirm.IsShown);
+        Assert.True(driver.Panels.pause.IsShown);
+        Assert.Equal(VynGameUtils.PlayGameScene, _fixture.Game.World.Scenes.Current);
+        Assert.Equal(new[] { 5, 3 }, driver.Board.B2);
+    }
+
+    // The game is stored as it is played; a change not stored yet must not be stored over the cleared text as NEW starts afresh.
+    [Fact]
+    public void New_within_a_second_of_the_last_drop_starts_a_fresh_board()
+    {
+        var driver = Settled();
+        var game = _fixture.Game;
+        // A quick hand: the three presses come well within the second after the first card was stored.
+        game.World.Pointer.PressGuardSeconds = 0.1f;
+        driver.Stack(2, 5);
+        driver.Drop(2, 3, afterRelease: 0.02f);
+        game.Key(Merlund.Engine.Input.Key.Escape);
+        game.Run(game.World.Pointer.PressGuardSeconds);
+        driver.Tap(driver.Panels.pause.Transform.ButtonNamed("Restart").WorldRect.Center);
+        game.Run(game.World.Pointer.PressGuardSeconds);
+        driver.Tap(driver.Panels.confirmNewGame.Transform.ButtonNamed("Yes").WorldRect.Center);
+
+        var fresh = new BoardDriver(game).Settle();
+
+        Assert.False(fresh.Panels.continueOrRestart.IsShown);
         Assert.Empty(fresh.Board.B2);
     }
 

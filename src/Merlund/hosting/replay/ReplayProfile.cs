@@ -9,7 +9,7 @@ namespace Merlund.Hosting.Replay;
 public sealed record ReplayProfile(IReadOnlyList<ProfileEntry> Entries)
 {
     private static readonly string[] PlainInts = ["highScore", "coin", "cut", "delete", "universal", "spin", "day", "hour", "5", "8", "10", "12", "13"];
-    private static readonly string[] PlainTexts = ["dataJson"];
+    private static readonly string[] PlainTexts = ["dataJson", ReadyCards.Key];
     // The wheel's refill day is an integer (the day of the month); the full date of that refill sits beside it as text.
     private static readonly string[] SecureInts = [QelUtils.KeySfx, QelUtils.KeyMusic, QelUtils.KeyVibrate, VynGameUtils.KeyTimeSpinDaily];
     private static readonly string[] SecureTexts = [VynGameUtils.KeyTimeFreeCoin, SpinControll.KeyDateSpinDaily];
