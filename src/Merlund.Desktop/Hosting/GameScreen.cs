@@ -19,6 +19,9 @@ public sealed class GameScreen : IDisposable
     private readonly SceneSprites _sceneSprites = new();
     private string _openScene = string.Empty;
     private readonly PointerFeed _pointer = new();
+    private readonly PadFeed _pads = new(new RaylibGamepads());
+    // Made once: a frame with nothing happening allocates nothing.
+    private readonly Action<Key> _pushKey;
     private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
     private readonly List<ButtonTransition> _transitions = new();
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
@@ -39,6 +42,7 @@ public sealed class GameScreen : IDisposable
         _text = text;
         _sprites = sprites;
         _painter = new WorldPainter(sprites, text, Stats);
+        _pushKey = world.KeyInput.Push;
         // A scene load is when the set of sprites grows; the first scene was loaded before this screen existed.
         world.Scenes.Loaded += _ => _sceneLoaded = true;
     }
@@ -80,6 +84,7 @@ public sealed class GameScreen : IDisposable
         {
             FeedPointer();
             KeyFeed.Feed(World.KeyInput, () => World.Window.Fullscreen = !World.Window.Fullscreen);
+            _pads.Feed(_pushKey, seconds);
             NoteFocus(Raylib.IsWindowFocused());
         }
         World.RunFrame(seconds);
