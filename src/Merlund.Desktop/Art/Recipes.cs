@@ -35,6 +35,7 @@ public static class Recipes
         ["stat-box"] = PanelPainter.BarBack,
         ["chart-back"] = PanelPainter.BarBack,
         ["key-pill"] = PanelPainter.BarBack,
+        ["focus-ring"] = PanelPainter.FocusRing,
         ["cut-hint"] = PanelPainter.CutHint,
         ["count-badge"] = ButtonPainter.Badge,
         ["button-green"] = ButtonPainter.Plain(ButtonFinish.Green),
