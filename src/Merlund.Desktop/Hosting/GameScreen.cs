@@ -22,6 +22,7 @@ public sealed class GameScreen : IDisposable
     private readonly PadFeed _pads = new(new RaylibGamepads());
     // Made once: a frame with nothing happening allocates nothing.
     private readonly Action<Key> _pushKey;
+    private readonly Action _toggleFullscreen;
     private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
     private readonly List<ButtonTransition> _transitions = new();
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
@@ -43,6 +44,7 @@ public sealed class GameScreen : IDisposable
         _sprites = sprites;
         _painter = new WorldPainter(sprites, text, Stats);
         _pushKey = world.KeyInput.Push;
+        _toggleFullscreen = () => world.Window.Fullscreen = !world.Window.Fullscreen;
         // A scene load is when the set of sprites grows; the first scene was loaded before this screen existed.
         world.Scenes.Loaded += _ => _sceneLoaded = true;
     }
@@ -83,7 +85,7 @@ public sealed class GameScreen : IDisposable
         if (readInput)
         {
             FeedPointer();
-            KeyFeed.Feed(World.KeyInput, () => World.Window.Fullscreen = !World.Window.Fullscreen);
+            KeyFeed.Feed(World.KeyInput, _toggleFullscreen);
             _pads.Feed(_pushKey, seconds);
             NoteFocus(Raylib.IsWindowFocused());
         }
