@@ -48,7 +48,9 @@ public sealed class WindowKeeper
             Raylib.PollInputEvents();
         }
         state.Fullscreen = stored?.Fullscreen ?? false;
-        log.Info($"window at {place.X},{place.Y}, {place.Width} x {place.Height} ({(stored is null ? "fitted to the monitor" : "as it was left")}) on a monitor of {current.Width} x {current.Height}");
+        var buffer = GameScreen.MeasurePixels();
+        log.Info($"window at {place.X},{place.Y}, {place.Width} x {place.Height} ({(stored is null ? "fitted to the monitor" : "as it was left")}) on a monitor of {current.Width} x {current.Height}; "
+            + $"drawing buffer {buffer.BufferWidth} x {buffer.BufferHeight}, desktop scale {Raylib.GetWindowScaleDPI().X:0.##}");
         return new WindowKeeper(state, store, log, place);
     }
 
