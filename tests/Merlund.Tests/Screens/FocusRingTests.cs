@@ -105,4 +105,52 @@ public sealed class FocusRingTests : IDisposable
         Assert.Equal(chosen.WorldRect.Center, image.WorldRect.Center);
         Assert.True(image.WorldRect.Size.X > chosen.WorldRect.Size.X && image.WorldRect.Size.Y > chosen.WorldRect.Size.Y);
     }
+
+    [Fact]
+    public void The_menu_is_walked_with_tab_enter_and_esc_alone_gift_wheel_purchase_and_play()
+    {
+        _fixture.Dispose();
+        _fixture = MenuDriver.Open().Fixture;
+        Game.World.Preferences.SetInt("coin", 5000);
+        _fixture.Restart();
+        new MenuDriver(Game).Settle();
+        void Press(string button, float thenSeconds = 1f)
+        {
+            TabTo(button);
+            Game.Key(Key.Enter);
+            Game.Run(thenSeconds);
+        }
+
+        Press("FreeCoin");
+        Game.Key(Key.Escape);
+        Game.Run(1f);
+        Press("LuckyWheel");
+        Press("Spin", thenSeconds: 10f);
+        Game.Key(Key.Enter);
+        Game.Run(1f);
+        Press("ShopTab");
+        Press("Opendelete", thenSeconds: 0.5f);
+        Game.Key(Key.Enter);
+        Game.Run(0.5f);
+        Game.Key(Key.Escape);
+        Game.Run(0.5f);
+        Press("PlayTab");
+        Press("PlayButton");
+
+        foreach (var line in new[] { "gift of 20 coins collected", "wheel prize of", "bought a delete pack" })
+        {
+            Assert.True(Game.Log.Contains(line), line + "\n" + string.Join("\n", Game.Log.Recent));
+        }
+        Assert.Equal(VynGameUtils.PlayGameScene, Game.World.Scenes.Current);
+    }
+
+    /// <summary>Tabs until the ring is on the button; fails when a whole round of the screen's buttons passes without it.</summary>
+    private void TabTo(string button)
+    {
+        for (var press = 0; press < 40 && FocusedName != button; press++)
+        {
+            Game.Key(Key.Tab);
+        }
+        Assert.True(FocusedName == button, $"Tab never reached {button}");
+    }
 }
