@@ -36,6 +36,16 @@ public static class PanelPainter
         }
     }
 
+    /// <summary>The ring around the button keys and pads have chosen: gold, bright enough to see over any button.</summary>
+    public static void FocusRing(Painting painting, Lettering letters)
+    {
+        var (w, h) = ((float)painting.Width, (float)painting.Height);
+        var edge = MathF.Max(2f, MathF.Min(w, h) * 0.07f);
+        // A ring lies across its line: inset by half its width, it stays inside the picture.
+        var box = Shapes.Box(edge / 2f + 1f, edge / 2f + 1f, w - edge - 2f, h - edge - 2f, MathF.Min(w, h) * 0.3f);
+        painting.Fill(box.Ring(edge), Gold, Rgba.Hex("#5A3206"), MathF.Max(1f, edge * 0.25f));
+    }
+
     public static void BarBack(Painting painting, Lettering letters)
     {
         var (w, h) = ((float)painting.Width, (float)painting.Height);

@@ -9,7 +9,7 @@ public static class Recipes
     private const string CardPrefix = "card-";
 
     // Plain rounded buttons are asked for at many widths: they are drawn with their round ends kept and the middle stretched.
-    private static readonly HashSet<string> Stretchable = new(StringComparer.Ordinal) { "button-green", "button-blue", "button-red" };
+    private static readonly HashSet<string> Stretchable = new(StringComparer.Ordinal) { "button-green", "button-blue", "button-red", "focus-ring" };
 
     /// <summary>Whether the picture is drawn with its ends kept and its middle stretched to the width asked for.</summary>
     public static bool StretchesInTheMiddle(string name) => Stretchable.Contains(name);
@@ -35,6 +35,7 @@ public static class Recipes
         ["stat-box"] = PanelPainter.BarBack,
         ["chart-back"] = PanelPainter.BarBack,
         ["key-pill"] = PanelPainter.BarBack,
+        ["focus-ring"] = PanelPainter.FocusRing,
         ["cut-hint"] = PanelPainter.CutHint,
         ["count-badge"] = ButtonPainter.Badge,
         ["button-green"] = ButtonPainter.Plain(ButtonFinish.Green),

@@ -13,6 +13,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(ClipLoader loader) => _loader = loader;
 
+    /// <summary>Scales every looping clip (the music), 0 to 1: the fade while the window is away.</summary>
+    public float LoopGain { get; set; } = 1f;
+
     public void Play(AudioSource source, SoundClip clip, bool loop)
     {
         Stop(source);
@@ -93,5 +96,5 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return pool;
     }
 
-    private static float VolumeOf(AudioSource source) => source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f);
+    private float VolumeOf(AudioSource source) => source.Mute ? 0f : Math.Clamp(source.Volume * LoopGain, 0f, 1f);
 }

@@ -1,6 +1,7 @@
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
+using Merlund.Engine.Input;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Runtime;
 using Merlund.Hosting;
@@ -18,10 +19,15 @@ public sealed class GameScreen : IDisposable
     private readonly SceneSprites _sceneSprites = new();
     private string _openScene = string.Empty;
     private readonly PointerFeed _pointer = new();
+    private readonly PadFeed _pads = new(new RaylibGamepads());
+    // Made once: a frame with nothing happening allocates nothing.
+    private readonly Action<Key> _pushKey;
+    private readonly Action _toggleFullscreen;
     private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
     private readonly List<ButtonTransition> _transitions = new();
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
     private bool _rawButtonsSeen;
+    private ScreenPixels _pixels;
     private Letterbox _letterbox;
     private readonly DrawList _drawList = new();
     private IReadOnlyList<DrawItem> _items = [];
@@ -37,6 +43,8 @@ public sealed class GameScreen : IDisposable
         _text = text;
         _sprites = sprites;
         _painter = new WorldPainter(sprites, text, Stats);
+        _pushKey = world.KeyInput.Push;
+        _toggleFullscreen = () => world.Window.Fullscreen = !world.Window.Fullscreen;
         // A scene load is when the set of sprites grows; the first scene was loaded before this screen existed.
         world.Scenes.Loaded += _ => _sceneLoaded = true;
     }
@@ -60,7 +68,7 @@ public sealed class GameScreen : IDisposable
     {
         var world = start.World;
         var text = TextPainter.Create(start.Glyphs);
-        var density = new WindowDensity(WindowPixels(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+        var density = new WindowDensity(MeasurePixels().Letterbox.Scale);
         var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, new AtlasCache(start.CacheFolder, log), log, world.Assets.SpriteOverrides, density.Density);
         return new GameScreen(world, text, sprites, density);
     }
@@ -71,16 +79,19 @@ public sealed class GameScreen : IDisposable
     /// <summary>Reads the mouse and the keys (unless a replay feeds the input), runs one frame of the game and collects what it shows.</summary>
     public void Update(float seconds, bool readInput = true)
     {
-        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _pixels = MeasurePixels();
+        _letterbox = _pixels.Letterbox;
         KeepCameraOnVirtualScreen();
         if (readInput)
         {
             FeedPointer();
-            KeyFeed.Feed(World.KeyInput);
+            KeyFeed.Feed(World.KeyInput, _toggleFullscreen);
+            _pads.Feed(_pushKey, seconds);
+            NoteFocus(Raylib.IsWindowFocused());
         }
         World.RunFrame(seconds);
         KeepCameraOnVirtualScreen();
-        if (_density.Follow(WindowPixels(_letterbox), seconds))
+        if (_density.Follow(_letterbox.Scale, seconds))
         {
             // The window has grown past what the pictures were painted for and has held its size: a worker makes them again.
             _sprites.Repaint(_density.Density);
@@ -118,21 +129,34 @@ public sealed class GameScreen : IDisposable
         _rawButtonsSeen |= _transitions.Count > 0;
         if (_rawButtons is null || !_rawButtonsSeen)
         {
-            _pointer.Feed(World.Input, _letterbox.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            _pointer.Feed(World.Input, _pixels.WindowToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
             return;
         }
         // Where the pointer is now, not at the window library's last look: the presses just read may have come after it.
+        // The X server counts in the buffer's pixels, as does the window's place on the screen.
         var inWindow = _rawButtons.PointerOnScreen() - Raylib.GetWindowPosition();
-        var overWindow = Raylib.IsCursorOnScreen() && inWindow.X >= 0f && inWindow.Y >= 0f
-            && inWindow.X < Raylib.GetScreenWidth() && inWindow.Y < Raylib.GetScreenHeight();
+        var overWindow = Raylib.IsCursorOnScreen() && _pixels.InBuffer(inWindow);
         for (var i = 0; i < _transitions.Count; i++)
         {
             if (_transitions[i].At is { } at)
             {
-                _transitions[i] = _transitions[i] with { At = _letterbox.ToVirtual(at) };
+                _transitions[i] = _transitions[i] with { At = _pixels.BufferToVirtual(at) };
             }
         }
-        _pointer.FeedInOrder(World.Input, _letterbox.ToVirtual(inWindow), _transitions, overWindow);
+        _pointer.FeedInOrder(World.Input, _pixels.BufferToVirtual(inWindow), _transitions, overWindow);
+    }
+
+    /// <summary>
+    /// Losing the focus asks the board to pause, through the keys, so a recording holds it and its replay pauses at
+    /// the same frame; the board alone knows whether a pause is due (not on the menu, not over an open panel).
+    /// </summary>
+    private void NoteFocus(bool focused)
+    {
+        if (World.Window.Focused && !focused)
+        {
+            World.KeyInput.Push(Key.Pause);
+        }
+        World.Window.Focused = focused;
     }
 
     /// <summary>Times the atlas has been packed.</summary>
@@ -142,8 +166,13 @@ public sealed class GameScreen : IDisposable
     public void Draw()
     {
         Raylib.ClearBackground(Color.Black);
+        // The letterbox is in the drawing buffer's pixels: the window library's own scaling of a scaled desktop is
+        // undone, or the picture would be scaled twice (and the clip box with it).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.LoadIdentity();
         var (x, y, width, height) = _letterbox.WindowArea;
-        Raylib.BeginScissorMode(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, _pixels.BufferHeight - (y + height), width, height);
         _painter.Draw(_items, new ScreenMapping(World.MainCamera, _letterbox));
         Raylib.EndScissorMode();
     }
@@ -157,13 +186,12 @@ public sealed class GameScreen : IDisposable
         _text.Dispose();
     }
 
-    /// <summary>Window pixels per canvas pixel: the letterbox's scale, times the drawing buffer's pixels per window unit where the display scales.</summary>
-    private static float WindowPixels(Letterbox letterbox)
-    {
-        var screen = Raylib.GetScreenWidth();
-        var display = screen > 0 ? (float)Raylib.GetRenderWidth() / screen : 1f;
-        return letterbox.Scale * MathF.Max(1f, display);
-    }
+    /// <summary>The window and its drawing buffer now.</summary>
+    public static ScreenPixels MeasurePixels() =>
+        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Where the virtual screen sits in the drawing buffer, as of the last update.</summary>
+    public Letterbox Letterbox => _letterbox;
 
     /// <summary>The camera maps onto the virtual screen; the letterbox alone deals with the window's real size.</summary>
     private void KeepCameraOnVirtualScreen()

@@ -17,7 +17,8 @@ public static class GameWindow
     public static bool Open(string title, bool resizable, int targetFps)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(resizable ? ConfigFlags.ResizableWindow : 0);
+        // High-DPI aware: on a scaled desktop the drawing buffer has the monitor's own pixels, not a blurry enlargement.
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | (resizable ? ConfigFlags.ResizableWindow : 0));
         Raylib.InitWindow(Letterbox.VirtualWidth, Letterbox.VirtualHeight, title);
         if (!Raylib.IsWindowReady())
         {

@@ -105,8 +105,11 @@ public sealed class WindowHost
             Raylib.CloseWindow();
             return ExitCodes.Success;
         }
+        // Placed before the art is made, so the first pictures are painted for the window's own size.
+        var window = WindowKeeper.Place(start.World.Window, start.World.Preferences, log);
         var screen = GameScreen.Open(start, log, CreateArtist);
         var world = screen.World;
+        var musicFade = new MusicFade();
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;
         if (!session.Begin(world, FixedFrameSeconds, out var recordError))
@@ -128,7 +131,13 @@ public sealed class WindowHost
             // Update
             var replayed = session.BeforeFrame(world);
             var fixedStep = _options.Frames is not null || _options.RecordPath is not null;
-            screen.Update(replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime()), readInput: !session.Replaying);
+            var seconds = replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
+            screen.Update(seconds, readInput: !session.Replaying);
+            window.Update(seconds);
+            if (audio is RaylibAudioBackend device)
+            {
+                device.LoopGain = musicFade.Follow(Raylib.IsWindowFocused(), seconds);
+            }
             frame++;
             if (frame == crashAtFrame)
             {

@@ -175,6 +175,54 @@ public sealed class PointerRouter
 
     private void PruneUncovered() => _uncovered.RemoveAll(u => _world.Time.RealNow - u.At >= PressGuardSeconds - 1e-6);
 
+    /// <summary>
+    /// The buttons on the screen that a press at their centre would reach now: those of <paramref name="panel"/>
+    /// when it has any there (a panel the keys go to), else all of them.
+    /// </summary>
+    internal List<Button> PressableButtons(Panel? panel)
+    {
+        var buttons = new List<Button>();
+        foreach (var element in UiElementsBackToFront())
+        {
+            if (element is Button button && IsPressable(button))
+            {
+                buttons.Add(button);
+            }
+        }
+        if (panel is not null && buttons.Exists(b => IsWithin(b, panel)))
+        {
+            buttons.RemoveAll(b => !IsWithin(b, panel));
+        }
+        return buttons;
+    }
+
+    /// <summary>Whether a press at the button's centre would reach it now, and that centre is on the screen.</summary>
+    internal bool IsPressable(Button button)
+    {
+        var center = button.WorldRect.Center;
+        if (_world.MainCamera is { } camera)
+        {
+            var screen = camera.WorldToScreen(new Vector3(center, 0f));
+            if (screen.X < 0f || screen.Y < 0f || screen.X > camera.ScreenSize.X || screen.Y > camera.ScreenSize.Y)
+            {
+                return false;
+            }
+        }
+        return TopmostUi(center) == button;
+    }
+
+    private static bool IsWithin(UiElement element, Panel panel)
+    {
+        for (var t = element.Transform; t is not null; t = t.Parent)
+        {
+            if (t == panel.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private UiElement? TopmostUi(Vector2 point)
     {
         UiElement? hit = null;

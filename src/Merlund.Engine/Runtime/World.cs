@@ -70,6 +70,9 @@ public sealed partial class World : IDisposable
     public WebClient Web { get; }
     public IDeviceShell Shell { get; }
 
+    /// <summary>The window's fullscreen and focus, as the host reports them.</summary>
+    public WindowState Window { get; } = new();
+
     public BundleCache Bundles { get; }
     public GameTime Time { get; }
     public Scheduler Scheduler { get; }

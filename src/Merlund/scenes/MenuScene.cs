@@ -11,6 +11,7 @@ public sealed class MenuScene : IScene
         PersistentServices.Build(world);
         SceneCamera.Build();
         var assets = world.Assets;
+        FocusRingView.Build(assets);
 
         var saveData = new GameObject("SaveData").AddComponent<SaveData>();
         var canvasObject = Canvas.Create("MenuCanvas", MenuLayout.CanvasDepth);

@@ -11,6 +11,7 @@ public sealed class PlayGameScene : IScene
         PersistentServices.Build(world);
         SceneCamera.Build();
         var assets = world.Assets;
+        FocusRingView.Build(assets);
 
         var saveData = new GameObject("SaveData").AddComponent<SaveData>();
         var controller = new GameObject("ControllGame").AddComponent<ControllGame>();

@@ -15,13 +15,24 @@ internal static class RulesPanel
     public static readonly (string Key, string Action)[] Keys =
     {
         ("1 - 5", "Drop the card into that column"),
+        ("Left, Right", "Move the column cursor"),
+        ("Space", "Drop the card at the cursor"),
         ("C, 1 - 5", "Cut that column's newest card"),
         ("D", "Delete the card in hand"),
         ("U", "Play the universal card"),
         ("M", "Sound on or off"),
         ("Esc", "Pause, or close the panel"),
-        ("Enter", "Press the panel's main button"),
+        ("Tab", "Choose a button"),
+        ("Enter", "Press the chosen or main button"),
     };
+
+    /// <summary>A pad's buttons, which stand for the keys above.</summary>
+    public const string Pad =
+        "D-pad or stick: the cursor, or a button   A: drop, cut, press\n"
+        + "X: cut   Y: universal card   B: delete, or close   Start: pause";
+
+    private const float KeysTop = 62f;
+    private const float KeyRow = 30f;
 
     public static Panel Build(Transform hud, AssetLibrary assets, ControllButtonPlay panels) =>
         Build(hud, assets, (body, at, size, sprite) => Buttons.Text(body, "Close", at, size, sprite, "GOT IT", panels.closePanelRules, panels));
@@ -44,13 +55,16 @@ internal static class RulesPanel
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, action) = Keys[i];
-            var y = 52f - i * 40f;
-            UiFactory.Image(body, "KeyPill", new Vector2(-150f, y), new Vector2(112f, 32f), keyPill);
-            UiFactory.Label(body, "Key", new Vector2(-150f, y), new Vector2(108f, 28f), key, 19f, Palette.Title);
-            UiFactory.Label(body, "KeyAction", new Vector2(62f, y), new Vector2(290f, 28f), action, 19f, Palette.Text, TextAlign.Left);
+            var y = KeysTop - i * KeyRow;
+            UiFactory.Image(body, "KeyPill", new Vector2(-150f, y), new Vector2(112f, 30f), keyPill);
+            UiFactory.Label(body, "Key", new Vector2(-150f, y), new Vector2(108f, 26f), key, 18f, Palette.Title);
+            UiFactory.Label(body, "KeyAction", new Vector2(62f, y), new Vector2(290f, 26f), action, 18f, Palette.Text, TextAlign.Left);
         }
+        var padTop = KeysTop - Keys.Length * KeyRow - 8f;
+        UiFactory.Label(body, "PadCaption", new Vector2(0f, padTop), new Vector2(400f, 28f), "PAD", 22f, Palette.Subtitle);
+        UiFactory.Label(body, "PadButtons", new Vector2(0f, padTop - 38f), new Vector2(450f, 44f), Pad, 15f, Palette.Text);
         var button = PlayPanels.WideButton;
-        closeButton(body, new Vector2(0f, -300f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y));
+        closeButton(body, new Vector2(0f, -350f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y));
         return panel;
     }
 }

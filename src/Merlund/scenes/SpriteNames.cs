@@ -34,6 +34,7 @@ internal static class SpriteNames
     public const string PanelFrameService = "panel-frame-service";
     public const string PanelFrameSmall = "panel-frame-small";
     public const string PanelFrameSettings = "panel-frame-settings";
+    public const string FocusRing = "focus-ring";
     public const string PanelFrameStatistics = "panel-frame-statistics";
     public const string StatBox = "stat-box";
     public const string ChartBack = "chart-back";

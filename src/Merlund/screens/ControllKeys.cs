@@ -5,9 +5,11 @@ namespace com.Qel.Merlund;
 /// 1-5 drop the right ready card onto that column through its zone and the next physics steps, as a drag does;
 /// while a cut is armed they cut the newest card of that column, as a tap on it does. Esc presses pause, C the cut
 /// button, U the universal button; D drops the ready card on the delete zone when a delete is left, else presses
-/// the delete button (its offer); M switches the sound. While a panel is open the engine gives the keys to it.
+/// the delete button (its offer); M switches the sound. Left and Right move the column cursor, Space and Enter
+/// then act on its column as that column's digit does; a pad's Back does what D does. While a panel is open the
+/// engine gives the keys to it.
 /// </remarks>
-public sealed class ControllKeys : Component, IKeyHandler
+public sealed partial class ControllKeys : Component, IKeyHandler
 {
     public ControllGame controll = null!;
     public ControllButtonPlay controllPlay = null!;
@@ -32,7 +34,11 @@ public sealed class ControllKeys : Component, IKeyHandler
         serveKeys();
     }
 
-    protected override void Update() => serveKeys();
+    protected override void Update()
+    {
+        serveKeys();
+        showCursor();
+    }
 
     private void serveKeys()
     {
@@ -63,9 +69,16 @@ public sealed class ControllKeys : Component, IKeyHandler
         {
             return columnKey(column);
         }
+        if (CursorSteps.TryGetValue(key, out var step))
+        {
+            moveCursor(step);
+            return true;
+        }
         switch (key)
         {
-            case Key.Escape:
+            case Key.Space or Key.Enter:
+                return columnKey(cursorColumn());
+            case Key.Escape or Key.Pause:
                 pauseButton.Click();
                 break;
             case Key.C:
@@ -74,7 +87,7 @@ public sealed class ControllKeys : Component, IKeyHandler
             case Key.U:
                 universalButton.Click();
                 break;
-            case Key.D:
+            case Key.D or Key.Back:
                 deleteKey();
                 break;
             case Key.M:

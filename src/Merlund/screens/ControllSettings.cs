@@ -2,10 +2,11 @@ using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
 
-/// <summary>The settings panel: sound, music, palette, pattern and reduced motion, each a button that switches it at once.</summary>
+/// <summary>The settings panel: sound and music with their volumes, fullscreen, palette, pattern and reduced motion, each acting at once.</summary>
 /// <remarks>
-/// Sound and music go through the audio manager's own switches, which keep themselves; the rest through
-/// <see cref="ViewChoices"/>. The panel lies over whatever opened it and leaves that as it was on closing.
+/// Sound and music go through the audio manager's own switches and volumes, which keep themselves; fullscreen
+/// through the window, which the window host keeps; the rest through <see cref="ViewChoices"/>. The panel lies
+/// over whatever opened it and leaves that as it was on closing.
 /// </remarks>
 public sealed class ControllSettings : Component
 {
@@ -14,6 +15,9 @@ public sealed class ControllSettings : Component
     public Panel settings = null!;
     public Label? _textSound;
     public Label? _textMusic;
+    public Label? _textSoundVolume;
+    public Label? _textMusicVolume;
+    public Label? _textFullscreen;
     public Label? _textPalette;
     public Label? _textPattern;
     public Label? _textMotion;
@@ -52,6 +56,31 @@ public sealed class ControllSettings : Component
 
     public void switchMusic() => AudioManager.Instance?.SwitchMusicVolume();
 
+    public void raiseSoundVolume() => AudioManager.Instance?.ChangeSfxVolume(1);
+
+    public void lowerSoundVolume() => AudioManager.Instance?.ChangeSfxVolume(-1);
+
+    public void raiseMusicVolume() => AudioManager.Instance?.ChangeMusicVolume(1);
+
+    public void lowerMusicVolume() => AudioManager.Instance?.ChangeMusicVolume(-1);
+
+    public void switchFullscreen()
+    {
+        World.Window.Fullscreen = !World.Window.Fullscreen;
+        setLabels();
+    }
+
+    // F11 and Alt+Enter switch fullscreen too, while the panel is open.
+    protected override void Update()
+    {
+        if (_shownFullscreen != World.Window.Fullscreen)
+        {
+            setLabels();
+        }
+    }
+
+    private bool _shownFullscreen;
+
     public void switchPalette() => Change(ViewChoices.NextPalette);
 
     public void switchPattern() => Change(ViewChoices.SwitchPatterns);
@@ -71,6 +100,10 @@ public sealed class ControllSettings : Component
         var view = World.View;
         SetText(_textSound, "SOUND " + OnOff(audio?.IsEnableSfx ?? true));
         SetText(_textMusic, "MUSIC " + OnOff(audio?.IsEnableMusic ?? true));
+        SetText(_textSoundVolume, $"SOUND VOLUME {audio?.SfxVolume ?? 100}%");
+        SetText(_textMusicVolume, $"MUSIC VOLUME {audio?.MusicVolume ?? 100}%");
+        _shownFullscreen = World.Window.Fullscreen;
+        SetText(_textFullscreen, "FULLSCREEN " + OnOff(_shownFullscreen));
         SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "COLOURS: SAFE" : "COLOURS: STANDARD");
         SetText(_textPattern, "PATTERNS " + OnOff(view.Patterns));
         SetText(_textMotion, "LESS MOTION " + OnOff(view.ReducedMotion));

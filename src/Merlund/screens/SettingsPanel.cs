@@ -6,8 +6,11 @@ namespace com.Qel.Merlund;
 /// <remarks>Canvas units as the scenes use them: a 540 x 960 canvas, origin at the centre, y up.</remarks>
 public static class SettingsPanel
 {
-    private static readonly Vector2 FrameSize = new(450f, 640f);
-    private static readonly Vector2 RowButton = new(340f, 70f);
+    private static readonly Vector2 FrameSize = new(450f, 760f);
+    private static readonly Vector2 RowButton = new(340f, 58f);
+    private static readonly Vector2 StepButton = new(56f, 58f);
+    private const float FirstRowY = 262f;
+    private const float RowSpacing = 66f;
 
     public static ControllSettings Build(Transform canvas, World world)
     {
@@ -18,23 +21,37 @@ public static class SettingsPanel
         var frame = UiFactory.Image(panel.Transform, "SettingsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameSettings, FrameSize.X, FrameSize.Y));
         UiFactory.Label(frame.Transform, "SettingsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(400f, 56f), ControllSettings.Title, 44f, Palette.Title);
 
-        var rows = new (string Name, Action Switch, Action<Label> Assign)[]
+        // A switch is one button; a volume (Lower and Raise set) a step down and a step up beside its figure.
+        var rows = new (string Name, Action Switch, Action<Label> Assign, Action? Lower)[]
         {
-            ("Sound", controll.switchSound, l => controll._textSound = l),
-            ("Music", controll.switchMusic, l => controll._textMusic = l),
-            ("Palette", controll.switchPalette, l => controll._textPalette = l),
-            ("Pattern", controll.switchPattern, l => controll._textPattern = l),
-            ("Motion", controll.switchReducedMotion, l => controll._textMotion = l),
+            ("Sound", controll.switchSound, l => controll._textSound = l, null),
+            ("SoundVolume", controll.raiseSoundVolume, l => controll._textSoundVolume = l, controll.lowerSoundVolume),
+            ("Music", controll.switchMusic, l => controll._textMusic = l, null),
+            ("MusicVolume", controll.raiseMusicVolume, l => controll._textMusicVolume = l, controll.lowerMusicVolume),
+            ("Fullscreen", controll.switchFullscreen, l => controll._textFullscreen = l, null),
+            ("Palette", controll.switchPalette, l => controll._textPalette = l, null),
+            ("Pattern", controll.switchPattern, l => controll._textPattern = l, null),
+            ("Motion", controll.switchReducedMotion, l => controll._textMotion = l, null),
         };
         var blue = assets.Sprite(SpriteNames.ButtonBlue, RowButton.X, RowButton.Y);
+        var step = assets.Sprite(SpriteNames.ButtonBlue, StepButton.X, StepButton.Y);
         for (var i = 0; i < rows.Length; i++)
         {
-            var (name, change, assign) = rows[i];
-            var button = Button(frame.Transform, name, new Vector2(0f, 170f - i * 84f), blue, change);
-            assign(UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, RowButton, string.Empty, 28f));
+            var (name, change, assign, lower) = rows[i];
+            var at = new Vector2(0f, FirstRowY - i * RowSpacing);
+            if (lower is null)
+            {
+                var button = Button(frame.Transform, name, at, blue, change, RowButton);
+                assign(UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, RowButton, string.Empty, 26f));
+                continue;
+            }
+            var half = (RowButton.X - StepButton.X) / 2f;
+            UiFactory.Label(Button(frame.Transform, name + "Lower", at - new Vector2(half, 0f), step, lower, StepButton).Transform, name + "LowerText", Vector2.Zero, StepButton, "-", 34f);
+            UiFactory.Label(Button(frame.Transform, name + "Raise", at + new Vector2(half, 0f), step, change, StepButton).Transform, name + "RaiseText", Vector2.Zero, StepButton, "+", 34f);
+            assign(UiFactory.Label(frame.Transform, name + "Text", at, new Vector2(RowButton.X - 2f * StepButton.X, RowButton.Y), string.Empty, 20f));
         }
-        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -250f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
-            controll.closePanelSettings);
+        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, FirstRowY - rows.Length * RowSpacing - 20f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
+            controll.closePanelSettings, RowButton);
         UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "DONE", 30f);
         // The keys of the other panels: Enter for the main button, Esc to close.
         panel.Shortcuts[Key.Enter] = close;
@@ -43,6 +60,6 @@ public static class SettingsPanel
     }
 
     /// <summary>A button that plays the click sound, as every button of the game does.</summary>
-    private static Button Button(Transform parent, string name, Vector2 position, Sprite sprite, Action onClick) =>
-        UiFactory.Button(parent, name, position, RowButton, sprite, UiFactory.WithClick(onClick));
+    private static Button Button(Transform parent, string name, Vector2 position, Sprite sprite, Action onClick, Vector2 size) =>
+        UiFactory.Button(parent, name, position, size, sprite, UiFactory.WithClick(onClick));
 }

@@ -4,6 +4,8 @@ namespace com.Qel.Halvex;
 /// <remarks>
 /// A switched-off sound still plays, on a muted source, so turning the switch on never replays old sounds.
 /// The switches live in the encrypting store as 1 (on) or 0 (off); any other stored integer reads as off.
+/// Beneath the switches, which stay the masters, sound and music each have a volume in steps of 10 %, kept in the
+/// plain store under keys of the game's own; a stored volume off the steps is rounded onto them.
 /// </remarks>
 public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
 {
@@ -22,6 +24,16 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
     public bool isEnableSfx = true;
     public bool isEnableMusic = true;
     public bool _isEnableVibrate = true;
+
+    public const string SfxVolumeKey = "merlund.audio.soundVolume";
+    public const string MusicVolumeKey = "merlund.audio.musicVolume";
+    public const int VolumeStep = 10;
+
+    /// <summary>The sound's volume in percent, 0 to 100 in steps of 10.</summary>
+    public int SfxVolume { get; private set; } = 100;
+
+    /// <summary>The music's volume in percent, 0 to 100 in steps of 10.</summary>
+    public int MusicVolume { get; private set; } = 100;
 
     /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
     internal static void ClearSubscribers()
@@ -96,6 +108,34 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         IsEnableSfx = ReadSwitch(QelUtils.KeySfx);
         IsEnableMusic = ReadSwitch(QelUtils.KeyMusic);
         IsEnableVibrate = ReadSwitch(QelUtils.KeyVibrate);
+        SfxVolume = ReadVolume(SfxVolumeKey);
+        MusicVolume = ReadVolume(MusicVolumeKey);
+        ApplyVolumes();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        // The scene hands the sources over after the manager has woken.
+        ApplyVolumes();
+    }
+
+    /// <summary>Raises or lowers the sound's volume by <paramref name="steps"/> steps of 10 %, within 0 to 100, and keeps it.</summary>
+    public void ChangeSfxVolume(int steps)
+    {
+        SfxVolume = StepVolume(SfxVolume, steps);
+        World.Preferences.SetInt(SfxVolumeKey, SfxVolume);
+        ApplyVolumes();
+        OnChangeSfxValue?.Invoke(sfxReachedEventArgs);
+    }
+
+    /// <summary>Raises or lowers the music's volume by <paramref name="steps"/> steps of 10 %, within 0 to 100, and keeps it.</summary>
+    public void ChangeMusicVolume(int steps)
+    {
+        MusicVolume = StepVolume(MusicVolume, steps);
+        World.Preferences.SetInt(MusicVolumeKey, MusicVolume);
+        ApplyVolumes();
+        OnChangeMusicValue?.Invoke(musicReachedEventArgs);
     }
 
     public void PlaySfx(string sfxName, bool isOneShot)
@@ -188,6 +228,24 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         sfx.Transform.SetParent(Transform);
         sfxSource = sfx.AddComponent<AudioSource>();
         sfxSource.PlayOnAwake = false;
+        ApplyVolumes();
+    }
+
+    private int ReadVolume(string key) => StepVolume(World.Preferences.GetInt(key, 100), 0);
+
+    private static int StepVolume(int volume, int steps) =>
+        Math.Clamp((int)MathF.Round(volume / (float)VolumeStep) + steps, 0, 100 / VolumeStep) * VolumeStep;
+
+    private void ApplyVolumes()
+    {
+        if (sfxSource.IsPresent())
+        {
+            sfxSource!.Volume = SfxVolume / 100f;
+        }
+        if (musicSource.IsPresent())
+        {
+            musicSource!.Volume = MusicVolume / 100f;
+        }
     }
 
     private bool ReadSwitch(string key) =>

@@ -38,7 +38,7 @@ public static class DesktopProgram
         {
             start.FileName = xvfbRun;
             // A screen larger than the window, so none of it lies off screen.
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(Command))
+            foreach (var arg in new[] { "-a", "-s", $"-screen 0 {VirtualScreen.ScreenSize}x24" }.Concat(Command))
             {
                 start.ArgumentList.Add(arg);
             }

@@ -65,6 +65,15 @@ public sealed class RunningProgram : IDisposable
         }
     }
 
+    /// <summary>Whether a line on stderr so far contains <paramref name="text"/>.</summary>
+    public bool HasLine(string text)
+    {
+        lock (_errorLines)
+        {
+            return _errorLines.Exists(line => line.Contains(text, StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>Waits for the program to end by itself; kills it after the timeout.</summary>
     public ProgramResult WaitForExit(TimeSpan timeout)
     {

@@ -13,11 +13,17 @@ public sealed class VirtualScreen : IDisposable
         Display = display;
     }
 
+    /// <summary>The screen of every test that names none.</summary>
+    public const string ScreenSize = "1280x1067";
+
     /// <summary>The value for DISPLAY, such as ":3".</summary>
     public string Display { get; }
 
     /// <param name="serverArgs">More arguments for the server, such as "-extension GLX" for a screen without OpenGL.</param>
-    public static VirtualScreen Start(params string[] serverArgs)
+    public static VirtualScreen Start(params string[] serverArgs) => Sized(ScreenSize, serverArgs);
+
+    /// <param name="size">The screen's width and height, such as "1366x768".</param>
+    public static VirtualScreen Sized(string size, params string[] serverArgs)
     {
         var start = new ProcessStartInfo(WindowEnvironment.Xvfb ?? throw new InvalidOperationException(WindowEnvironment.MouseMissingMessage))
         {
@@ -25,8 +31,9 @@ public sealed class VirtualScreen : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // -displayfd: the server picks a free display and writes its number once it accepts clients.
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArgs))
+        // -displayfd: the server picks a free display and writes its number once it accepts clients. A first window
+        // takes 90 % of the screen's height: 960 of 1067, the canvas's own size, which the tests' hand counts in.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", size + "x24", "-nolisten", "tcp" }.Concat(serverArgs))
         {
             start.ArgumentList.Add(arg);
         }

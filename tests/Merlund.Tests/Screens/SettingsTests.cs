@@ -96,4 +96,69 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(new ViewSettings(ViewSettings.StandardPalette, false, true), game.World.View);
         Assert.True(game.Log.Contains($"stored palette '{stored}'"), string.Join("\n", game.Log.Recent));
     }
+
+    [Fact]
+    public void Volumes_step_by_ten_percent_within_nought_and_a_hundred_under_the_switches_and_are_kept()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        game.Press(driver.Panels.Transform.ButtonNamed("PauseButton"));
+        game.Press(driver.Panels.pause, "OpenSettings");
+        var audio = AudioManager.Instance!;
+        Assert.Equal(("SOUND VOLUME 100%", "MUSIC VOLUME 100%"), (Text("SoundVolume"), Text("MusicVolume")));
+
+        game.Press(Settings.settings, "SoundVolumeRaise");
+        for (var i = 0; i < 3; i++)
+        {
+            game.Press(Settings.settings, "SoundVolumeLower");
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            game.Press(Settings.settings, "MusicVolumeLower");
+        }
+        game.Press(Settings.settings, "MusicVolumeRaise");
+
+        Assert.Equal(("SOUND VOLUME 70%", "MUSIC VOLUME 10%"), (Text("SoundVolume"), Text("MusicVolume")));
+        Assert.Equal((0.7f, 0.1f), (audio.sfxSource!.Volume, audio.musicSource!.Volume));
+        // The switch stays the master: off, the volume is kept for when it is on again.
+        game.Press(Settings.settings, "Sound");
+        Assert.True(audio.sfxSource.Mute);
+        Assert.Equal(0.7f, audio.sfxSource.Volume);
+
+        _fixture.Restart();
+        audio = AudioManager.Instance!;
+        Assert.Equal((70, 10, false), (audio.SfxVolume, audio.MusicVolume, audio.IsEnableSfx));
+        Assert.Equal((0.7f, 0.1f), (audio.sfxSource!.Volume, audio.musicSource!.Volume));
+    }
+
+    [Theory]
+    [InlineData(-30, 0)]
+    [InlineData(44, 40)]
+    [InlineData(250, 100)]
+    public void A_stored_volume_off_the_steps_is_put_on_the_nearest_one(int stored, int volume)
+    {
+        _fixture.Game.World.Preferences.SetInt(AudioManager.SfxVolumeKey, stored);
+
+        _fixture.Restart();
+
+        Assert.Equal(volume, AudioManager.Instance!.SfxVolume);
+    }
+
+    [Fact]
+    public void The_fullscreen_switch_asks_the_window_and_shows_what_f11_chose()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        game.Press(driver.Panels.Transform.ButtonNamed("PauseButton"));
+        game.Press(driver.Panels.pause, "OpenSettings");
+        Assert.Equal("FULLSCREEN OFF", Text("Fullscreen"));
+
+        game.Press(Settings.settings, "Fullscreen");
+        Assert.True(game.World.Window.Fullscreen);
+        Assert.Equal("FULLSCREEN ON", Text("Fullscreen"));
+
+        game.World.Window.Fullscreen = false;
+        game.Step();
+        Assert.Equal("FULLSCREEN OFF", Text("Fullscreen"));
+    }
 }
