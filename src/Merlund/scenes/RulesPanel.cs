@@ -3,7 +3,7 @@ namespace com.Qel.Merlund;
 /// <summary>The rules of the game and the keys that play it.</summary>
 internal static class RulesPanel
 {
-    private static readonly Vector2 Size = new(490f, 800f);
+    private static readonly Vector2 Size = new(490f, 830f);
 
     private const string Rules =
         "Drag the right card onto a column.\n"
