@@ -10,7 +10,7 @@ namespace Merlund.Engine.Input;
 /// clicks that button, any other key does nothing. The press guard of a newly opened panel holds for keys too, and
 /// for the same moment after a panel closes no key presses a panel's button or the ring's, so a key pressed twice
 /// never presses what the first one uncovered; the board's own keys answer at once.
-/// The focus ring (<see cref="Ring"/>) goes over the open panel's buttons with Tab, Shift+Tab and the arrows, or,
+/// The focus ring (<see cref="Ring"/>) goes over the buttons a press could reach (an open dialog's own) with Tab, Shift+Tab and the arrows, or,
 /// with no panel open, over every button the pointer could press with Tab and Shift+Tab (the arrows too where no
 /// key handler runs, as on the menu); Enter or Space then press the chosen button, else they go on as before.
 /// Any other key for the handlers lets the ring go, so the board's keys are never taken by it.
@@ -41,7 +41,7 @@ public sealed class KeyRouter
             var ringTakesArrows = panel is not null || !HasKeyHandler();
             if (RingSteps.TryGetValue(key, out var step) && (ringTakesArrows || key is Key.Tab or Key.BackTab))
             {
-                Ring.Move(_world.Pointer.PressableButtons(panel), step);
+                Ring.Move(_world.Pointer.PressableButtons(), step);
                 continue;
             }
             if (key is Key.Enter or Key.Space && Ring.Focused is { } focused)

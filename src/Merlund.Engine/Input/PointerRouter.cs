@@ -175,11 +175,12 @@ public sealed class PointerRouter
 
     private void PruneUncovered() => _uncovered.RemoveAll(u => _world.Time.RealNow - u.At >= PressGuardSeconds - 1e-6);
 
-    /// <summary>
-    /// The buttons on the screen that a press at their centre would reach now: those of <paramref name="panel"/>
-    /// when it has any there (a panel the keys go to), else all of them.
-    /// </summary>
-    internal List<Button> PressableButtons(Panel? panel)
+    /// <summary>The buttons on the screen that a press at their centre would reach now.</summary>
+    /// <remarks>
+    /// An open dialog covers what lies beneath, so only its own buttons are reached; a menu screen leaves the tabs
+    /// and the row of small buttons drawn over it reachable, as they are to the pointer.
+    /// </remarks>
+    internal List<Button> PressableButtons()
     {
         var buttons = new List<Button>();
         foreach (var element in UiElementsBackToFront())
@@ -188,10 +189,6 @@ public sealed class PointerRouter
             {
                 buttons.Add(button);
             }
-        }
-        if (panel is not null && buttons.Exists(b => IsWithin(b, panel)))
-        {
-            buttons.RemoveAll(b => !IsWithin(b, panel));
         }
         return buttons;
     }
@@ -209,18 +206,6 @@ public sealed class PointerRouter
             }
         }
         return TopmostUi(center) == button;
-    }
-
-    private static bool IsWithin(UiElement element, Panel panel)
-    {
-        for (var t = element.Transform; t is not null; t = t.Parent)
-        {
-            if (t == panel.Transform)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private UiElement? TopmostUi(Vector2 point)

@@ -128,6 +128,9 @@ public sealed class FocusRingTests : IDisposable
         Press("Spin", thenSeconds: 10f);
         Game.Key(Key.Enter);
         Game.Run(1f);
+        // The wheel is a panel of its own: the ring keeps to its buttons until Esc takes it back.
+        Game.Key(Key.Escape);
+        Game.Run(1f);
         Press("ShopTab");
         Press("Opendelete", thenSeconds: 0.5f);
         Game.Key(Key.Enter);
@@ -147,10 +150,12 @@ public sealed class FocusRingTests : IDisposable
     /// <summary>Tabs until the ring is on the button; fails when a whole round of the screen's buttons passes without it.</summary>
     private void TabTo(string button)
     {
+        var passed = new List<string?>();
         for (var press = 0; press < 40 && FocusedName != button; press++)
         {
             Game.Key(Key.Tab);
+            passed.Add(FocusedName);
         }
-        Assert.True(FocusedName == button, $"Tab never reached {button}");
+        Assert.True(FocusedName == button, $"Tab never reached {button}; it went over {string.Join(", ", passed.Distinct())}");
     }
 }
