@@ -106,6 +106,7 @@ public sealed class WindowHost
             return ExitCodes.Success;
         }
         var screen = GameScreen.Open(start, log, CreateArtist);
+        screen.Opening = _options.Scene;
         var world = screen.World;
         var stats = screen.Stats;
         var exitCode = ExitCodes.Success;
