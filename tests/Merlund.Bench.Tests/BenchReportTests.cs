@@ -9,7 +9,7 @@ public sealed class BenchReportTests
     [InlineData(15.761, 113.412, 1687, 143.28, 110.72)]
     public void Every_start_up_figure_stands_apart_under_its_own_heading_however_large(double wall, double cpu, double peak, double wallRatio, double cpuRatio)
     {
-        var startCase = new StartCase("play, first start", [], Warm: false, Goal: "2 / - / 1.6");
+        var startCase = new StartCase("play, first start", [], Warm: false);
         var result = new StartResult(startCase, new ProcessCost(wall, cpu, peak, 0), new ProcessCost(0.11, 0.121, 113, 0),
             new ProcessCost(wallRatio, cpuRatio, peak / 113, 0), Rounds: 7, Failures: 0);
 

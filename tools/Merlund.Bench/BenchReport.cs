@@ -66,10 +66,7 @@ public static class BenchReport
                 Figure(s.Ratio.WallSeconds, "0.00"), Figure(s.Ratio.CpuSeconds, "0.00"), Figure(s.Ratio.PeakMebibytes, "0.00"),
             ]);
         }
-        foreach (var s in starts)
-        {
-            yield return string.Create(C, $"  {"  goal, ratios <=",-18} {s.Case.Goal} for {s.Case.Name}: {s.Ratio.WallSeconds:0.00} / {s.Ratio.CpuSeconds:0.00} / {s.Ratio.PeakMebibytes:0.00}");
-        }
+        yield return $"  goals, ratios at most (wall / CPU / peak): first start {StartCase.ColdGoal}, art cached {StartCase.WarmGoal}";
         if (starts.Sum(s => s.Failures) is var failures and > 0)
         {
             yield return $"  {failures} runs did not exit 0: the figures above are not to be trusted";
