@@ -11,6 +11,9 @@ public static class BenchReport
     public const string BareRow = "bare Raylib loop";
     public const string SteadyGameRow = "game, nothing happening";
 
+    /// <summary>The game's main thread CPU a window frame aimed for, as a ratio to the bare loop's.</summary>
+    public const double SteadyThreadGoal = 1.2;
+
     public static string Format(BenchFigures figures, int headlessWarmUp, int windowWarmUp)
     {
         var (headless, steady, game, bare, window) = (figures.Headless, figures.Steady, figures.Game, figures.Bare, figures.Window);
@@ -34,7 +37,7 @@ public static class BenchReport
             "                            process CPU  main thread CPU  wall  (ms/frame)  bytes/frame  draw calls/frame  sprites  texts  rectangles  glyphs",
             Row("game", game),
             Row(BareRow, bare),
-            string.Create(C, $"  {"game / bare",-25}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}"),
+            string.Create(C, $"  {"game / bare",-25}{game.CpuMilliseconds / bare.CpuMilliseconds,12:0.00}{Ratio(game.ThreadMilliseconds, bare.ThreadMilliseconds),17}{game.WallMilliseconds / bare.WallMilliseconds,6:0.00}   main thread goal <= {SteadyThreadGoal.ToString(C)}"),
             Row(SteadyGameRow, figures.GameSteady),
             string.Empty,
             "process CPU adds up every thread, the software rasteriser's workers included; main thread CPU is the loop's own work.",
@@ -63,6 +66,7 @@ public static class BenchReport
                 Figure(s.Ratio.WallSeconds, "0.00"), Figure(s.Ratio.CpuSeconds, "0.00"), Figure(s.Ratio.PeakMebibytes, "0.00"),
             ]);
         }
+        yield return $"  goals, ratios at most (wall / CPU / peak): first start {StartCase.ColdGoal}, art cached {StartCase.WarmGoal}";
         if (starts.Sum(s => s.Failures) is var failures and > 0)
         {
             yield return $"  {failures} runs did not exit 0: the figures above are not to be trusted";

@@ -45,6 +45,8 @@ public static class BenchRunner
         var (game, lastFrame, packs) = GameLoop.Measure(WindowWarmUpFrames, frames, assets, log);
         var bare = BareLoop.Measure(lastFrame, WindowWarmUpFrames, frames, assets, log);
         var (still, _, _) = GameLoop.Measure(WindowWarmUpFrames, frames, assets, log, coinBursts: false);
+        Console.Error.WriteLine("art swaps");
+        var swaps = SwapBench.Measure(assets, log);
 
         // De-initialisation
         Raylib.CloseWindow();
@@ -55,6 +57,8 @@ public static class BenchRunner
             Console.WriteLine($"start-ups of {named}");
         }
         Console.WriteLine(BenchReport.Format(new BenchFigures(starts, headless, steady, game, bare, still, window), HeadlessWarmUpFrames, WindowWarmUpFrames));
+        Console.WriteLine();
+        Console.WriteLine(swaps);
         Console.WriteLine();
         Console.WriteLine(StoreBench.Format(frames * HeadlessFramesPerWindowFrame));
         Console.WriteLine();

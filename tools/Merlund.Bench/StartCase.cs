@@ -6,6 +6,10 @@ namespace Merlund.Bench;
 /// <param name="Warm">Whether the data folder (and with it the art cache) was used by one such start before; else each start gets a fresh one.</param>
 public sealed record StartCase(string Name, IReadOnlyList<string> Arguments, bool Warm)
 {
+    /// <summary>The ratios to the bare start aimed for, wall / CPU / peak memory ("-" where there is none): of a first start, of an art-cached one.</summary>
+    public const string ColdGoal = "2 / - / 1.6";
+    public const string WarmGoal = "1.4 / 2 / 1.4";
+
     public static IReadOnlyList<StartCase> All { get; } =
     [
         new("menu, first start", ["--frames", "1"], Warm: false),

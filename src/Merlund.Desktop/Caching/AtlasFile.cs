@@ -7,7 +7,8 @@ namespace Merlund.Desktop.Caching;
 
 /// <summary>
 /// The bytes of a cached atlas sheet: a tag, the header's length, the header (key, size, regions, names left out),
-/// the pixels, every mipmap level, then an XxHash128 of all but the tag, so a torn or altered file is told from a whole one.
+/// the pixels and every mipmap level as <see cref="CompressedBlocks"/>, then an XxHash128 of the header and the
+/// pixels as drawn, so a torn or altered file is told from a whole one.
 /// A checksum rather than a cryptographic hash: the file is the game's own and holds nothing but pixels, and
 /// checking tens of megabytes at every start must cost milliseconds, not tens of them.
 /// </summary>
@@ -61,10 +62,13 @@ public static class AtlasFile
         BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
         stream.Write(length);
         stream.Write(headerBytes);
-        stream.Write(sheet.Picture.Rgba);
-        foreach (var level in sheet.Mipmaps)
+        using (var pixels = CompressedBlocks.Writer(stream))
         {
-            stream.Write(level.Rgba);
+            pixels.Write(sheet.Picture.Rgba);
+            foreach (var level in sheet.Mipmaps)
+            {
+                pixels.Write(level.Rgba);
+            }
         }
         stream.Write(hash.GetCurrentHash());
     }
@@ -103,11 +107,12 @@ public static class AtlasFile
         }
         var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
         // A garbled header must not make room for a sheet the file does not hold: the checksum is known only at the end.
-        var expected = sizes.Sum(size => (long)size.Width * size.Height * 4) + ChecksumBytes;
-        if (stream.CanSeek && stream.Length - stream.Position != expected)
+        var rawBytes = sizes.Sum(size => (long)size.Width * size.Height * 4);
+        if (stream.CanSeek && stream.Length - stream.Position < CompressedBlocks.LeastStoredBytes(rawBytes) + ChecksumBytes)
         {
-            throw new InvalidDataException($"{stream.Length - stream.Position} bytes follow the header of a {header.Width} x {header.Height} sheet");
+            throw new InvalidDataException($"{stream.Length - stream.Position} bytes cannot hold the pixels of a {header.Width} x {header.Height} sheet");
         }
+        var compressed = CompressedBlocks.Reader(stream, rawBytes);
         var band = new byte[Math.Max(header.Width * 4, BandBytes)];
         for (var level = 0; level < sizes.Count; level++)
         {
@@ -118,7 +123,7 @@ public static class AtlasFile
             {
                 var rows = Math.Min(rowsPerBand, height - top);
                 var bytes = band.AsSpan(0, rows * width * 4);
-                if (stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) != bytes.Length)
+                if (compressed.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) != bytes.Length)
                 {
                     throw new InvalidDataException("the pixels are cut short");
                 }

@@ -7,11 +7,12 @@ namespace Merlund.Desktop.Caching;
 
 /// <summary>
 /// The bytes of a cached glyph set: a tag, the header's length, the header (format, key, size, padding, each
-/// glyph's metrics, the sheet's size), the sheet's RGBA pixels, then an XxHash128 of all but the tag.
+/// glyph's metrics, the sheet's size), the sheet's RGBA pixels as <see cref="CompressedBlocks"/>, then an XxHash128
+/// of the header and the pixels.
 /// </summary>
 public static class GlyphFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     private static readonly byte[] Tag = "MRLNGLYF"u8.ToArray();
     private const int ChecksumBytes = 16;
@@ -54,7 +55,10 @@ public static class GlyphFile
         BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
         stream.Write(length);
         stream.Write(headerBytes);
-        stream.Write(glyphs.Sheet.Rgba);
+        using (var pixels = CompressedBlocks.Writer(stream))
+        {
+            pixels.Write(glyphs.Sheet.Rgba);
+        }
         stream.Write(hash.GetCurrentHash());
     }
 
@@ -84,7 +88,7 @@ public static class GlyphFile
         {
             throw new InvalidDataException("the header is cut short");
         }
-        CacheFiles.ReadAll(stream, glyphs.Sheet.Rgba, "the pixels are cut short");
+        CacheFiles.ReadAll(CompressedBlocks.Reader(stream, glyphs.Sheet.Rgba.Length), glyphs.Sheet.Rgba, "the pixels are cut short");
         var stored = new byte[ChecksumBytes];
         CacheFiles.ReadAll(stream, stored, "the checksum is missing");
         if (stream.ReadByte() != -1)
@@ -103,7 +107,7 @@ public static class GlyphFile
 
 
     /// <summary>The glyphs the header describes, with a clear sheet of its size to read the pixels into.</summary>
-    /// <param name="rest">Bytes left after the header, when known: a sheet is made only when they are its pixels and the checksum.</param>
+    /// <param name="rest">Bytes left after the header, when known: a sheet is made only when they can hold its pixels and the checksum.</param>
     private static GlyphSet Parse(byte[] header, byte[] key, long? rest)
     {
         using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
@@ -132,9 +136,9 @@ public static class GlyphFile
         {
             throw new InvalidDataException($"a sheet of {width} x {height} pixels");
         }
-        if (rest is { } left && left != (long)width * height * 4 + ChecksumBytes)
+        if (rest is { } left && left < CompressedBlocks.LeastStoredBytes((long)width * height * 4) + ChecksumBytes)
         {
-            throw new InvalidDataException($"{left} bytes follow the header of a sheet of {width} x {height} pixels");
+            throw new InvalidDataException($"{left} bytes cannot hold the pixels of a sheet of {width} x {height} pixels");
         }
         foreach (var g in glyphs)
         {

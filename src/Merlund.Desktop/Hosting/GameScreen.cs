@@ -73,6 +73,12 @@ public sealed class GameScreen : IDisposable
         return new GameScreen(world, text, sprites, density);
     }
 
+    /// <summary>
+    /// The scene the host opens after the first frame, if any: until it is open nothing is packed or drawn, so a
+    /// start straight into it paints no atlas for the scene it passes through.
+    /// </summary>
+    public string? Opening { get; set; }
+
     /// <summary>The pixel density the pictures are painted at.</summary>
     public float ArtDensity => _sprites.Density;
 
@@ -110,6 +116,14 @@ public sealed class GameScreen : IDisposable
             _sprites.Restyle(_view);
             _sceneLoaded = true;
         }
+        if (Opening is { } opening && World.Scenes.Current != opening)
+        {
+            // What the scene passed through asks for stays its own, out of the next scene's atlas.
+            _sceneSprites.Note(World);
+            _items = [];
+            return;
+        }
+        Opening = null;
         if (_sceneLoaded)
         {
             _sceneLoaded = false;

@@ -108,6 +108,7 @@ public sealed class WindowHost
         // Placed before the art is made, so the first pictures are painted for the window's own size.
         var window = WindowKeeper.Place(start.World.Window, start.World.Preferences, log);
         var screen = GameScreen.Open(start, log, CreateArtist);
+        screen.Opening = _options.Scene;
         var world = screen.World;
         var musicFade = new MusicFade();
         var stats = screen.Stats;

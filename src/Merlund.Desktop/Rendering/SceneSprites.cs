@@ -20,16 +20,7 @@ public sealed class SceneSprites
     /// <summary>The names the world's open scene asks for now.</summary>
     public HashSet<string> Wanted(World world)
     {
-        var remembered = Of(world.Scenes.Current);
-        // Sprites are asked for while a scene is built or opens a panel; the first asking is the scene's.
-        foreach (var sprite in world.Assets.Sprites)
-        {
-            if (_asked.Add(sprite))
-            {
-                remembered.Add(sprite.Name);
-            }
-        }
-        var wanted = new HashSet<string>(remembered, StringComparer.Ordinal);
+        var wanted = new HashSet<string>(Note(world), StringComparer.Ordinal);
         var templates = new HashSet<GameObject>();
         foreach (var gameObject in world.Objects)
         {
@@ -43,6 +34,21 @@ public sealed class SceneSprites
             }
         }
         return wanted;
+    }
+
+    /// <summary>Gives the pictures first asked for since the last look to the open scene, even one that is shown no atlas; its names.</summary>
+    public HashSet<string> Note(World world)
+    {
+        var remembered = Of(world.Scenes.Current);
+        // Sprites are asked for while a scene is built or opens a panel; the first asking is the scene's.
+        foreach (var sprite in world.Assets.Sprites)
+        {
+            if (_asked.Add(sprite))
+            {
+                remembered.Add(sprite.Name);
+            }
+        }
+        return remembered;
     }
 
     private HashSet<string> Of(string scene)

@@ -88,6 +88,10 @@ public sealed class SpriteAtlas : IDisposable
         return Finish(pixels.Texture, header.Regions, header.LeftOut);
     }
 
+    /// <summary>The atlas of a texture whose every level is filled already.</summary>
+    public static SpriteAtlas Ready(Texture2D texture, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut) =>
+        Finish(texture, regions, leftOut);
+
     private static SpriteAtlas Finish(Texture2D texture, IReadOnlyDictionary<string, (int X, int Y, int Width, int Height)> regions, IReadOnlyList<string> leftOut)
     {
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);

@@ -25,6 +25,10 @@ public sealed class SpriteSource : IDisposable
     private static readonly TimeSpan StorePatience = TimeSpan.FromSeconds(2);
     private SpriteAtlas? _atlas;
     private bool _unpacked;
+    // A sheet made in the background on its way into GL, and what made it; the old atlas draws meanwhile.
+    private BandedUpload? _uploading;
+    private SheetMade? _made;
+    private TimeSpan _uploadTook;
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
     /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
@@ -61,6 +65,7 @@ public sealed class SpriteSource : IDisposable
         var started = Stopwatch.GetTimestamp();
         // What is packed now is what a repaint in the background would have made.
         _repaint.Packed();
+        DropUpload(wantAgain: false);
         var key = _sheets.Key(_text.FontPicture, _text.FontKey);
         // The old atlas goes first, so the two never take memory at once.
         var replaced = _atlas is not null;
@@ -98,17 +103,20 @@ public sealed class SpriteSource : IDisposable
     }
 
     /// <summary>
-    /// Swaps in the atlas a repaint made in the background once it is ready, and starts one asked for; call once
-    /// a frame, between two frames.
+    /// Uploads the atlas a repaint made in the background once it is ready, a band a frame, and swaps it in when
+    /// whole; starts a repaint asked for. Call once a frame, between two frames.
     /// </summary>
     /// <returns>Whether the atlas was swapped.</returns>
     public bool TakeRepaint()
     {
+        if (_uploading is not null)
+        {
+            return StepUpload();
+        }
         if (!_repaint.Pending)
         {
             return false;
         }
-        var swapped = false;
         if (_repaint.TryTake(out var made))
         {
             if (made is null)
@@ -118,25 +126,57 @@ public sealed class SpriteSource : IDisposable
             }
             else
             {
+                // The worker's pictures are in the sheet: their memory goes back before GL takes its copy, band by band from the next frame on.
                 var started = Stopwatch.GetTimestamp();
-                // The worker's pictures are in the sheet: their memory goes back before GL takes its copy.
                 ReturnFreedMemory();
-                var atlas = SpriteAtlas.Upload(made.Sheet);
-                if (made.Made > 0)
-                {
-                    StoreLater(made.Key, made.Sheet);
-                }
-                _sheets.Packed(made.Key, made.Sheet.Regions);
-                // The old atlas drew, scaled, until the new one was up.
-                _atlas?.Dispose();
-                ReleaseUnloaded();
-                var how = made.Made == 0 ? "read from the art cache" : $"{made.Made} pictures made and packed";
-                Install(atlas, how + " in the background", made.Took, Stopwatch.GetElapsedTime(started));
-                swapped = true;
+                (_uploading, _made, _uploadTook) = (new BandedUpload(made.Sheet), made, Stopwatch.GetElapsedTime(started));
+                return false;
             }
         }
         _repaint.Start(_text.FontPicture, _text.FontKey);
-        return swapped;
+        return false;
+    }
+
+    private bool StepUpload()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var atlas = _uploading!.Step();
+        _uploadTook += Stopwatch.GetElapsedTime(started);
+        if (atlas is null)
+        {
+            return false;
+        }
+        var (made, steps) = (_made!, _uploading.Steps);
+        _uploading.Dispose();
+        (_uploading, _made) = (null, null);
+        if (made.Made > 0)
+        {
+            StoreLater(made.Key, made.Sheet);
+        }
+        _sheets.Packed(made.Key, made.Sheet.Regions);
+        // The old atlas drew, scaled, until the new one was up.
+        _atlas?.Dispose();
+        ReleaseUnloaded();
+        var how = made.Made == 0 ? "read from the art cache" : $"{made.Made} pictures made and packed";
+        Install(atlas, how + " in the background", made.Took, _uploadTook, $" over {steps} frames");
+        _repaint.Start(_text.FontPicture, _text.FontKey);
+        return true;
+    }
+
+    /// <summary>Drops a sheet being uploaded: what it was made for has changed.</summary>
+    /// <param name="wantAgain">Whether a repaint is to make it again, nothing else packing meanwhile.</param>
+    private void DropUpload(bool wantAgain)
+    {
+        if (_uploading is null)
+        {
+            return;
+        }
+        _uploading.Dispose();
+        (_uploading, _made) = (null, null);
+        if (wantAgain)
+        {
+            _repaint.Want();
+        }
     }
 
     /// <summary>
@@ -155,7 +195,8 @@ public sealed class SpriteSource : IDisposable
         }
     }
 
-    private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, TimeSpan uploaded)
+    /// <param name="spread">How the upload was spread, for the log.</param>
+    private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, TimeSpan uploaded, string spread = "")
     {
         _atlas = atlas;
         _unpacked = false;
@@ -172,7 +213,7 @@ public sealed class SpriteSource : IDisposable
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
         }
         _log.Info($"sprite atlas packed: {atlas.Pictures} pictures and the font in {atlas.Texture.Width} x {atlas.Texture.Height} at density {Density.ToString("0.##", CultureInfo.InvariantCulture)} "
-            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {uploaded.TotalMilliseconds:0} ms)");
+            + $"({how} in {prepared.TotalMilliseconds:0} ms, uploaded in {uploaded.TotalMilliseconds:0} ms{spread})");
     }
 
     /// <summary>
@@ -186,6 +227,7 @@ public sealed class SpriteSource : IDisposable
         {
             return false;
         }
+        DropUpload(wantAgain: false);
         foreach (var texture in _loose.Values)
         {
             Raylib.UnloadTexture(texture);
@@ -200,6 +242,7 @@ public sealed class SpriteSource : IDisposable
     {
         // The artist changes its palette: no worker may be painting with it meanwhile.
         _repaint.Stop(Timeout.InfiniteTimeSpan);
+        DropUpload(wantAgain: true);
         Forget(_sheets.Restyle(view));
     }
 
@@ -208,6 +251,7 @@ public sealed class SpriteSource : IDisposable
     {
         // A worker painting now would pack the pictures these names had.
         _repaint.Stop(Timeout.InfiniteTimeSpan);
+        DropUpload(wantAgain: true);
         foreach (var name in names)
         {
             _unpacked |= _sheets.Forget(name);
@@ -262,6 +306,7 @@ public sealed class SpriteSource : IDisposable
         }
         // The next start finds the sheet only if its write is finished; a killed write leaves a temporary file the cache removes later.
         _cache?.Flush(StorePatience);
+        DropUpload(wantAgain: false);
         // Raylib's own white pixel again: the atlas is about to go.
         Raylib.SetShapesTexture(default, default);
         _atlas?.Dispose();

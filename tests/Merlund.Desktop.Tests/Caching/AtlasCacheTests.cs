@@ -24,6 +24,8 @@ public sealed class AtlasCacheTests : IDisposable
         CacheByteFlipped,
         CacheCutShort,
         CacheEmptied,
+        CacheOfOlderFormat,
+        CacheBlockLengthGarbled,
         ArtistSettingChanged,
         BundlePictureArrived,
         FontFileChanged,
@@ -43,7 +45,9 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(first.Picture.Rgba, second.Picture.Rgba);
         Assert.Equal(first.Mipmaps.Select(m => m.Rgba), second.Mipmaps.Select(m => m.Rgba));
         Assert.Equal(new byte[] { 10, 200, 30, 255 }, PixelOf(second, "coin"));
-        Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
+        var file = Assert.Single(Directory.GetFiles(_cache, AtlasCache.FilePrefix + "*"));
+        // Flat colour and empty room are stored compressed, not pixel by pixel.
+        Assert.True(new FileInfo(file).Length * 4 < first.Picture.Rgba.Length, $"a file of {new FileInfo(file).Length} bytes for {first.Picture.Rgba.Length} bytes of pixels");
     }
 
     [Theory]
@@ -52,6 +56,8 @@ public sealed class AtlasCacheTests : IDisposable
     [InlineData(Change.CacheByteFlipped)]
     [InlineData(Change.CacheCutShort)]
     [InlineData(Change.CacheEmptied)]
+    [InlineData(Change.CacheOfOlderFormat)]
+    [InlineData(Change.CacheBlockLengthGarbled)]
     [InlineData(Change.ArtistSettingChanged)]
     [InlineData(Change.BundlePictureArrived)]
     [InlineData(Change.FontFileChanged)]
@@ -77,6 +83,16 @@ public sealed class AtlasCacheTests : IDisposable
                 break;
             case Change.CacheCutShort:
                 File.WriteAllBytes(file, bytes[..^1]);
+                break;
+            case Change.CacheOfOlderFormat:
+                // The format comes first in the header, after the tag and the header's length.
+                BitConverter.TryWriteBytes(bytes.AsSpan(12), AtlasKey.FormatVersion - 1);
+                File.WriteAllBytes(file, bytes);
+                break;
+            case Change.CacheBlockLengthGarbled:
+                // The first block of pixels begins with its compressed length, right after the header.
+                BitConverter.TryWriteBytes(bytes.AsSpan(12 + BitConverter.ToInt32(bytes, 8)), int.MaxValue);
+                File.WriteAllBytes(file, bytes);
                 break;
             case Change.CacheEmptied:
                 File.WriteAllBytes(file, []);
@@ -105,7 +121,7 @@ public sealed class AtlasCacheTests : IDisposable
         }
         var coin = change == Change.OverrideFileRewritten ? new byte[] { 200, 10, 30, 255 } : [10, 200, 30, 255];
         Assert.Equal(coin, PixelOf(fresh, "coin"));
-        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied)
+        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied or Change.CacheOfOlderFormat or Change.CacheBlockLengthGarbled)
         {
             Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
         }

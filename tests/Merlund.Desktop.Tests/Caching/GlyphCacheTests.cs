@@ -24,6 +24,8 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
         CacheByteFlipped,
         CacheCutShort,
         CacheEmptied,
+        CacheOfOlderFormat,
+        CacheBlockLengthGarbled,
     }
 
     [Fact]
@@ -56,6 +58,8 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
     [InlineData(Change.CacheByteFlipped)]
     [InlineData(Change.CacheCutShort)]
     [InlineData(Change.CacheEmptied)]
+    [InlineData(Change.CacheOfOlderFormat)]
+    [InlineData(Change.CacheBlockLengthGarbled)]
     public void A_changed_font_or_a_damaged_cache_file_is_rasterised_again_and_cached_in_turn(Change change)
     {
         var (file, size, codepoints) = (FontFile, Size, Ascii);
@@ -81,6 +85,16 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
             case Change.CacheCutShort:
                 File.WriteAllBytes(path, bytes[..^1]);
                 break;
+            case Change.CacheOfOlderFormat:
+                // The format comes first in the header, after the tag and the header's length.
+                BitConverter.TryWriteBytes(bytes.AsSpan(12), GlyphFile.FormatVersion - 1);
+                File.WriteAllBytes(path, bytes);
+                break;
+            case Change.CacheBlockLengthGarbled:
+                // The first block of pixels begins with its compressed length, right after the header.
+                BitConverter.TryWriteBytes(bytes.AsSpan(12 + BitConverter.ToInt32(bytes, 8)), int.MaxValue);
+                File.WriteAllBytes(path, bytes);
+                break;
             default:
                 File.WriteAllBytes(path, []);
                 break;
@@ -98,7 +112,7 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
         {
             Assert.Equal(stored.Glyphs.Sheet.Rgba, fresh.Glyphs.Sheet.Rgba);
         }
-        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied)
+        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied or Change.CacheOfOlderFormat or Change.CacheBlockLengthGarbled)
         {
             Assert.True(_log.Contains("damaged"), "no warning says the font cache file was damaged");
         }

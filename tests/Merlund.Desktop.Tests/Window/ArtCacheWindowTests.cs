@@ -35,6 +35,21 @@ public sealed class ArtCacheWindowTests : IDisposable
         Assert.Equal(shot, File.ReadAllBytes(Path.Combine(_folder, "third.png")));
     }
 
+    [WindowFact]
+    public void A_start_into_the_play_scene_packs_and_stores_only_the_play_scenes_atlas()
+    {
+        Assert.True(WindowEnvironment.CanOpenWindow, WindowEnvironment.MissingMessage);
+        var data = Path.Combine(_folder, "data");
+
+        var run = DesktopProgram.Run(["--scene", "PlayGame", "--frames", "2", "--seed", "1", "--data-dir", data, "--screenshot", Path.Combine(_folder, "play.png")], inWindow: true);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var packed = run.Error.Split('\n').Where(line => line.Contains("sprite atlas packed")).ToList();
+        Assert.True(packed.Count == 1, string.Join('\n', packed));
+        Assert.True(run.Error.IndexOf(packed[0], StringComparison.Ordinal) > run.Error.IndexOf("scene 'PlayGame' loaded", StringComparison.Ordinal), run.Error);
+        Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), AtlasCache.FilePrefix + "*"));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private ProgramResult Start(string data, string shot)

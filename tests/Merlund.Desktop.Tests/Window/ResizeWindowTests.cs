@@ -48,6 +48,9 @@ public sealed class ResizeWindowTests : IDisposable
         Assert.Contains(" at density 2 ", packs[1], StringComparison.Ordinal);
         // Made while the old atlas went on drawing, and swapped in when ready.
         Assert.Contains("in the background", packs[1], StringComparison.Ordinal);
+        // Uploaded a band a frame, so no one frame pays for the whole sheet.
+        var spread = System.Text.RegularExpressions.Regex.Match(packs[1], @"over (\d+) frames");
+        Assert.True(spread.Success && int.Parse(spread.Groups[1].Value) > 1, packs[1]);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
