@@ -37,6 +37,7 @@ public static class ArtKinds
         ("count-badge", "booster count badge"),
         ("cut-hint", "hint of the cut booster"),
         ("key-pill", "key name plate"),
+        ("focus-ring", "ring around the button the keys or a pad have chosen"),
     ];
 
     public static string Of(string name)
