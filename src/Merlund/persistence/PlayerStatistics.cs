@@ -16,7 +16,8 @@ public sealed class PlayerStatistics(PreferenceStore store)
     private const string Prefix = "merlund.stats.";
     public const string GamesPlayedKey = Prefix + "games-played";
     public const string GamesFinishedKey = Prefix + "games-finished";
-    public const string BestScoreKey = Prefix + "best-score";
+    /// <summary>The best score has one stored home, the profile's own key, which the board raises as the score passes it.</summary>
+    public const string BestScoreKey = "highScore";
     public const string HighestCardKey = Prefix + "highest-card";
     public const string MergesKey = Prefix + "merges";
     public const string TopCardsKey = Prefix + "top-cards";
