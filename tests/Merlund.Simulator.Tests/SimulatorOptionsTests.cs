@@ -8,7 +8,7 @@ public sealed class SimulatorOptionsTests
     [InlineData("--bot smart", "there is no bot named 'smart' (bots: random, greedy, lookahead)")]
     [InlineData("--bot greedy,nope", "there is no bot named 'nope'")]
     [InlineData("--seed x", "--seed expects an integer, got 'x'")]
-    [InlineData("--fast 1", "unknown option '--fast'")]
+    [InlineData("--quick 1", "unknown option '--quick'")]
     public void A_bad_command_line_is_refused_with_the_reason(string args, string reason)
     {
         Assert.False(SimulatorOptions.TryParse(args.Split(' '), out _, out var error));
