@@ -10,7 +10,7 @@ public sealed record SimulatorOptions
         usage: Merlund.Simulator [options]
 
           --games N        games to play (100)
-          --bot NAME       random, greedy or lookahead (greedy); several as a comma-separated list
+          --bot NAME       random, greedy, lookahead or expert (greedy); several as a comma-separated list
           --seed S         seed of the run: game i of a bot plays the same game on every run (1)
           --out DIR        folder for results.csv and the plots (simulation-out)
           --max-moves N    a game stops after N moves if it has not ended (2000)

@@ -8,6 +8,7 @@ public static class BotCatalogue
         ["random"] = (seed, _) => new RandomBot(seed),
         ["greedy"] = (_, _) => new GreedyBot(),
         ["lookahead"] = (_, _) => new LookAheadBot(),
+        ["expert"] = (_, _) => new ExpertBot(),
     };
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;
