@@ -27,6 +27,7 @@ public sealed class PlayerStatistics(PreferenceStore store)
     public const string BoostersUsedKey = Prefix + "boosters-used";
     public const string PlaySecondsKey = Prefix + "play-seconds";
     public const string LastScoresKey = Prefix + "last-scores";
+    public const string HintsKey = Prefix + "hints";
 
     /// <summary>The level of the card that leaves the board when made.</summary>
     public const int TopLevel = 13;
@@ -48,6 +49,9 @@ public sealed class PlayerStatistics(PreferenceStore store)
     public int CoinsSpent => Get(CoinsSpentKey);
     public int BoostersUsed => Get(BoostersUsedKey);
     public int PlaySeconds => Get(PlaySecondsKey);
+
+    /// <summary>Hints the player asked for.</summary>
+    public int Hints => Get(HintsKey);
 
     /// <summary>The final scores of the last finished games, oldest first.</summary>
     public IReadOnlyList<int> LastScores =>
@@ -98,6 +102,8 @@ public sealed class PlayerStatistics(PreferenceStore store)
     }
 
     public void BoosterUsed() => Add(BoostersUsedKey, 1);
+
+    public void HintAsked() => Add(HintsKey, 1);
 
     public void PlayedSeconds(int seconds) => store.SetIntDeferred(PlaySecondsKey, Sum(PlaySecondsKey, seconds));
 

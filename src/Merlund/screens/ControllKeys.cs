@@ -5,7 +5,7 @@ namespace com.Qel.Merlund;
 /// 1-5 drop the right ready card onto that column through its zone and the next physics steps, as a drag does;
 /// while a cut is armed they cut the newest card of that column, as a tap on it does. Esc presses pause, C the cut
 /// button, U the universal button; D drops the ready card on the delete zone when a delete is left, else presses
-/// the delete button (its offer); M switches the sound. While a panel is open the engine gives the keys to it.
+/// the delete button (its offer); M switches the sound; H asks for a hint. While a panel is open the engine gives the keys to it.
 /// </remarks>
 public sealed class ControllKeys : Component, IKeyHandler
 {
@@ -16,6 +16,7 @@ public sealed class ControllKeys : Component, IKeyHandler
     public Button deleteButton = null!;
     public Button universalButton = null!;
     public Vector3 deleteZone;
+    public ControllHint? hint;
 
     private static readonly Dictionary<Key, int> Columns = new()
     {
@@ -80,6 +81,9 @@ public sealed class ControllKeys : Component, IKeyHandler
             case Key.M:
                 controllPlay.soundClick();
                 controllPlay.muteSound();
+                break;
+            case Key.H:
+                hint?.showHint();
                 break;
         }
         return true;

@@ -2,7 +2,7 @@ using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
 
-/// <summary>The settings panel: sound, music, palette, pattern and reduced motion, each a button that switches it at once.</summary>
+/// <summary>The settings panel: sound, music, palette, pattern, reduced motion and the hint when stuck, each a button that switches it at once.</summary>
 /// <remarks>
 /// Sound and music go through the audio manager's own switches, which keep themselves; the rest through
 /// <see cref="ViewChoices"/>. The panel lies over whatever opened it and leaves that as it was on closing.
@@ -17,6 +17,9 @@ public sealed class ControllSettings : Component
     public Label? _textPalette;
     public Label? _textPattern;
     public Label? _textMotion;
+    public Label? _textHint;
+
+    public const string HintText = "Hint when stuck";
 
     protected override void OnEnable()
     {
@@ -58,6 +61,13 @@ public sealed class ControllSettings : Component
 
     public void switchReducedMotion() => Change(ViewChoices.SwitchReducedMotion);
 
+    public void switchHintWhenStuck()
+    {
+        HintChoice.Switch(World.Preferences);
+        World.Log.Info($"hint when stuck {OnOff(HintChoice.IsOn(World.Preferences))}");
+        setLabels();
+    }
+
     private void Change(Action<World> change)
     {
         change(World);
@@ -74,6 +84,7 @@ public sealed class ControllSettings : Component
         SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "COLOURS: SAFE" : "COLOURS: STANDARD");
         SetText(_textPattern, "PATTERNS " + OnOff(view.Patterns));
         SetText(_textMotion, "LESS MOTION " + OnOff(view.ReducedMotion));
+        SetText(_textHint, HintText + " " + OnOff(HintChoice.IsOn(World.Preferences)));
     }
 
     private static void SetText(Label? label, string text)

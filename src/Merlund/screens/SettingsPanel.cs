@@ -7,7 +7,11 @@ namespace com.Qel.Merlund;
 public static class SettingsPanel
 {
     private static readonly Vector2 FrameSize = new(450f, 640f);
-    private static readonly Vector2 RowButton = new(340f, 70f);
+    private static readonly Vector2 RowButton = new(340f, 66f);
+
+    // Six rows between the title and the close button.
+    private const float RowTop = 190f;
+    private const float RowStep = 76f;
 
     public static ControllSettings Build(Transform canvas, World world)
     {
@@ -25,15 +29,16 @@ public static class SettingsPanel
             ("Palette", controll.switchPalette, l => controll._textPalette = l),
             ("Pattern", controll.switchPattern, l => controll._textPattern = l),
             ("Motion", controll.switchReducedMotion, l => controll._textMotion = l),
+            ("HintWhenStuck", controll.switchHintWhenStuck, l => controll._textHint = l),
         };
         var blue = assets.Sprite(SpriteNames.ButtonBlue, RowButton.X, RowButton.Y);
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, change, assign) = rows[i];
-            var button = Button(frame.Transform, name, new Vector2(0f, 170f - i * 84f), blue, change);
+            var button = Button(frame.Transform, name, new Vector2(0f, RowTop - i * RowStep), blue, change);
             assign(UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, RowButton, string.Empty, 28f));
         }
-        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -250f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
+        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -264f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
             controll.closePanelSettings);
         UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "DONE", 30f);
         // The keys of the other panels: Enter for the main button, Esc to close.
