@@ -8,7 +8,7 @@ public static class BotCatalogue
         ["random"] = (seed, _) => new RandomBot(seed),
         ["greedy"] = (_, _) => new GreedyBot(),
         ["lookahead"] = (_, _) => new LookAheadBot(),
-        ["expert"] = (_, _) => new ExpertBot(),
+        ["expert"] = (_, boosters) => new ExpertBot(boosters),
     };
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;

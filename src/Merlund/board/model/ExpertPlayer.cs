@@ -14,6 +14,10 @@ public sealed class ExpertPlayer
     public static int Choose(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int depth = DefaultDepth, int combo = 1) =>
         SearchFrom(columns, right, left, widening, depth, combo, CancellationToken.None).Column;
 
+    /// <summary>The best column and its value: points to come plus the judged board, <see cref="BoardJudge.Lost"/> or below when every way loses.</summary>
+    public static (int Column, double Value) Weigh(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int depth = DefaultDepth, int combo = 1) =>
+        SearchFrom(columns, right, left, widening, depth, combo, CancellationToken.None);
+
     /// <summary>Searches deeper and deeper until told to stop; <paramref name="best"/> hears each finished depth's column.</summary>
     /// <remarks>A stopped depth is thrown away, so the last column heard is always one of a whole search.</remarks>
     public static void Deepen(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int combo, Action<int> best, CancellationToken stop, int deepest = 6)
