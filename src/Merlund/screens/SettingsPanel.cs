@@ -7,11 +7,11 @@ namespace com.Qel.Merlund;
 public static class SettingsPanel
 {
     private static readonly Vector2 FrameSize = new(450f, 640f);
-    private static readonly Vector2 RowButton = new(340f, 66f);
+    private static readonly Vector2 RowButton = new(340f, 62f);
 
-    // Six rows between the title and the close button.
-    private const float RowTop = 190f;
-    private const float RowStep = 76f;
+    // Six rows between the title and the close button; the third (the colours) stays where it was with five.
+    private const float RowTop = 146f;
+    private const float RowStep = 72f;
 
     public static ControllSettings Build(Transform canvas, World world)
     {
@@ -38,7 +38,7 @@ public static class SettingsPanel
             var button = Button(frame.Transform, name, new Vector2(0f, RowTop - i * RowStep), blue, change);
             assign(UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, RowButton, string.Empty, 28f));
         }
-        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -264f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
+        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -282f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
             controll.closePanelSettings);
         UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "DONE", 30f);
         // The keys of the other panels: Enter for the main button, Esc to close.
