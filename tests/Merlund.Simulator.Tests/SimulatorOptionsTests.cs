@@ -5,10 +5,10 @@ public sealed class SimulatorOptionsTests
     [Theory]
     [InlineData("--games 0", "--games expects a positive integer, got '0'")]
     [InlineData("--games", "option --games needs a value")]
-    [InlineData("--bot smart", "there is no bot named 'smart' (bots: random, greedy, lookahead)")]
+    [InlineData("--bot smart", "there is no bot named 'smart' (bots: random, greedy, lookahead, expert)")]
     [InlineData("--bot greedy,nope", "there is no bot named 'nope'")]
     [InlineData("--seed x", "--seed expects an integer, got 'x'")]
-    [InlineData("--fast 1", "unknown option '--fast'")]
+    [InlineData("--quick 1", "unknown option '--quick'")]
     public void A_bad_command_line_is_refused_with_the_reason(string args, string reason)
     {
         Assert.False(SimulatorOptions.TryParse(args.Split(' '), out _, out var error));

@@ -10,6 +10,10 @@ public static class Program
         {
             return BareStart.Run();
         }
+        if (args is [HintBench.Option])
+        {
+            return HintBench.Run();
+        }
         if (args is [PaintBench.Option, ..])
         {
             return PaintBench.Run(args);

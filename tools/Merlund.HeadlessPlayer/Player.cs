@@ -72,21 +72,8 @@ internal sealed class Player(HeadlessGame game, Random random, TextWriter report
         }
         var from = new Vector2(card.Transform.Position.X, card.Transform.Position.Y);
         var to = new Vector2(ControllGame.ColumnX[target - 1], ControllGame.SlotY(board.CountOf(target)));
-        Pointer(() => game.PointerDown(from));
-        for (var i = 1; i <= 4; i++)
-        {
-            var at = Vector2.Lerp(from, to, i / 4f);
-            Pointer(() => game.PointerMove(at));
-        }
-        Frames(3);
-        Pointer(() => game.PointerUp(to));
+        game.Drag(from, to, moves: 4, hold: () => Frames(3), afterFrame: Report);
         Frames(6);
-    }
-
-    private void Pointer(Action oneFrame)
-    {
-        oneFrame();
-        Report();
     }
 
     private void Frames(int count)

@@ -13,7 +13,7 @@ public static class Simulation
     public static async Task<int> RunAsync(SimulatorOptions options, IAnsiConsole console)
     {
         var jobs = options.Bots
-            .SelectMany(bot => Enumerable.Range(0, options.Games).Select(game => new Job(bot, game, GameSeeds.For(options.Seed, game), options.MaxMoves)))
+            .SelectMany(bot => Enumerable.Range(0, options.Games).Select(game => new Job(bot, game, GameSeeds.For(options.Seed, game), options.MaxMoves, options.Fast, options.Boosters)))
             .ToList();
         Directory.CreateDirectory(options.OutDirectory);
         var clock = Stopwatch.StartNew();
@@ -42,7 +42,7 @@ public static class Simulation
         var plots = Plots.Write(options.OutDirectory, byBot);
         var rate = results.Count / Math.Max(seconds, 1e-9);
         console.MarkupLine(string.Create(CultureInfo.InvariantCulture,
-            $"{results.Count} games in {seconds:0.0} s with {Math.Max(1, options.Workers)} {(options.Workers == 0 ? "process" : "workers")}: [bold]{rate:0.0} games per second[/]"));
+            $"{results.Count} games in {seconds:0.0} s with {Math.Max(1, options.Workers)} {(options.Workers == 0 ? "process" : options.Fast ? "threads" : "workers")}: [bold]{rate:0.0} games per second[/]"));
         console.MarkupLineInterpolated($"results: {csv}");
         foreach (var plot in plots)
         {

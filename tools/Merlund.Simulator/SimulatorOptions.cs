@@ -10,11 +10,13 @@ public sealed record SimulatorOptions
         usage: Merlund.Simulator [options]
 
           --games N        games to play (100)
-          --bot NAME       random, greedy or lookahead (greedy); several as a comma-separated list
+          --bot NAME       random, greedy, lookahead or expert (greedy); several as a comma-separated list
           --seed S         seed of the run: game i of a bot plays the same game on every run (1)
           --out DIR        folder for results.csv and the plots (simulation-out)
           --max-moves N    a game stops after N moves if it has not ended (2000)
           --workers N      worker processes (one less than the processors); 0 plays in this process
+          --fast           play the board model alone, without the engine (threads instead of processes)
+          --boosters       let the expert use boosters (it plays without them otherwise)
           --help           show this text
         """;
 
@@ -25,6 +27,8 @@ public sealed record SimulatorOptions
     public int MaxMoves { get; init; } = 2000;
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
     public bool ShowHelp { get; init; }
+    public bool Fast { get; init; }
+    public bool Boosters { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out SimulatorOptions options, out string error)
@@ -37,6 +41,16 @@ public sealed record SimulatorOptions
             if (name is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (name == "--fast")
+            {
+                options = options with { Fast = true };
+                continue;
+            }
+            if (name == "--boosters")
+            {
+                options = options with { Boosters = true };
                 continue;
             }
             if (i + 1 >= args.Count)

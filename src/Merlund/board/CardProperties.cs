@@ -206,15 +206,9 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
     /// <summary>Throws the released card away over the delete zone, using one delete booster.</summary>
     public void dropOnDeleteZone()
     {
-        var controll = Controll!;
         Destroy(GameObject);
-        controll.deleteCard = false;
-        // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
-        controll.accepDelete = false;
         SetDeleteButtonColor(Color.White);
-        controll.newCard = true;
-        controll.checkNextBox();
-        controll.saveData.setDeleteCard(controll.countDelete - 1);
+        Controll!.cardThrownAway();
         PlaySound(VynGameUtils.SfxDelete);
     }
 
@@ -228,16 +222,7 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
         moveUp = false;
     }
 
-    public void addList(int number)
-    {
-        var controll = Controll!;
-        controll.CardsOf(number).Add(GameObject);
-        controll.LevelsOf(number).Add(Level);
-        controll.C2 = null;
-        controll.newCard = true;
-        controll.checkCombo = true;
-        World.Log.Info($"card of level {Level} joined column {number}");
-    }
+    public void addList(int number) => Controll!.cardJoined(number, GameObject, Level);
 
     public void cutCard()
     {
@@ -248,18 +233,12 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
         }
         if (canMove)
         {
-            controll.saveData.setCutCard(controll.countCut - 1);
-            controll.cutPosition = Transform.Position;
-            Destroy(GameObject);
-            controll.cutButton = true;
-            controll.checkMissingAll();
-            controll.hideCutHint();
+            controll.cardCut(GameObject);
             PlaySound(VynGameUtils.SfxCut);
         }
         else
         {
-            controll.hideCutHint();
-            controll.cutButton = false;
+            controll.cutDisarmed();
         }
     }
 

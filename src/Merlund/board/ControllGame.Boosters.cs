@@ -30,6 +30,35 @@ public sealed partial class ControllGame
         _cutHintMove = move;
     }
 
+    /// <summary>A placed card was tapped with a cut armed: it goes, one cut is used, and the gap closes in a later frame step.</summary>
+    public void cardCut(GameObject piece)
+    {
+        saveData.setCutCard(countCut - 1);
+        cutPosition = piece.Transform.Position;
+        Destroy(piece);
+        cutButton = true;
+        checkMissingAll();
+        hideCutHint();
+    }
+
+    /// <summary>A ready card was tapped with a cut armed: the cut is put away unused.</summary>
+    public void cutDisarmed()
+    {
+        hideCutHint();
+        cutButton = false;
+    }
+
+    /// <summary>The right ready card was dropped on the delete zone and destroyed: one delete is used and the left card moves over.</summary>
+    public void cardThrownAway()
+    {
+        deleteCard = false;
+        // A destroyed card hears no overlap end, so undo here what that end would: else the next card released anywhere is deleted too.
+        accepDelete = false;
+        newCard = true;
+        checkNextBox();
+        saveData.setDeleteCard(countDelete - 1);
+    }
+
     public void deleteCardButton()
     {
         if (deleteCard)

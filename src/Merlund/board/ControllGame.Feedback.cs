@@ -6,7 +6,7 @@ public sealed partial class ControllGame
     public const string NewBestText = "New best!";
 
     /// <summary>Coins a completed mission pays.</summary>
-    public const int MissionReward = 5;
+    public const int MissionReward = MissionRule.Reward;
 
     public Label? finalScore;
     public Label? finalBest;

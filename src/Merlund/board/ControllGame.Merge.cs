@@ -6,14 +6,15 @@ namespace com.Qel.Merlund;
 // Dealing the ready cards, the merge pass and its chains, score, coins, missions and combo banners.
 public sealed partial class ControllGame
 {
-    /// <summary>Coins earned but not yet written to the profile; the deferred store adds them to whatever the profile holds then.</summary>
-    /// <remarks>
-    /// Keeping the unstored amount, rather than a whole balance computed at the moment of the reward, is what lets
-    /// rewards that meet within a second, and purchases made meanwhile, all reach the stored balance.
-    /// </remarks>
-    private int _unstoredCoins;
+    private CoinPurse? _purse;
 
-    public int UnstoredCoins => _unstoredCoins;
+    /// <summary>The game's coins: stored in the profile, unstored rewards, and the pending balance of both.</summary>
+    private CoinPurse Purse => _purse ??= new CoinPurse(() => saveData.coin, saveData.setCoin);
+
+    /// <summary>Coins earned but not yet written to the profile; the deferred store adds them to whatever the profile holds then.</summary>
+    public int UnstoredCoins => Purse.Unstored;
+
+    private CardDealer _dealer = new(null);
 
     private static readonly float[] CoinBurstDelays = { 0.1f, 0.15f, 0.2f, 0.25f, 0.3f, 0.35f, 0.4f, 0.45f, 0.5f };
     private static readonly Vector3 CoinTarget = new(1.15f, 4.7f, 0f);
@@ -39,7 +40,7 @@ public sealed partial class ControllGame
         }
     }
 
-    private void drawReadyCard() => randomCard(World.Random.Range(0, moreCard + 4));
+    private void drawReadyCard() => randomCard(DealRule.Draw(_dealer, moreCard));
 
     public void checkNextBox()
     {
@@ -74,6 +75,17 @@ public sealed partial class ControllGame
         return distance <= maxDistance || distance == 0f ? to : from + delta / distance * maxDistance;
     }
 
+    /// <summary>The right ready card was dropped on a column (1 to 5): it joins the column's lists, and the next frame step refills the ready cards and runs the merge pass.</summary>
+    public void cardJoined(int column, GameObject piece, int level)
+    {
+        CardsOf(column).Add(piece);
+        LevelsOf(column).Add(level);
+        C2 = null;
+        newCard = true;
+        checkCombo = true;
+        World.Log.Info($"card of level {level} joined column {column}");
+    }
+
     public void checkCardInput()
     {
         for (var column = 1; column <= Columns; column++)
@@ -85,14 +97,17 @@ public sealed partial class ControllGame
     public void checkComboCard(int countRow, List<GameObject> A, List<int> B)
     {
         var n = countRow;
-        if (n < 2 || B.Count < n || A.Count < n)
+        if (A.Count < n)
+        {
+            return;
+        }
+        var pair = MergeRule.MergeTop(B, n, countCombo, out var merge);
+        if (pair == PairState.TooFew)
         {
             return;
         }
         checkCombo = true;
-        var top = B[n - 1];
-        var low = B[n - 2];
-        if (top != low && top != 0)
+        if (pair == PairState.Apart)
         {
             return;
         }
@@ -100,15 +115,13 @@ public sealed partial class ControllGame
         StartRoutine(waitCombo(0.25f));
         waitComboCard = true;
         countComboCard += 1;
-        score = Saturating.Add(score, Saturating.Multiply(2 * low, countCombo));
-        B[n - 2] = low + 1;
-        B.RemoveAt(n - 1);
-        var produced = B[n - 2];
+        score = Saturating.Add(score, merge.Points);
+        var produced = merge.Produced;
         saveData.Statistics.Merged(produced);
         bonusPosition = A[n - 2].Transform.Position;
 
         GameObject? made = null;
-        if (produced != 13)
+        if (!merge.Leaves)
         {
             randomCard(produced - 1);
             made = Instantiate(cardNext!, bonusPosition, Quaternion.Identity);
@@ -118,14 +131,13 @@ public sealed partial class ControllGame
         }
         else
         {
-            randomCard(12);
+            randomCard(produced - 1);
             var shown = Instantiate(cardNext!, bonusPosition, Quaternion.Identity);
             shown.GetComponent<CardProperties>()!.Collider!.IsTrigger = false;
             StartRoutine(deleteCardK(0.6f, shown));
-            AddCoinReward(13 * 20);
+            AddCoinReward(MergeRule.CoinsFor(produced));
             StartRoutine(addCoin(1.0f));
             creatCoinCombo();
-            B.RemoveAt(n - 2);
             countCombo = Saturating.Add(countCombo, 1);
             saveData.setCount13(Saturating.Add(saveData.count13, 1));
             checkDailyReward();
@@ -133,9 +145,9 @@ public sealed partial class ControllGame
 
         for (var k = n - 1; k >= n - 2; k--)
         {
-            var pair = A[k];
+            var gone = A[k];
             A.RemoveAt(k);
-            Destroy(pair);
+            Destroy(gone);
         }
         // The made card takes the lower card's place. A card dropped on this column after the pass began
         // (the count trailing the list) stays after it, so both lists keep one order.
@@ -170,12 +182,12 @@ public sealed partial class ControllGame
         {
             return;
         }
-        if (produced is 10 or 12)
+        if (MergeRule.OpensCollectPanel(produced))
         {
-            announceReward(MergeTitle(produced), produced * 20);
+            announceReward(MergeTitle(produced), MergeRule.CoinsFor(produced));
             controllButton.openPanelCollect();
         }
-        AddCoinReward(produced * 20);
+        AddCoinReward(MergeRule.CoinsFor(produced));
         StartRoutine(addCoin(1.0f));
         creatCoinCombo();
         var counter = produced switch
@@ -192,19 +204,16 @@ public sealed partial class ControllGame
     /// <summary>Adds a reward to the coins that the next deferred store writes; the pending balance follows.</summary>
     private void AddCoinReward(int amount)
     {
-        _unstoredCoins = Saturating.Add(_unstoredCoins, amount);
-        coin = Saturating.Add(saveData.coin, _unstoredCoins);
+        Purse.Earn(amount);
+        coin = Purse.Pending;
     }
 
     private void FlushPendingCoins()
     {
-        if (_unstoredCoins == 0)
+        if (Purse.Flush())
         {
-            return;
+            coin = Purse.Pending;
         }
-        saveData.setCoin(Saturating.Add(saveData.coin, _unstoredCoins));
-        _unstoredCoins = 0;
-        coin = saveData.coin;
     }
 
     private void checkDailyReward()
@@ -219,7 +228,7 @@ public sealed partial class ControllGame
         };
         foreach (var (level, get, set, deferred) in missions)
         {
-            if (get() != 10)
+            if (!MissionRule.Pays(get()))
             {
                 continue;
             }
@@ -228,14 +237,14 @@ public sealed partial class ControllGame
             controllButton.openPanelCollect();
             if (deferred)
             {
-                AddCoinReward(MissionReward);
+                AddCoinReward(MissionRule.Reward);
             }
             else
             {
-                saveData.setCoin(Saturating.Add(saveData.coin, MissionReward));
-                coin = Saturating.Add(saveData.coin, _unstoredCoins);
+                Purse.PayNow(MissionRule.Reward);
+                coin = Purse.Pending;
             }
-            set(11);
+            set(MissionRule.Done);
         }
     }
 

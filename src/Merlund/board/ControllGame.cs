@@ -82,7 +82,7 @@ public sealed partial class ControllGame : Component
     public bool openCanvas;
     public bool loadData;
 
-    public const int Columns = 5;
+    public const int Columns = BoardModel.Columns;
 
     /// <summary>The x of each column, 1 to 5 from the left.</summary>
     public static readonly float[] ColumnX = { -2.25f, -1.1f, 0f, 1.1f, 2.25f };
@@ -125,18 +125,17 @@ public sealed partial class ControllGame : Component
     // The booster badges hold three digits; more are cut with K, M or B.
     private const int BadgeDigits = 3;
 
-    private static int LevelThresholdStep(int level, int ratio) => (int)(MathF.Pow(2f, level + 1) * ratio);
-
-    private int Ratio => GameConfigManager.Instance?.RatioScoreNextLevel ?? 20;
+    private int Ratio => GameConfigManager.Instance?.RatioScoreNextLevel ?? GameConfigManager.DefaultRatio;
 
     protected override void Start()
     {
         season = World.Random.Range(1, 5);
+        _dealer = new CardDealer(World.Random.Range(0, int.MaxValue));
         newCard = true;
         cutButton = false;
         waitTime = 0.5f;
         timeWaitCombo = 1.25f;
-        scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
+        scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelRule.Step(levelGame, Ratio));
         deleteCard = false;
         accepDelete = false;
         waitComboCard = false;
@@ -206,17 +205,15 @@ public sealed partial class ControllGame : Component
     /// <summary>A column of ten warns and holds off the end; one of eleven or more (a restored game can hold more) ends the game.</summary>
     private void checkMaxCard()
     {
-        var counts = Counts;
-        if (counts.Contains(10))
+        switch (EndRule.Of(Counts))
         {
-            waitTime = 0.5f;
-            onWarningGame();
-            return;
-        }
-        if (!counts.Any(count => count >= 11))
-        {
-            offWarningGame();
-            return;
+            case Overflow.Warning:
+                waitTime = 0.5f;
+                onWarningGame();
+                return;
+            case Overflow.Calm:
+                offWarningGame();
+                return;
         }
         onWarningGame();
         if (waitTime >= 0f)
@@ -238,21 +235,7 @@ public sealed partial class ControllGame : Component
     private Func<int, IReadOnlyList<int>>? _levelsOf;
 
     /// <summary>Whether columns 1 to 5, as levels from the first card, have met the end (see <see cref="IsLost"/>).</summary>
-    public static bool HasMetTheEnd(Func<int, IReadOnlyList<int>> levelsOf)
-    {
-        var lost = false;
-        for (var column = 1; column <= Columns; column++)
-        {
-            var levels = levelsOf(column);
-            if (levels.Count == 10)
-            {
-                return false;
-            }
-            var merges = levels.Count >= 2 && (levels[^1] == levels[^2] || levels[^1] == 0);
-            lost |= levels.Count - (merges ? 1 : 0) >= 11;
-        }
-        return lost;
-    }
+    public static bool HasMetTheEnd(Func<int, IReadOnlyList<int>> levelsOf) => EndRule.HasMetTheEnd(levelsOf);
 
     /// <summary>Ends a lost game at once, as the end of its delay would: it is then neither stored nor offered again.</summary>
     public void endLostGame()
@@ -294,10 +277,8 @@ public sealed partial class ControllGame : Component
     private void addMoreCard_Level()
     {
         expBar.FillAmount = scoreToNextLevel == 0 ? 0f : (float)score / scoreToNextLevel;
-        if (score > scoreToNextLevel)
+        if (LevelRule.TryLevelUp(score, ref levelGame, ref scoreToNextLevel, Ratio))
         {
-            levelGame += 1;
-            scoreToNextLevel = Saturating.Add(scoreToNextLevel, LevelThresholdStep(levelGame, Ratio));
             ShowStatus(levelUp);
             PlaySound(VynGameUtils.SfxLevelUp);
             StartRoutine(comeBackNull(0.5f));
@@ -305,7 +286,7 @@ public sealed partial class ControllGame : Component
         nowLevel.Text = Numbers.Show(levelGame);
         nextLevel.Text = Numbers.Show(levelGame + 1);
         // Capped rather than followed only up to 8: a resumed game can start above level 8.
-        moreCard = Math.Min(levelGame, 8);
+        moreCard = DealRule.WideningAt(levelGame);
     }
 
     private void updateDeleteButton()

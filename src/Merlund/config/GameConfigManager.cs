@@ -10,7 +10,10 @@ public sealed class GameConfigManager : SingletonMonoDontDestroy<GameConfigManag
     private int _cutCardRewardVideo = 1;
     private int _universalCardRewardVideo = 1;
     private int _deleteCardRewardVideo = 1;
-    public int RatioScoreNextLevel = 20;
+    /// <summary>The level ratio a game has when no configuration manager is running.</summary>
+    public const int DefaultRatio = 20;
+
+    public int RatioScoreNextLevel = DefaultRatio;
 
     public int CoinRewardVideo { get => _coinRewardVideo; set => _coinRewardVideo = value; }
     public int CoinRewardVideoEachLevel { get => _coinRewardVideoEachLevel; set => _coinRewardVideoEachLevel = value; }

@@ -67,6 +67,26 @@ public sealed class HeadlessGame : IDisposable
     public void PointerMove(Vector2 world) => Pointer(PointerAction.Move, world);
     public void PointerUp(Vector2 world) => Pointer(PointerAction.Up, world);
 
+    /// <summary>A hand's drag, the one every driver of the board uses: press at <paramref name="from"/>, glide to <paramref name="to"/> in equal moves (a frame each), hold, and release there (a frame).</summary>
+    /// <param name="hold">Runs the frames the card is held over its target, so the overlap is seen before the release.</param>
+    /// <param name="afterFrame">Told after each pointer frame.</param>
+    public void Drag(Vector2 from, Vector2 to, int moves, Action hold, bool release = true, Action? afterFrame = null)
+    {
+        PointerDown(from);
+        afterFrame?.Invoke();
+        for (var i = 1; i <= moves; i++)
+        {
+            PointerMove(i == moves ? to : Vector2.Lerp(from, to, (float)i / moves));
+            afterFrame?.Invoke();
+        }
+        hold();
+        if (release)
+        {
+            PointerUp(to);
+            afterFrame?.Invoke();
+        }
+    }
+
     /// <summary>Converts the world point to a screen point through the camera and feeds it to the mouse path, then runs a frame.</summary>
     private void Pointer(PointerAction action, Vector2 world)
     {

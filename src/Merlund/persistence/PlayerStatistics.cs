@@ -16,7 +16,8 @@ public sealed class PlayerStatistics(PreferenceStore store)
     private const string Prefix = "merlund.stats.";
     public const string GamesPlayedKey = Prefix + "games-played";
     public const string GamesFinishedKey = Prefix + "games-finished";
-    public const string BestScoreKey = Prefix + "best-score";
+    /// <summary>The best score has one stored home, the profile's own key, which the board raises as the score passes it.</summary>
+    public const string BestScoreKey = "highScore";
     public const string HighestCardKey = Prefix + "highest-card";
     public const string MergesKey = Prefix + "merges";
     public const string TopCardsKey = Prefix + "top-cards";
@@ -26,6 +27,7 @@ public sealed class PlayerStatistics(PreferenceStore store)
     public const string BoostersUsedKey = Prefix + "boosters-used";
     public const string PlaySecondsKey = Prefix + "play-seconds";
     public const string LastScoresKey = Prefix + "last-scores";
+    public const string HintsKey = Prefix + "hints";
 
     /// <summary>The level of the card that leaves the board when made.</summary>
     public const int TopLevel = 13;
@@ -47,6 +49,9 @@ public sealed class PlayerStatistics(PreferenceStore store)
     public int CoinsSpent => Get(CoinsSpentKey);
     public int BoostersUsed => Get(BoostersUsedKey);
     public int PlaySeconds => Get(PlaySecondsKey);
+
+    /// <summary>Hints the player asked for.</summary>
+    public int Hints => Get(HintsKey);
 
     /// <summary>The final scores of the last finished games, oldest first.</summary>
     public IReadOnlyList<int> LastScores =>
@@ -97,6 +102,8 @@ public sealed class PlayerStatistics(PreferenceStore store)
     }
 
     public void BoosterUsed() => Add(BoostersUsedKey, 1);
+
+    public void HintAsked() => Add(HintsKey, 1);
 
     public void PlayedSeconds(int seconds) => store.SetIntDeferred(PlaySecondsKey, Sum(PlaySecondsKey, seconds));
 

@@ -34,7 +34,8 @@ public sealed class PlayGameScene : IScene
 
         var panels = PlayHud.Build(world, controller, saveData);
         PlayPanels.Build(world, panels, controller);
-        PlayKeys.Build(panels, controller);
+        var hint = PlayHints.BuildHint(assets, controller);
+        PlayKeys.Build(panels, controller, hint);
         PlayHints.BuildFirstGameHand(assets, controller, saveData);
     }
 

@@ -24,4 +24,26 @@ internal static class PlayHints
         guide.to = new Vector3(ControllGame.ColumnX[2], ControllGame.SlotY(0), 0f) + FingerTip + depth;
         hand.Transform.Position = guide.from;
     }
+
+    /// <summary>The hint's lane glow (behind the column's cards, in front of the backdrop) and its faint card, both hidden until asked for.</summary>
+    // The lane picture, lit up in the gold of the coin counts.
+    private static readonly Color LaneGlow = Color.FromHex("#FFD54A");
+
+    public static ControllHint BuildHint(AssetLibrary assets, ControllGame controller)
+    {
+        var top = ControllGame.FirstRowY + 0.55f;
+        var bottom = ControllGame.SlotY(10) - 0.55f;
+        var glow = new GameObject("HintLane");
+        glow.Transform.Position = new Vector3(ControllGame.ColumnX[2], (top + bottom) / 2f, 12f);
+        var lane = glow.AddComponent<SpriteRenderer>();
+        lane.Sprite = assets.Sprite(SpriteNames.ColumnGuide, 1.05f, top - bottom);
+        lane.Color = LaneGlow;
+        var ghost = new GameObject("HintCard").AddComponent<SpriteRenderer>();
+        ghost.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        var hint = new GameObject("Hint").AddComponent<ControllHint>();
+        hint.controll = controller;
+        hint.glow = lane;
+        hint.ghost = ghost;
+        return hint;
+    }
 }

@@ -4,12 +4,13 @@ namespace com.Qel.Merlund;
 /// <remarks>Enter presses a panel's main button; Esc closes the panel where it has a way to close; M is the pause panel's sound.</remarks>
 internal static class PlayKeys
 {
-    public static void Build(ControllButtonPlay panels, ControllGame controller)
+    public static void Build(ControllButtonPlay panels, ControllGame controller, ControllHint hint)
     {
         var hud = panels.Transform;
         var keys = new GameObject("Keys").AddComponent<ControllKeys>();
         keys.controll = controller;
         keys.controllPlay = panels;
+        keys.hint = hint;
         keys.pauseButton = ButtonIn(hud, "PauseButton");
         keys.cutButton = ButtonIn(hud, "CutButton");
         keys.deleteButton = ButtonIn(hud, "DeleteButton");

@@ -5,9 +5,9 @@ namespace com.Qel.Merlund;
 /// 1-5 drop the right ready card onto that column through its zone and the next physics steps, as a drag does;
 /// while a cut is armed they cut the newest card of that column, as a tap on it does. Esc presses pause, C the cut
 /// button, U the universal button; D drops the ready card on the delete zone when a delete is left, else presses
-/// the delete button (its offer); M switches the sound. Left and Right move the column cursor, Space and Enter
-/// then act on its column as that column's digit does; a pad's Back does what D does. While a panel is open the
-/// engine gives the keys to it.
+/// the delete button (its offer); M switches the sound; H asks for a hint. Left and Right move the column cursor,
+/// Space and Enter then act on its column as that column's digit does; a pad's Back does what D does. While a panel
+/// is open the engine gives the keys to it.
 /// </remarks>
 public sealed partial class ControllKeys : Component, IKeyHandler
 {
@@ -18,6 +18,7 @@ public sealed partial class ControllKeys : Component, IKeyHandler
     public Button deleteButton = null!;
     public Button universalButton = null!;
     public Vector3 deleteZone;
+    public ControllHint? hint;
 
     private static readonly Dictionary<Key, int> Columns = new()
     {
@@ -93,6 +94,9 @@ public sealed partial class ControllKeys : Component, IKeyHandler
             case Key.M:
                 controllPlay.soundClick();
                 controllPlay.muteSound();
+                break;
+            case Key.H:
+                hint?.showHint();
                 break;
         }
         return true;

@@ -2,7 +2,7 @@ using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
 
-/// <summary>The settings panel: sound and music with their volumes, fullscreen, palette, pattern and reduced motion, each acting at once.</summary>
+/// <summary>The settings panel: sound and music with their volumes, fullscreen, palette, pattern, reduced motion and the hint when stuck, each acting at once.</summary>
 /// <remarks>
 /// Sound and music go through the audio manager's own switches and volumes, which keep themselves; fullscreen
 /// through the window, which the window host keeps; the rest through <see cref="ViewChoices"/>. The panel lies
@@ -21,6 +21,9 @@ public sealed class ControllSettings : Component
     public Label? _textPalette;
     public Label? _textPattern;
     public Label? _textMotion;
+    public Label? _textHint;
+
+    public const string HintText = "Hint when stuck";
 
     protected override void OnEnable()
     {
@@ -87,6 +90,13 @@ public sealed class ControllSettings : Component
 
     public void switchReducedMotion() => Change(ViewChoices.SwitchReducedMotion);
 
+    public void switchHintWhenStuck()
+    {
+        HintChoice.Switch(World.Preferences);
+        World.Log.Info($"hint when stuck {OnOff(HintChoice.IsOn(World.Preferences))}");
+        setLabels();
+    }
+
     private void Change(Action<World> change)
     {
         change(World);
@@ -107,6 +117,7 @@ public sealed class ControllSettings : Component
         SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "COLOURS: SAFE" : "COLOURS: STANDARD");
         SetText(_textPattern, "PATTERNS " + OnOff(view.Patterns));
         SetText(_textMotion, "LESS MOTION " + OnOff(view.ReducedMotion));
+        SetText(_textHint, HintText + " " + OnOff(HintChoice.IsOn(World.Preferences)));
     }
 
     private static void SetText(Label? label, string text)

@@ -6,11 +6,12 @@ namespace com.Qel.Merlund;
 /// <remarks>Canvas units as the scenes use them: a 540 x 960 canvas, origin at the centre, y up.</remarks>
 public static class SettingsPanel
 {
-    private static readonly Vector2 FrameSize = new(450f, 760f);
-    private static readonly Vector2 RowButton = new(340f, 58f);
-    private static readonly Vector2 StepButton = new(56f, 58f);
-    private const float FirstRowY = 262f;
-    private const float RowSpacing = 66f;
+    // Nine rows between the title and the close button; the colours row stays where the window tests press it.
+    private static readonly Vector2 FrameSize = new(450f, 800f);
+    private static readonly Vector2 RowButton = new(340f, 54f);
+    private static readonly Vector2 StepButton = new(56f, 54f);
+    private const float FirstRowY = 242f;
+    private const float RowSpacing = 62f;
 
     public static ControllSettings Build(Transform canvas, World world)
     {
@@ -32,6 +33,7 @@ public static class SettingsPanel
             ("Palette", controll.switchPalette, l => controll._textPalette = l, null),
             ("Pattern", controll.switchPattern, l => controll._textPattern = l, null),
             ("Motion", controll.switchReducedMotion, l => controll._textMotion = l, null),
+            ("HintWhenStuck", controll.switchHintWhenStuck, l => controll._textHint = l, null),
         };
         var blue = assets.Sprite(SpriteNames.ButtonBlue, RowButton.X, RowButton.Y);
         var step = assets.Sprite(SpriteNames.ButtonBlue, StepButton.X, StepButton.Y);

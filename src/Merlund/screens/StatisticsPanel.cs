@@ -34,6 +34,7 @@ public sealed class StatisticsPanel : Component
         ("Coins earned", s => N(s.CoinsEarned)),
         ("Coins spent", s => N(s.CoinsSpent)),
         ("Boosters used", s => N(s.BoostersUsed)),
+        ("Hints asked", s => N(s.Hints)),
         ("Play time", s => TimeSpan.FromSeconds(s.PlaySeconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture)),
     };
 

@@ -62,15 +62,7 @@ internal sealed class BoardDriver(HeadlessGame game)
     }
 
     /// <summary>Presses at one point and drags to another without releasing.</summary>
-    public void Hold(Vector2 from, Vector2 to)
-    {
-        game.PointerDown(from);
-        for (var i = 1; i <= 4; i++)
-        {
-            game.PointerMove(Vector2.Lerp(from, to, i / 4f));
-        }
-        game.Run(0.1f);
-    }
+    public void Hold(Vector2 from, Vector2 to) => game.Drag(from, to, moves: 4, hold: () => game.Run(0.1f), release: false);
 
     /// <summary>Presses and releases at one point.</summary>
     public void Tap(Vector2 at)

@@ -36,7 +36,7 @@ public sealed class NegativeCountTests : IDisposable
     [Fact]
     public void A_replay_whose_profile_holds_negative_coins_plays_from_zero()
     {
-        var text = "merlund-replay 1\nseed 7\nclock 2026-03-14T09:30:00.0000000\nframe-seconds 0.016666668\nscene PlayGame\n"
+        var text = "merlund-replay 2\nseed 7\nclock 2026-03-14T09:30:00.0000000\nframe-seconds 0.016666668\nscene PlayGame\n"
             + "profile plain int coin -2147483648\nend 90\n";
 
         var outcome = HeadlessReplay.Play(ReplayText.Parse(text.Split('\n')));

@@ -30,7 +30,8 @@ public sealed class KeptGameTests : IDisposable
     private HeadlessGame CrashAndStartAgain()
     {
         Directory.CreateDirectory(_crashed);
-        foreach (var file in Directory.GetFiles(_fixture.DataDirectory))
+        // The running game's folder lock is its own, held open; the copy gets a lock of its own when it starts.
+        foreach (var file in Directory.GetFiles(_fixture.DataDirectory).Where(f => Path.GetFileName(f) != Merlund.Engine.Storage.DataFolderLock.FileName))
         {
             // The running game holds the folder's lock file; the lock goes with the crashed process.
             if (Path.GetFileName(file) == DataFolderLock.FileName)

@@ -1,3 +1,5 @@
+using com.Qel.Merlund;
+
 namespace Merlund.Simulator.Bots;
 
 /// <summary>Drops the card where it sets off the longest chain of merges, else on the shortest column.</summary>

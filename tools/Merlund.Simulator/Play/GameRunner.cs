@@ -5,13 +5,10 @@ using Merlund.Simulator.Bots;
 namespace Merlund.Simulator.Play;
 
 /// <summary>Plays one complete game headless from a fresh profile, with a bot choosing and the pointer carrying out every move.</summary>
-public sealed class GameRunner
+public sealed class GameRunner : ITable
 {
     /// <summary>Game time the board must stay unchanged before the bot looks at it: longer than the pause between two links of a chain.</summary>
     private const float SettleSeconds = 0.3f;
-
-    /// <summary>Boosters and purchases a bot may use on one card before it must play it.</summary>
-    private const int ActionsPerCard = 4;
 
     private const int Tries = 3;
 
@@ -51,7 +48,7 @@ public sealed class GameRunner
     }
 
     /// <summary>Plays game number <paramref name="game"/> of a run; the same arguments always give the same result.</summary>
-    public static GameResult Play(int game, int seed, string botName, int maxMoves)
+    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false)
     {
         var directory = Path.Combine(ScratchRoot, $"merlund-sim-{Environment.ProcessId}-{game}-{Guid.NewGuid():N}");
         try
@@ -63,7 +60,7 @@ public sealed class GameRunner
                 FirstScene = VynGameUtils.PlayGameScene,
                 Now = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
             });
-            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed), maxMoves);
+            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed, boosters), maxMoves);
         }
         finally
         {
@@ -78,73 +75,39 @@ public sealed class GameRunner
     {
         _lastCoins = _eyes.Board.saveData.coin;
         Settle();
-        int moves = 0, boosters = 0, actions = 0;
-        var levelMoves = new List<int>();
-        var end = GameEnd.MoveLimit;
-        while (moves < maxMoves)
-        {
-            if (_eyes.GameOverShown)
-            {
-                end = GameEnd.Over;
-                break;
-            }
-            var view = _eyes.Look();
-            var move = actions < ActionsPerCard ? bot.Choose(view) : new GreedyBot().Choose(view);
-            var outcome = Carry(move, view);
-            if (outcome == Outcome.Failed)
-            {
-                end = GameEnd.Stuck;
-                break;
-            }
-            if (outcome == Outcome.Played)
-            {
-                moves++;
-                actions = 0;
-                while (levelMoves.Count < _eyes.Board.levelGame)
-                {
-                    levelMoves.Add(moves);
-                }
-            }
-            else
-            {
-                actions++;
-            }
-            if (move is BotMove.Universal or BotMove.Delete or BotMove.Cut)
-            {
-                boosters++;
-            }
-        }
+        var played = MoveLoop.Play(this, bot, maxMoves);
         var board = _eyes.Board;
         // Each game starts from a fresh profile, so the profile's statistics are this game's.
         var statistics = board.saveData.Statistics;
-        return new GameResult(game, seed, botName, moves, board.score, _highest, board.levelGame, _coinsEarned, boosters,
+        // Rewards of the last second are still unstored when the game ends; leaving the board stores them.
+        var earned = _coinsEarned + board.UnstoredCoins;
+        return new GameResult(game, seed, botName, played.Moves, board.score, _highest, board.levelGame, earned, played.BoostersUsed,
             statistics.Merges, statistics.BestCombo,
-            Math.Round(_game.World.Time.Now, 3), end, levelMoves);
+            Math.Round(_game.World.Time.Now, 3), played.End, played.LevelMoves);
     }
 
-    private enum Outcome
-    {
-        Played,
-        Helped,
-        Failed,
-    }
+    public bool IsOver => _eyes.GameOverShown;
 
-    private Outcome Carry(BotMove move, BoardView before)
+    public int Level => _eyes.Board.levelGame;
+
+    public BoardView Look() => _eyes.Look();
+
+    public MoveOutcome Carry(BotMove move, BoardView before)
     {
         switch (move)
         {
             case BotMove.Drop drop:
-                return DropAnywhere(drop.Column) ? Outcome.Played : Outcome.Failed;
+                return DropAnywhere(drop.Column) ? MoveOutcome.Played : MoveOutcome.Failed;
             case BotMove.Universal universal:
                 if (!_hands.TapButton("UniversalButton"))
                 {
-                    return Outcome.Failed;
+                    return MoveOutcome.Failed;
                 }
                 _hands.Frames(1);
-                return DropAnywhere(universal.Column) ? Outcome.Played : Outcome.Failed;
+                return DropAnywhere(universal.Column) ? MoveOutcome.Played : MoveOutcome.Failed;
             case BotMove.Delete:
                 var deleted = Repeat(() => _hands.DragReadyCard(DeletePoint(), ExtraHold()), () => _eyes.Look().Deletes < before.Deletes);
-                return deleted ? Outcome.Played : Outcome.Failed;
+                return deleted ? MoveOutcome.Played : MoveOutcome.Failed;
             case BotMove.Cut cut:
                 var cutDone = Repeat(() =>
                 {
@@ -152,9 +115,9 @@ public sealed class GameRunner
                     _hands.Frames(15);
                     _hands.Tap(new Vector2(ControllGame.ColumnX[cut.Column - 1], ControllGame.SlotY(cut.Index) + 0.3f));
                 }, () => _eyes.Look().Cuts < before.Cuts);
-                return cutDone ? Outcome.Helped : Outcome.Failed;
+                return cutDone ? MoveOutcome.Helped : MoveOutcome.Failed;
             case BotMove.Buy buy:
-                return BuyBooster(buy.Booster) ? Outcome.Helped : Outcome.Failed;
+                return BuyBooster(buy.Booster) ? MoveOutcome.Helped : MoveOutcome.Failed;
             default:
                 throw new ArgumentOutOfRangeException(nameof(move), move, "a move the simulator cannot carry out");
         }
@@ -280,7 +243,7 @@ public sealed class GameRunner
         }
         if (board.saveData.count13 > 0)
         {
-            _highest = ChainForecast.TopLevel;
+            _highest = MergeRule.TopLevel;
         }
     }
 }

@@ -19,11 +19,7 @@ public sealed class Hands(HeadlessGame game, Action watch)
             return;
         }
         var from = new Vector2(card!.Transform.Position.X, card.Transform.Position.Y);
-        Do(() => game.PointerDown(from));
-        Do(() => game.PointerMove(Vector2.Lerp(from, to, 0.5f)));
-        Do(() => game.PointerMove(to));
-        Frames(HoldFrames + extraHold);
-        Do(() => game.PointerUp(to));
+        game.Drag(from, to, moves: 2, hold: () => Frames(HoldFrames + extraHold), afterFrame: watch);
     }
 
     /// <summary>Presses and releases on a point.</summary>

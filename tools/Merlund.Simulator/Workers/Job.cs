@@ -2,19 +2,24 @@ using System.Globalization;
 
 namespace Merlund.Simulator.Workers;
 
-/// <summary>One game to play: which bot, which game of the run, on which seed, with what move limit.</summary>
-public sealed record Job(string Bot, int Game, int Seed, int MaxMoves)
+/// <summary>One game to play: which bot, which game of the run, on which seed, with what move limit, on the model alone or the whole game, and whether the bot may use boosters.</summary>
+public sealed record Job(string Bot, int Game, int Seed, int MaxMoves, bool Fast = false, bool Boosters = false)
 {
-    public string ToLine() => string.Join(' ', Bot, I(Game), I(Seed), I(MaxMoves));
+    private const string FastWord = "fast";
+    private const string EngineWord = "engine";
+    private const string BoostersWord = "boosters";
+    private const string PlainWord = "plain";
+
+    public string ToLine() => string.Join(' ', Bot, I(Game), I(Seed), I(MaxMoves), Fast ? FastWord : EngineWord, Boosters ? BoostersWord : PlainWord);
 
     public static Job Parse(string line)
     {
         var f = line.Split(' ');
-        if (f.Length != 4)
+        if (f.Length != 6 || f[4] is not (FastWord or EngineWord) || f[5] is not (BoostersWord or PlainWord))
         {
-            throw new FormatException($"a job line has 4 fields, this one {f.Length}: '{line}'");
+            throw new FormatException($"a job line has 6 fields (bot, game, seed, move limit, {FastWord} or {EngineWord}, {BoostersWord} or {PlainWord}): '{line}'");
         }
-        return new Job(f[0], P(f[1]), P(f[2]), P(f[3]));
+        return new Job(f[0], P(f[1]), P(f[2]), P(f[3]), f[4] == FastWord, f[5] == BoostersWord);
     }
 
     private static string I(int value) => value.ToString(CultureInfo.InvariantCulture);

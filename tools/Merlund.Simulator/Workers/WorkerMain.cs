@@ -33,5 +33,7 @@ public static class WorkerMain
         return 0;
     }
 
-    public static GameResult Play(Job job) => GameRunner.Play(job.Game, job.Seed, job.Bot, job.MaxMoves);
+    public static GameResult Play(Job job) => job.Fast
+        ? ModelTable.Play(job.Game, job.Seed, job.Bot, job.MaxMoves, job.Boosters)
+        : GameRunner.Play(job.Game, job.Seed, job.Bot, job.MaxMoves, job.Boosters);
 }

@@ -31,6 +31,12 @@ public sealed class WorkerPool(int workers)
             }
             return results;
         }
+        if (jobs.All(j => j.Fast))
+        {
+            // The model keeps no state outside a game, so its games share this process, one thread a worker.
+            await Task.Run(() => Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, job => Report(WorkerMain.Play(job))));
+            return results;
+        }
         var count = Math.Min(workers, Math.Max(1, jobs.Count));
         await Task.WhenAll(Enumerable.Range(0, count).Select(_ => Task.Run(() => Serve(queue, Report))));
         return results;

@@ -17,7 +17,8 @@ public sealed record Replay(
     ReplayResult? Result)
 {
     /// <summary>The version of the file format this build writes and reads.</summary>
-    public const int FormatVersion = 1;
+    /// <remarks>2: the cards are dealt from a stream of their own, so a seed deals other cards than under 1.</remarks>
+    public const int FormatVersion = 2;
 
     /// <summary>Frames run past the last input of a recording that was cut short, so its last move plays out.</summary>
     public const int TailFrames = 120;

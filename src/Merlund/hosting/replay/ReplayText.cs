@@ -8,7 +8,7 @@ namespace Merlund.Hosting.Replay;
 /// <summary>The replay file: short text lines, a header, then one line per pointer sample, then the end.</summary>
 /// <remarks>
 /// <code>
-/// merlund-replay 1
+/// merlund-replay 2
 /// seed 1234
 /// clock 2026-12-24T10:00:00.0000000+01:00
 /// frame-seconds 0.016666668

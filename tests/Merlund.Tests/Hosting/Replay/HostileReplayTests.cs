@@ -6,7 +6,7 @@ namespace Merlund.Tests.Hosting.Replay;
 /// <summary>Replays that ask for what no real run can be are refused before anything plays; the private folders of killed replays are cleared.</summary>
 public sealed class HostileReplayTests : IDisposable
 {
-    private const string Header = "merlund-replay 1\nseed 7\nclock 2026-03-14T09:30:00.0000000\nframe-seconds 0.016666668\n";
+    private const string Header = "merlund-replay 2\nseed 7\nclock 2026-03-14T09:30:00.0000000\nframe-seconds 0.016666668\n";
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(30);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-hostile-").FullName;
@@ -15,12 +15,12 @@ public sealed class HostileReplayTests : IDisposable
 
     public static TheoryData<string, string> Hostile => new()
     {
-        { "merlund-replay 1\nseed 7\nclock 9999-12-31T23:59:59.9999999\nframe-seconds 0.016666668\n", "'9999-12-31T23:59:59.9999999' is no clock a run can have" },
-        { "merlund-replay 1\nseed 7\nclock 0001-01-01T00:00:00\nframe-seconds 0.016666668\n", "is no clock a run can have" },
+        { "merlund-replay 2\nseed 7\nclock 9999-12-31T23:59:59.9999999\nframe-seconds 0.016666668\n", "'9999-12-31T23:59:59.9999999' is no clock a run can have" },
+        { "merlund-replay 2\nseed 7\nclock 0001-01-01T00:00:00\nframe-seconds 0.016666668\n", "is no clock a run can have" },
         { Header + "end 9999999999\n", "frame 9999999999 is more than 24 hours of play" },
         { Header + "p 90000000 0.016666668 down 1 2\n", "frame 90000000 is more than 24 hours of play" },
         { Header + "k 90000000 0.016666668 Digit1\n", "frame 90000000 is more than 24 hours of play" },
-        { "merlund-replay 1\nseed 7\nclock 2026-03-14T09:30:00\nframe-seconds 0.1\nend 900000\n", "frame 900000 is more than 24 hours of play" },
+        { "merlund-replay 2\nseed 7\nclock 2026-03-14T09:30:00\nframe-seconds 0.1\nend 900000\n", "frame 900000 is more than 24 hours of play" },
         { Header + "scene Credits\n", "there is no scene named 'Credits' (scenes: Menu, PlayGame)" },
     };
 

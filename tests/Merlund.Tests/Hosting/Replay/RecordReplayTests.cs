@@ -12,7 +12,7 @@ namespace Merlund.Tests.Hosting.Replay;
 public sealed class RecordReplayTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
-    private const int Seed = 4242;
+    private const int Seed = 4243;
 
     private readonly ReplayClock _clock = new(Start);
     private readonly GameFixture _fixture;

@@ -6,15 +6,15 @@ namespace Merlund.Tests.Hosting.Replay;
 
 public sealed class ReplayTextTests
 {
-    private const string Header = "merlund-replay 1\nseed 7\nclock 2026-03-14T09:30:00.0000000\nframe-seconds 0.016666668\n";
+    private const string Header = "merlund-replay 2\nseed 7\nclock 2026-03-14T09:30:00.0000000\nframe-seconds 0.016666668\n";
 
     public static TheoryData<string, string> BadFiles => new()
     {
         { "", "the file is empty" },
-        { "PNG\x01\x02 garbage\n", "the file is no Merlund replay (its first line should read 'merlund-replay 1')" },
-        { "merlund-replay 2\nseed 7\n", "the replay was written in format version 2; this build of Merlund plays version 1 only" },
+        { "PNG\x01\x02 garbage\n", "the file is no Merlund replay (its first line should read 'merlund-replay 2')" },
+        { "merlund-replay 1\nseed 7\n", "the replay was written in format version 1; this build of Merlund plays version 2 only" },
         { "merlund-replay one\n", "format version one" },
-        { "merlund-replay 1\nseed 7\n", "the replay's header is incomplete" },
+        { "merlund-replay 2\nseed 7\n", "the replay's header is incomplete" },
         { Header + "p 5 0.016666668 down 10 20\np 4 0.016666668 up 10 20\n", "line 6 of the replay is damaged: frame 4 comes after frame 5" },
         { Header + "p 5 0.016666668 press 10 20\n", "line 5 of the replay is damaged: 'press' is no pointer action" },
         { Header + "p 5 0.5 down 10 20\n", "'0.5' is no frame time" },

@@ -1,0 +1,14 @@
+namespace Merlund.Simulator.Play;
+
+/// <summary>What carrying out a bot's move came to.</summary>
+public enum MoveOutcome
+{
+    /// <summary>The card in hand was used: a move.</summary>
+    Played,
+
+    /// <summary>A booster or a purchase helped; the same card is still to play.</summary>
+    Helped,
+
+    /// <summary>The move could not be carried out.</summary>
+    Failed,
+}
