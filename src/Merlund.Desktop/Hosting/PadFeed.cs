@@ -25,6 +25,7 @@ public sealed class PadFeed
         (GamepadButton.RightFaceLeft, Key.C),
         (GamepadButton.RightFaceUp, Key.U),
         (GamepadButton.MiddleRight, Key.Pause),
+        (GamepadButton.MiddleLeft, Key.H),
     ];
 
     private readonly IGamepads _pads;

@@ -29,7 +29,7 @@ internal static class RulesPanel
     /// <summary>A pad's buttons, which stand for the keys above.</summary>
     public const string Pad =
         "D-pad or stick: the cursor, or a button   A: drop, cut, press\n"
-        + "X: cut   Y: universal card   B: delete, or close   Start: pause";
+        + "X: cut  Y: universal  B: delete, close  Start: pause  Select: hint";
 
     private const float KeysTop = 62f;
     private const float KeyRow = 30f;

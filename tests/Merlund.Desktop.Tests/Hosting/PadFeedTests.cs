@@ -30,7 +30,7 @@ public sealed class PadFeedTests : IDisposable
             (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
             (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Back),
             (GamepadButton.RightFaceLeft, Key.C), (GamepadButton.RightFaceUp, Key.U),
-            (GamepadButton.MiddleRight, Key.Pause),
+            (GamepadButton.MiddleRight, Key.Pause), (GamepadButton.MiddleLeft, Key.H),
         ], PadFeed.Buttons);
     }
 
