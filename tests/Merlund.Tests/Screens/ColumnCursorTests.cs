@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using com.Qel.Merlund;
 using Merlund.Engine.Input;
 using Merlund.Tests.Board;
@@ -8,7 +6,7 @@ using Merlund.Tests.TestSupport;
 namespace Merlund.Tests.Screens;
 
 /// <summary>The column cursor: Left and Right choose a column along the board, Space and Enter drop the card there as a drag would.</summary>
-public sealed partial class ColumnCursorTests : IDisposable
+public sealed class ColumnCursorTests : IDisposable
 {
     private readonly GameFixture _fixture = new(VynGameUtils.PlayGameScene);
 
@@ -16,11 +14,7 @@ public sealed partial class ColumnCursorTests : IDisposable
 
     private global::Merlund.Hosting.HeadlessGame Game => _fixture.Game;
 
-    [GeneratedRegex(@"card of level \d+ joined column (\d)")]
-    private static partial Regex Joined();
-
-    private List<int> JoinedColumns() => Game.Log.Recent.Select(line => Joined().Match(line)).Where(m => m.Success)
-        .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+    private List<int> JoinedColumns() => TestSupport.JoinedColumns.Of(Game);
 
     [Theory]
     // From the middle column; the cursor stops at the board's edges.

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using com.Qel.Merlund;
 using Merlund.Engine.Input;
 using Merlund.Tests.Board;
@@ -9,7 +7,7 @@ using Merlund.Tests.TestSupport;
 namespace Merlund.Tests.Screens;
 
 /// <summary>Digit keys in quick succession: each press places one card in its own column, in order.</summary>
-public sealed partial class KeyQueueTests : IDisposable
+public sealed class KeyQueueTests : IDisposable
 {
     private const float Frame = 1f / 60;
 
@@ -19,12 +17,7 @@ public sealed partial class KeyQueueTests : IDisposable
 
     private global::Merlund.Hosting.HeadlessGame Game => _fixture.Game;
 
-    [GeneratedRegex(@"card of level \d+ joined column (\d)")]
-    private static partial Regex Joined();
-
-    /// <summary>The columns cards joined, in order, from the log.</summary>
-    private List<int> JoinedColumns() => Game.Log.Recent.Select(line => Joined().Match(line)).Where(m => m.Success)
-        .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+    private List<int> JoinedColumns() => TestSupport.JoinedColumns.Of(Game);
 
     private static Key DigitFor(int column) => Key.Digit1 + (column - 1);
 
