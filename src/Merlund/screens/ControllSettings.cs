@@ -2,14 +2,14 @@ using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
 
-/// <summary>The settings panel: sound, music, palette, pattern and reduced motion, each a button that switches it at once.</summary>
+/// <summary>The settings panel: sound, music, palette, pattern, reduced motion and language, each a button that switches it at once.</summary>
 /// <remarks>
 /// Sound and music go through the audio manager's own switches, which keep themselves; the rest through
 /// <see cref="ViewChoices"/>. The panel lies over whatever opened it and leaves that as it was on closing.
 /// </remarks>
 public sealed class ControllSettings : Component
 {
-    public const string Title = "SETTINGS";
+    public const string Title = "settings.title";
 
     public Panel settings = null!;
     public Label? _textSound;
@@ -17,6 +17,7 @@ public sealed class ControllSettings : Component
     public Label? _textPalette;
     public Label? _textPattern;
     public Label? _textMotion;
+    public Label? _textLanguage;
 
     protected override void OnEnable()
     {
@@ -58,10 +59,16 @@ public sealed class ControllSettings : Component
 
     public void switchReducedMotion() => Change(ViewChoices.SwitchReducedMotion);
 
+    public void switchLanguage()
+    {
+        LanguageChoice.Next(World);
+        setLabels();
+    }
+
     private void Change(Action<World> change)
     {
         change(World);
-        World.Log.Info($"view settings: palette {World.View.Palette}, patterns {OnOff(World.View.Patterns)}, reduced motion {OnOff(World.View.ReducedMotion)}");
+        World.Log.Info($"view settings: palette {World.View.Palette}, patterns {LogOnOff(World.View.Patterns)}, reduced motion {LogOnOff(World.View.ReducedMotion)}");
         setLabels();
     }
 
@@ -69,20 +76,25 @@ public sealed class ControllSettings : Component
     {
         var audio = AudioManager.Instance;
         var view = World.View;
-        SetText(_textSound, "SOUND " + OnOff(audio?.IsEnableSfx ?? true));
-        SetText(_textMusic, "MUSIC " + OnOff(audio?.IsEnableMusic ?? true));
-        SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "COLOURS: SAFE" : "COLOURS: STANDARD");
-        SetText(_textPattern, "PATTERNS " + OnOff(view.Patterns));
-        SetText(_textMotion, "LESS MOTION " + OnOff(view.ReducedMotion));
+        SetText(_textSound, OnOff("settings.sound", audio?.IsEnableSfx ?? true));
+        SetText(_textMusic, OnOff("settings.music", audio?.IsEnableMusic ?? true));
+        SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "settings.colours.safe" : "settings.colours.standard");
+        SetText(_textPattern, OnOff("settings.patterns", view.Patterns));
+        SetText(_textMotion, OnOff("settings.lessMotion", view.ReducedMotion));
+        SetText(_textLanguage, "settings.language");
     }
 
-    private static void SetText(Label? label, string text)
+    private static void SetText(Label? label, string key)
     {
         if (label is not null)
         {
-            label.Text = text;
+            LocalText.Show(label, key);
         }
     }
 
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    // The log stays in English, whatever the language shown.
+    private static string LogOnOff(bool on) => on ? "ON" : "OFF";
+
+    // Each switch's text says its state: "SOUND ON" and "SOUND OFF" are two texts, so a translation may order them as it needs.
+    private static string OnOff(string key, bool on) => key + (on ? ".on" : ".off");
 }

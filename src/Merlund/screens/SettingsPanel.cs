@@ -25,17 +25,18 @@ public static class SettingsPanel
             ("Palette", controll.switchPalette, l => controll._textPalette = l),
             ("Pattern", controll.switchPattern, l => controll._textPattern = l),
             ("Motion", controll.switchReducedMotion, l => controll._textMotion = l),
+            ("Language", controll.switchLanguage, l => controll._textLanguage = l),
         };
         var blue = assets.Sprite(SpriteNames.ButtonBlue, RowButton.X, RowButton.Y);
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, change, assign) = rows[i];
-            var button = Button(frame.Transform, name, new Vector2(0f, 170f - i * 84f), blue, change);
+            var button = Button(frame.Transform, name, new Vector2(0f, 185f - i * 74f), blue, change);
             assign(UiFactory.Label(button.Transform, name + "Text", Vector2.Zero, RowButton, string.Empty, 28f));
         }
-        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -250f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
+        var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, -265f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
             controll.closePanelSettings);
-        UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "DONE", 30f);
+        UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "settings.done", 30f);
         // The keys of the other panels: Enter for the main button, Esc to close.
         panel.Shortcuts[Key.Enter] = close;
         panel.Shortcuts[Key.Escape] = close;

@@ -141,7 +141,7 @@ public sealed class SocialManagerTests : IDisposable
 
         Social.ShowLeaderBoard();
         Assert.True(Services.leaderboardScreen.IsShown);
-        Assert.Equal(LocalGameServices.NoScoresYet, Services.leaderboardNote!.Text);
+        Assert.Equal("No scores yet. Play a game!", Services.leaderboardNote!.Text);
     }
 
     [Fact]
