@@ -14,7 +14,7 @@ internal static class MenuBars
         ui.shop1 = assets.Sprite(MenuSpriteNames.TabShopOff, MenuLayout.TabSize.X, MenuLayout.TabSize.Y);
         ui.shop2 = assets.Sprite(MenuSpriteNames.TabShopOn, MenuLayout.TabSize.X, MenuLayout.TabSize.Y);
         ui.play = Tab(canvas, "PlayTab", -135f, ui.playGame2, "menu.home", ui.openMenuPanel, menu, out ui.playText);
-        ui.shop = Tab(canvas, "ShopTab", 135f, ui.shop1, "shop.title", ui.openShopPanel, menu, out ui.shopText);
+        ui.shop = Tab(canvas, "ShopTab", 135f, ui.shop1, "menu.shop", ui.openShopPanel, menu, out ui.shopText);
     }
 
     private static Button Tab(Transform canvas, string name, float x, Sprite sprite, string caption, Action open, ControllButtonMenu menu,

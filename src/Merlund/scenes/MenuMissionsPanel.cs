@@ -23,7 +23,7 @@ internal static class MenuMissionsPanel
             var row = UiFactory.Image(panel.Transform, "Mission" + level, new Vector2(0f, 262f - i * 122f), RowSize,
                 assets.Sprite(MenuSpriteNames.MissionRow, RowSize.X / 2f, RowSize.Y / 2f)).Transform;
             UiFactory.Image(row, "Card", new Vector2(-190f, 8f), new Vector2(62f, 68f), assets.Sprite(SpriteNames.Card(level, 1), 1.1f, 1.2f));
-            MissionText.ShowReward(UiFactory.Label(row, "Reward" + level, new Vector2(-190f, -40f), new Vector2(96f, 20f), string.Empty, 17f, Palette.Gold));
+            MissionText.ShowReward(UiFactory.Label(row, "Reward" + level, new Vector2(-190f, -40f), new Vector2(104f, 20f), string.Empty, 17f, Palette.Gold));
             MissionText.ShowGoal(UiFactory.Label(row, "Goal", new Vector2(40f, 28f), new Vector2(300f, 30f), string.Empty, 25f, Palette.Title,
                 TextAlign.Left), level);
             UiFactory.Image(row, "BarBack", new Vector2(40f, -4f), BarSize + new Vector2(8f, 8f),

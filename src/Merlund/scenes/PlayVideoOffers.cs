@@ -18,7 +18,7 @@ internal static class PlayVideoOffers
         UiFactory.Image(body, "TipsCoin", new Vector2(0f, 115f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 110f, 110f));
         UiFactory.Label(body, "TipsText", new Vector2(0f, 30f), new Vector2(400f, 36f), "tips.text", 24f, Palette.Text);
         panels.coinAds = UiFactory.Label(body, "CoinAds", new Vector2(-35f, -18f), new Vector2(130f, 50f), "0", 44f, Palette.Title, TextAlign.Right);
-        UiFactory.Label(body, "TipsCoins", new Vector2(110f, -18f), new Vector2(120f, 40f), "tips.coins", 28f, Palette.Title, TextAlign.Left);
+        UiFactory.Label(body, "TipsCoins", new Vector2(115f, -18f), new Vector2(130f, 40f), "tips.coins", 28f, Palette.Title, TextAlign.Left);
         var watch = WatchButton(assets, body, panels, new Vector2(0f, -110f), "offer.watch", panels.buttonCollectAds);
         // Its coins are paid at the press, so it can be pressed only while a video is there to show.
         MenuWidgets.Dimmed(watch).GameObject.AddComponent<VideoReadyButton>().button = watch;

@@ -14,7 +14,7 @@ internal static class VideoBreakOverlay
         panel.GetComponent<Image>()!.Color = new Color(8, 10, 24, 245);
         videoBreak.panel = panel;
         var body = panel.Transform;
-        UiFactory.Label(body, "AdBadge", new Vector2(-200f, 440f), new Vector2(90f, 34f), "break.badge", 24f, Palette.Dim);
+        UiFactory.Label(body, "AdBadge", new Vector2(-190f, 440f), new Vector2(130f, 34f), "break.badge", 24f, Palette.Dim);
         UiFactory.Label(body, "BreakTitle", new Vector2(0f, 300f), new Vector2(500f, 70f), "break.title", 56f, Palette.Title);
         UiFactory.Label(body, "BreakTagline", new Vector2(0f, 230f), new Vector2(500f, 40f), "break.tagline", 28f, Palette.Subtitle);
 
