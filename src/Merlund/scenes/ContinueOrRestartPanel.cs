@@ -17,11 +17,11 @@ internal static class ContinueOrRestartPanel
         UiFactory.Image(body, "StoredLevelBadge", new Vector2(120f, 50f), new Vector2(70f, 70f), assets.Sprite(SpriteNames.CountBadge, 70f, 70f));
         panels.storedLevel = UiFactory.Label(body, "StoredLevel", new Vector2(120f, 50f), new Vector2(70f, 50f), "0", 34f);
 
-        Buttons.Text(body, "Continue", new Vector2(0f, -60f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y), "CONTINUE",
+        Buttons.Text(body, "Continue", new Vector2(0f, -60f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y), "resume.continue",
             panels.buttonContinue, panels);
         Buttons.Text(body, "NewGame", new Vector2(0f, -150f), button, assets.Sprite(SpriteNames.ButtonBlue, button.X, button.Y), "common.newGame",
             panels.buttonRestartGame, panels);
-        UiFactory.Label(body, "NewGameHint", new Vector2(0f, -208f), new Vector2(400f, 24f), "A new game replaces the stored one.", 17f, Palette.Dim);
+        UiFactory.Label(body, "NewGameHint", new Vector2(0f, -208f), new Vector2(400f, 24f), "resume.newGameHint", 17f, Palette.Dim);
         return panel;
     }
 }

@@ -26,7 +26,7 @@ internal static class MenuWheelPanel
             spin.heart.Add(UiFactory.Image(body, "Heart" + i, new Vector2((i - 2) * 62f, -125f), HeartSize, spin.heartPing).GameObject);
         }
         spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -226f), new Vector2(250f, 80f),
-            assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "SPIN", spin.buttonSpin, fontSize: 44f));
+            assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "wheel.spin", spin.buttonSpin, fontSize: 44f));
         MenuWidgets.Shortcut(panel, Key.Enter, spin.spinButton);
         return panel;
     }

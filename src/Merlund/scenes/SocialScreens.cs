@@ -45,8 +45,8 @@ internal static class SocialScreens
         // The picture that goes with the story, shown as itself.
         share.storyImage = UiFactory.Image(story, "StoryImage", new Vector2(0f, 14f), new Vector2(58f, 64f), assets.Sprite(SpriteNames.Card(13, 1), 1.1f, 1.2f));
         share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -35f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
-        share.linkButton = TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink).GameObject;
-        var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        share.linkButton = TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "share.openLink", share.OpenLink).GameObject;
+        var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "share.copy", share.Copy);
         share.screen.panel.Shortcuts[Key.Enter] = copy;
         CloseButton(assets, story, "common.cancel", share.Cancel);
         social.socialNetwork = share;

@@ -35,6 +35,8 @@ public sealed class TextFitTests : IDisposable
 
         var faults = new List<string>();
         var english = GameTexts.Load(Assets, GameTexts.English, log);
+        var unknown = labels.Select(l => l.Key).Distinct().Except(english.Keys).ToList();
+        Assert.True(unknown.Count == 0, "keys no table has: " + string.Join(" | ", unknown));
         float Widest(GameTexts texts, string key, (string, object)[] values, float fontSize, string what) =>
             texts.Format(key, values).Split('\n').Max(line => Width(line, fontSize, byCode, glyphs.BaseSize, faults, what));
         foreach (var language in GameTexts.Languages)
