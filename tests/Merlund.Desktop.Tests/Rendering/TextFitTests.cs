@@ -76,9 +76,49 @@ public sealed class TextFitTests : IDisposable
         return width * lineHeight / baseSize;
     }
 
+    // The texts the code writes into a label as the game goes (a score, a prize, a toast), by the label's name,
+    // with the widest numbers they show: the label's size still comes from the scene.
+    private static readonly (string Label, string Key, (string Name, object Value)[] Values)[] Written =
+    [
+        ("Warning", "board.danger", []),
+        ("FinalScore", "over.score", [("score", "9999999")]),
+        ("FinalBest", "over.best", [("best", "9999999")]),
+        ("NewBest", "over.newBest", []),
+        ("OfferText", "grant.universal.many", [("count", "99"), ("held", "9999")]),
+        ("OfferText", "grant.universal.one", [("count", "1"), ("held", "9999")]),
+        ("OfferText", "grant.delete.many", [("count", "99"), ("held", "9999")]),
+        ("OfferText", "grant.delete.one", [("count", "1"), ("held", "9999")]),
+        ("OfferText", "grant.cut.many", [("count", "99"), ("held", "9999")]),
+        ("OfferText", "grant.cut.one", [("count", "1"), ("held", "9999")]),
+        ("Ca5", "mission.progress", [("count", "10")]),
+        ("Ca5", "mission.progressFull", []),
+        ("BreakCountdown", "break.rewardIn", [("seconds", "30")]),
+        ("BreakCountdown", "break.endsIn", [("seconds", "30")]),
+        ("SkipNote", "break.skipNote", []),
+        ("BoardNote", "leaderboard.none", []),
+        ("FreeCoinTime", "menu.giftReady", []),
+        ("Helddelete", "shop.owned", [("count", "99.9K")]),
+        ("PopupHeld", "shop.owned", [("count", "99.9K")]),
+        ("Status", "shop.delete.about", []),
+        ("Status", "shop.cut.about", []),
+        ("Status", "shop.universal.about", []),
+        ("PrizePanelTitle", "prize.won", []),
+        ("PrizePanelTitle", "prize.bonus", []),
+        ("PrizePanelTitle", "prize.noLuck", []),
+        ("PrizeWords", "prize.coins", []),
+        ("PrizeWords", "prize.spins", [("added", "5")]),
+        ("PrizeWords", "prize.spinsFull", [("added", "4"), ("lost", "1")]),
+        ("PrizeWords", "prize.nothing", []),
+        ("StatValue6", "statistics.merges.count", [("count", "9999")]),
+        ("ChartNote", "statistics.chart.none", []),
+        ("ChartNote", "statistics.chart.one", [("score", "999999")]),
+        ("ChartNote", "statistics.chart.many", [("count", "10"), ("best", "999999")]),
+    ];
+
     private List<(string Where, string Key, (string Name, object Value)[] Values, Vector2 Size, float FontSize)> LabelsOfTheScenes()
     {
         var found = new List<(string, string, (string, object)[], Vector2, float)>();
+        var written = new HashSet<string>();
         foreach (var scene in new[] { VynGameUtils.MenuGameScene, VynGameUtils.PlayGameScene })
         {
             using var game = HeadlessGame.Start(new GameOptions { DataDirectory = _folder, Seed = 1, FirstScene = scene, SystemLocale = "en" });
@@ -94,7 +134,16 @@ public sealed class TextFitTests : IDisposable
                     found.Add((scene + "/" + PathOf(text.Transform), text.key, text.values, text.Label.Size, text.Label.FontSize));
                 }
             }
+            foreach (var label in game.World.FindAll<Label>())
+            {
+                foreach (var (name, key, values) in Written.Where(w => w.Label == label.GameObject.Name))
+                {
+                    written.Add(name);
+                    found.Add((scene + "/" + PathOf(label.Transform), key, values, label.Size, label.FontSize));
+                }
+            }
         }
+        Assert.Empty(Written.Select(w => w.Label).Distinct().Except(written));
         return found.DistinctBy(f => (f.Item1, f.Item2)).ToList();
     }
 
