@@ -34,7 +34,7 @@ public sealed class TextTablesTests
         var russian = GameTexts.Load(Assets, "ru", Quiet);
         var english = GameTexts.Load(Assets, GameTexts.English, Quiet);
 
-        Assert.Equal("Срезов: +3! Теперь у тебя 1000.", russian.Format("grant.cut.many", ("count", 3), ("held", 1000)));
+        Assert.Equal("Срезов: +3!\nТеперь у тебя 1000.", russian.Format("grant.cut.many", ("count", 3), ("held", 1000)));
         Assert.Equal("+3 cuts! You have 1000 now.", english.Format("grant.cut.many", ("count", 3), ("held", 1000)));
         Assert.Equal("Reward in 2.5", english.Format("break.rewardIn", ("seconds", 2.5f)));
     }
