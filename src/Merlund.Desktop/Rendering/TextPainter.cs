@@ -59,7 +59,7 @@ public sealed unsafe class TextPainter : IDisposable
         try
         {
             var started = Stopwatch.GetTimestamp();
-            if (File.Exists(path) && FontLoader.LoadGlyphs(File.ReadAllBytes(path), LoadedSize, Codepoints(), cache) is var (glyphs, key, rasterised))
+            if (File.Exists(path) && FontLoader.LoadGlyphs(File.ReadAllBytes(path), LoadedSize, Codepoints(assetsDirectory), cache) is var (glyphs, key, rasterised))
             {
                 if (rasterised)
                 {
@@ -256,14 +256,33 @@ public sealed unsafe class TextPainter : IDisposable
         return FontLoader.Extent(glyphs, font.GlyphPadding);
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols a game's labels tend to use.</summary>
-    private static int[] Codepoints()
+    /// <summary>
+    /// Printable ASCII, Latin-1, the few symbols a game's labels tend to use, and every letter of the shipped
+    /// languages' texts: a language chosen in the settings finds its glyphs already there. A change to the texts
+    /// changes the set, and so the glyph cache's key.
+    /// </summary>
+    public static int[] Codepoints(string assetsDirectory)
     {
         var extras = "•…×÷→←↑↓★☆✓✔✕−–—‘’“”€";
         return Enumerable.Range(32, 95)
             .Concat(Enumerable.Range(160, 96))
             .Concat(extras.EnumerateRunes().Select(r => r.Value))
+            .Concat(TextsCodepoints(assetsDirectory))
+            .Where(c => c >= 32)
             .Distinct()
+            .Order()
             .ToArray();
+    }
+
+    private static IEnumerable<int> TextsCodepoints(string assetsDirectory)
+    {
+        var folder = Path.Combine(assetsDirectory, "texts");
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+        return Directory.EnumerateFiles(folder, "*.json")
+            .SelectMany(file => File.ReadAllText(file).EnumerateRunes())
+            .Select(r => r.Value);
     }
 }

@@ -8,7 +8,8 @@ public static class SaveProblem
 
     /// <summary>The one line a player is shown when saves fail.</summary>
     public static string Describe(Exception failure) =>
-        "Your progress cannot be saved: " + (failure is IOException && DiskFull.Contains(failure.HResult)
-            ? "the disk is full"
-            : "the data folder cannot be written");
+        "Your progress cannot be saved: " + (IsDiskFull(failure) ? "the disk is full" : "the data folder cannot be written");
+
+    /// <summary>Whether the save failed for a full disk, rather than a folder that cannot be written.</summary>
+    public static bool IsDiskFull(Exception failure) => failure is IOException && DiskFull.Contains(failure.HResult);
 }

@@ -31,7 +31,7 @@ public sealed partial class ControllGame
             case ETypeRewardAd.UniverCard:
                 var universal = config?.UniversalCardRewardVideo ?? 1;
                 saveData.setUniversalCard(countUniver + universal);
-                announceGrant(controllButton.universal, universal, "universal card", saveData.coutUniver);
+                announceGrant(controllButton.universal, universal, "universal", saveData.coutUniver);
                 break;
             case ETypeRewardAd.DeleteCard:
                 var delete = config?.DeleteCardRewardVideo ?? 1;
@@ -48,5 +48,5 @@ public sealed partial class ControllGame
     }
 
     private void announceGrant(Panel offer, int granted, string booster, int held) =>
-        controllButton.announceGrant(offer, $"+{Numbers.Show(granted)} {booster}{(granted == 1 ? "" : "s")}! You have {Numbers.Show(held)} now.");
+        controllButton.announceGrant(offer, Texts.Format($"grant.{booster}.{(granted == 1 ? "one" : "many")}", ("count", Numbers.Show(granted)), ("held", Numbers.Show(held))));
 }

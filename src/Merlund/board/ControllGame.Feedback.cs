@@ -3,7 +3,7 @@ namespace com.Qel.Merlund;
 // What the board tells the player beyond the rules: the game-over summary, what a reward paid for, a refused purchase.
 public sealed partial class ControllGame
 {
-    public const string NewBestText = "New best!";
+    public const string NewBestText = "over.newBest";
 
     /// <summary>Coins a completed mission pays.</summary>
     public const int MissionReward = MissionRule.Reward;
@@ -37,9 +37,9 @@ public sealed partial class ControllGame
     /// <summary>Fills the game-over panel with the final score, the best and whether this game beat it.</summary>
     private void showFinalScore()
     {
-        SetText(finalScore, "SCORE  " + Numbers.Show(score));
-        SetText(finalBest, "BEST  " + Numbers.Show(Math.Max(saveData.highScore, score)));
-        SetText(newBest, score > _bestBefore ? NewBestText : string.Empty);
+        SetText(finalScore, Texts.Format("over.score", ("score", Numbers.Show(score))));
+        SetText(finalBest, Texts.Format("over.best", ("best", Numbers.Show(Math.Max(saveData.highScore, score)))));
+        SetText(newBest, score > _bestBefore ? Texts.Get(NewBestText) : string.Empty);
     }
 
     /// <summary>Adds a line to the collect panel saying what was paid for; a panel not yet shown starts empty.</summary>
@@ -49,17 +49,15 @@ public sealed partial class ControllGame
         {
             return;
         }
-        var line = what + ": +" + Numbers.Show(coins) + " coins";
+        var line = Texts.Format("reward.line", ("what", what), ("coins", Numbers.Show(coins)));
         collectText.Text = controllButton.collectCoin.IsShown && collectText.Text.Length > 0 ? collectText.Text + "\n" + line : line;
     }
 
     private static string Face(int level) => Numbers.Show(1 << level);
 
-    private static string MergeTitle(int level) => char.ToUpperInvariant(Article(level)[0]) + Article(level)[1..] + " made";
+    private static string MergeTitle(int level) => Texts.Format(Numbers.TakesAn(1 << level) ? "reward.made.an" : "reward.made.a", ("number", Face(level)));
 
-    private static string Article(int level) => Numbers.WithArticle(1 << level);
-
-    private static string MissionTitle(int level) => "Ten " + Face(level) + "s merged";
+    private static string MissionTitle(int level) => Texts.Format("reward.mission", ("number", Face(level)));
 
     /// <summary>A purchase refused for too few coins: the coin counter and the offer's price shake.</summary>
     private void refusePurchase(Panel offer)

@@ -10,7 +10,7 @@ namespace com.Qel.Merlund;
 /// </remarks>
 public sealed partial class ControllGame : Component
 {
-    public const string DangerText = "Danger! Danger! Danger!";
+    public const string DangerText = "board.danger";
 
     public GameObject? cardNext;
     public int columnCard;
@@ -251,7 +251,7 @@ public sealed partial class ControllGame : Component
     {
         warningSprite.Sprite = warningBlue;
         MoveWarning(warningShownY, 0.25f);
-        warning.Text = DangerText;
+        warning.Text = Texts.Get(DangerText);
     }
 
     private void offWarningGame()

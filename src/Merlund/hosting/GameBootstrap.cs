@@ -33,6 +33,7 @@ public static class GameBootstrap
         world.Scenes.Register(new PlayGameScene());
         world.Log.Info($"data directory: {world.DataDirectory}");
         ViewChoices.Load(world);
+        LanguageChoice.Load(world, options.SystemLocale ?? LanguageChoice.SystemLocale());
         world.Scenes.LoadNow(options.FirstScene);
         if (QelAssetBundleManager.Instance is { } bundles)
         {

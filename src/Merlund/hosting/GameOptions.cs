@@ -36,6 +36,9 @@ public sealed class GameOptions
     /// </summary>
     public string? BundleConfigUrl { get; set; }
 
+    /// <summary>The language the system asks for, as a locale ("de_DE.UTF-8", "pt-BR"); the system's own when null.</summary>
+    public string? SystemLocale { get; set; }
+
     /// <summary>Full path of a bundle whose pictures are shown for this run only, in place of any bundle load; null for none.</summary>
     public string? SkinFile { get; set; }
 }

@@ -15,5 +15,6 @@ internal static class ProcessWideState
         ServiceEvents.ClearSubscribers();
         VynGameUtils.TypeRewardAd = ETypeRewardAd.None;
         CardProperties.ClearSharedState();
+        Texts.Clear();
     }
 }

@@ -22,6 +22,7 @@ public sealed class SaveFailureNotice : SingletonMonoDontDestroy<SaveFailureNoti
             return;
         }
         _shown = true;
-        QelCoreManager.Instance?.Toast(DesktopShareDialog.Wrap(SaveProblem.Describe(failure), LineLength), shortDuration: false);
+        var notice = Texts.Get(SaveProblem.IsDiskFull(failure) ? "save.diskFull" : "save.cannotWrite");
+        QelCoreManager.Instance?.Toast(DesktopShareDialog.Wrap(notice, LineLength), shortDuration: false);
     }
 }

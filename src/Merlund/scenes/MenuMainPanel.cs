@@ -9,8 +9,8 @@ internal static class MenuMainPanel
     {
         var panel = MenuWidgets.Sliding(canvas, assets, "MenuPanel", Vector2.Zero, title: null, MenuSpriteNames.MenuBackground);
         var body = panel.Transform;
-        UiFactory.Label(body, "Title", new Vector2(0f, 250f), new Vector2(500f, 120f), "Merlund", 110f, Palette.Title);
-        UiFactory.Label(body, "Tagline", new Vector2(0f, 165f), new Vector2(500f, 44f), "merge the cards, chase 8192", 28f, Palette.Subtitle);
+        UiFactory.Label(body, "Title", new Vector2(0f, 250f), new Vector2(500f, 120f), string.Empty, 110f, Palette.Title).Text = GameName;
+        UiFactory.Label(body, "Tagline", new Vector2(0f, 165f), new Vector2(500f, 44f), "menu.tagline", 28f, Palette.Subtitle);
 
         // The gift chest opens every 15 minutes; the video chest whenever a video can be shown.
         menu._btnFreeCoin = MenuWidgets.Dimmed(UiFactory.Button(body, "FreeCoin", new Vector2(-130f, 60f), ChestSize,
@@ -25,8 +25,8 @@ internal static class MenuMainPanel
         // A grid of smaller buttons, two to a row; the scene adds the statistics and settings buttons in the last cells.
         var cells = new (string Name, string Text, Action Act)[]
         {
-            ("LuckyWheel", "LUCKY WHEEL", menu.buttonOpenSpin),
-            ("Missions", "MISSIONS", menu.buttonMission),
+            ("LuckyWheel", "wheel.title", menu.buttonOpenSpin),
+            ("Missions", "missions.title", menu.buttonMission),
         };
         for (var i = 0; i < cells.Length; i++)
         {
@@ -36,10 +36,13 @@ internal static class MenuMainPanel
         }
 
         var play = MenuWidgets.Text(body, "PlayButton", new Vector2(0f, -250f), new Vector2(300f, 90f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 90f),
-            "PLAY", menu.gotoGamePlay, fontSize: 52f);
+            "menu.play", menu.gotoGamePlay, fontSize: 52f);
         MenuWidgets.Shortcut(panel, Key.Enter, play);
         return panel;
     }
+
+    // The game's name reads the same in every language.
+    private const string GameName = "Merlund";
 
     /// <summary>Cells of the button grid: the wheel, the missions, then the statistics and the settings, which the scene adds.</summary>
     public const int Cells = 4;
@@ -61,12 +64,12 @@ internal static class MenuMainPanel
     /// <summary>The gift chest's panel: the open chest, the 20 coins and the collect button.</summary>
     public static void BuildGiftPanel(Transform canvas, AssetLibrary assets, ControllButtonMenu menu)
     {
-        menu.panelCollect = MenuWidgets.Dialog(canvas, assets, "GiftPanel", "FREE GIFT", out var body);
+        menu.panelCollect = MenuWidgets.Dialog(canvas, assets, "GiftPanel", "gift.title", out var body);
         UiFactory.Image(body, "OpenChest", new Vector2(0f, 70f), new Vector2(220f, 190f), assets.Sprite(MenuSpriteNames.GiftChestOpen, 220f, 190f));
         var amount = MenuWidgets.CoinAmount(body, assets, "GiftAmount", new Vector2(-50f, -70f), 48f, 40f);
         amount.Text = "+" + ControllButtonMenu.GiftCoins;
         var collect = MenuWidgets.Text(body, "GiftCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
-            "COLLECT", menu.buttonCollectChest);
+            "common.collect", menu.buttonCollectChest);
         // The gift is the player's either way: Esc collects it too.
         MenuWidgets.Keys(menu.panelCollect, collect, collect);
     }

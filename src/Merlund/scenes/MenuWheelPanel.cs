@@ -9,7 +9,7 @@ internal static class MenuWheelPanel
 
     public static UiElement Build(Transform canvas, AssetLibrary assets, SpinControll spin, ControllButtonMenu menu)
     {
-        var panel = MenuWidgets.Sliding(canvas, assets, "SpinPanel", new Vector2(0f, 1500f), "LUCKY WHEEL", back: menu.buttonComebackMenu);
+        var panel = MenuWidgets.Sliding(canvas, assets, "SpinPanel", new Vector2(0f, 1500f), "wheel.title", back: menu.buttonComebackMenu);
         var body = panel.Transform;
         // The rays are soft light: a half-size picture, stretched, looks the same and takes a quarter of the atlas room.
         spin.eff = UiFactory.Image(body, "Rays", new Vector2(0f, WheelY), new Vector2(500f, 500f),
@@ -26,7 +26,7 @@ internal static class MenuWheelPanel
             spin.heart.Add(UiFactory.Image(body, "Heart" + i, new Vector2((i - 2) * 62f, -125f), HeartSize, spin.heartPing).GameObject);
         }
         spin.spinButton = MenuWidgets.Dimmed(MenuWidgets.Text(body, "Spin", new Vector2(0f, -226f), new Vector2(250f, 80f),
-            assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "SPIN", spin.buttonSpin, fontSize: 44f));
+            assets.Sprite(SpriteNames.ButtonGreen, 250f, 80f), "wheel.spin", spin.buttonSpin, fontSize: 44f));
         MenuWidgets.Shortcut(panel, Key.Enter, spin.spinButton);
         return panel;
     }
@@ -34,7 +34,7 @@ internal static class MenuWheelPanel
     /// <summary>The prize panel: what the spin won and the button that collects it.</summary>
     public static void BuildPrizePanel(Transform canvas, AssetLibrary assets, SpinControll spin)
     {
-        spin.panelCollect = MenuWidgets.Dialog(canvas, assets, "PrizePanel", "YOU WON!", out var body);
+        spin.panelCollect = MenuWidgets.Dialog(canvas, assets, "PrizePanel", "prize.won", out var body);
         spin._textTitle = body.Find("PrizePanelTitle")?.GameObject.GetComponent<Label>();
         spin.coinSprite = assets.Sprite(SpriteNames.Coin, 130f, 130f);
         spin.spinsSprite = assets.Sprite(MenuSpriteNames.HeartPing, 130f, 120f);
@@ -43,7 +43,7 @@ internal static class MenuWheelPanel
         spin._textCollect = UiFactory.Label(body, "PrizeAmount", new Vector2(0f, -30f), new Vector2(300f, 70f), "0", 64f, Palette.Gold);
         spin._textPrize = UiFactory.Label(body, "PrizeWords", new Vector2(0f, -80f), new Vector2(400f, 32f), string.Empty, 26f, Palette.Text);
         var collect = MenuWidgets.Text(body, "PrizeCollect", new Vector2(0f, -160f), new Vector2(300f, 78f), assets.Sprite(SpriteNames.ButtonGreen, 300f, 78f),
-            "COLLECT", spin.buttonCollect);
+            "common.collect", spin.buttonCollect);
         // The prize is the player's either way: Esc collects it too.
         MenuWidgets.Keys(spin.panelCollect, collect, collect);
     }

@@ -40,7 +40,7 @@ internal static class MenuWidgets
         if (back is not null)
         {
             var size = new Vector2(96f, 48f);
-            var button = Text(panel.Transform, name + "Back", MenuLayout.BackButton, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), "BACK", back,
+            var button = Text(panel.Transform, name + "Back", MenuLayout.BackButton, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), "common.back", back,
                 fontSize: 20f);
             keys.Shortcuts[Key.Escape] = button;
         }

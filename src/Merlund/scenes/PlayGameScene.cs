@@ -128,7 +128,7 @@ public sealed class PlayGameScene : IScene
         hint.Transform.Position = new Vector3(0f, -100f, PlayLayout.CutHintDepth);
         var size = new Vector2(440f, PlayLayout.CutHintHeight);
         UiFactory.Image(hint.Transform, "HintBanner", Vector2.Zero, size, assets.Sprite(SpriteNames.CutHint, size.X, size.Y));
-        UiFactory.Label(hint.Transform, "HintText", new Vector2(22f, 0f), new Vector2(370f, size.Y), "Tap a card in a column to cut it", 20f);
+        UiFactory.Label(hint.Transform, "HintText", new Vector2(22f, 0f), new Vector2(370f, size.Y), "hint.cut", 20f);
         return hint;
     }
 }

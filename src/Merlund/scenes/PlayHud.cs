@@ -22,13 +22,13 @@ internal static class PlayHud
         // Top bar: pause, score and best, coins.
         Buttons.Icon(hud, "PauseButton", new Vector2(-222f, 432f), new Vector2(72f, 72f), assets.Sprite(SpriteNames.ButtonPause, 72f, 72f),
             panels.openPanelPause, panels);
-        UiFactory.Label(hud, "ScoreCaption", new Vector2(-20f, 458f), new Vector2(200f, 24f), "SCORE", 20f, Palette.Dim);
+        UiFactory.Label(hud, "ScoreCaption", new Vector2(-20f, 458f), new Vector2(200f, 24f), "hud.score", 20f, Palette.Dim);
         controller.yourScore = UiFactory.Label(hud, "YourScore", new Vector2(-20f, 424f), new Vector2(220f, 48f), "0", 44f);
         // After the score's caption, so it reads "SCORE ×2": the multiplier that every 8192 raises, shown while above 1.
         controller.scoreMultiplier = UiFactory.Label(hud, "ScoreMultiplier", new Vector2(48f, 458f), new Vector2(60f, 26f), string.Empty, 24f, Gold,
             TextAlign.Left);
         controller.highScore = UiFactory.Label(hud, "HighScore", new Vector2(-20f, 390f), new Vector2(220f, 26f), "0", 22f, Gold);
-        UiFactory.Label(hud, "BestCaption", new Vector2(-95f, 390f), new Vector2(60f, 26f), "BEST", 18f, Palette.Dim, TextAlign.Right);
+        UiFactory.Label(hud, "BestCaption", new Vector2(-95f, 390f), new Vector2(60f, 26f), "hud.best", 18f, Palette.Dim, TextAlign.Right);
         var coinAt = PlayLayout.ToCanvas(new Vector2(1.15f, 4.7f));
         UiFactory.Image(hud, "CoinIcon", coinAt, new Vector2(44f, 44f), assets.Sprite(SpriteNames.Coin, 44f, 44f));
         controller.yourCoin = UiFactory.Label(hud, "YourCoin", coinAt + new Vector2(80f, 0f), new Vector2(110f, 40f), "0", 32f, Gold,
@@ -64,7 +64,7 @@ internal static class PlayHud
 
         // The ready area: a caption for the next card, and the delete button that is also the delete drop target.
         UiFactory.Label(hud, "NextCaption", PlayLayout.ToCanvas(new Vector2(PlayLayout.LeftReady.X, PlayLayout.LeftReady.Y + 0.62f)),
-            new Vector2(120f, 24f), "NEXT", 18f, Palette.Dim);
+            new Vector2(120f, 24f), "hud.next", 18f, Palette.Dim);
         controller.deleteGreen = assets.Sprite(SpriteNames.DeleteGreen, 110f, 110f);
         controller.deleteRed = assets.Sprite(SpriteNames.DeleteRed, 110f, 110f);
         controller.recycle = assets.Sprite(SpriteNames.IconRecycle, 100f, 100f);

@@ -14,22 +14,22 @@ internal static class PlayPanels
         Sprite Sprite(string name) => assets.Sprite(name, WideButton.X, WideButton.Y);
 
         // Five rows inside the frame: the wide buttons, then NEW and MENU side by side.
-        panels.pause = Framed(hud, assets, "Pause", "PAUSED", out var pause);
-        Buttons.Text(pause, "Resume", new Vector2(0f, 124f), PauseRow, Sprite(SpriteNames.ButtonGreen), "RESUME", panels.closePanelPause, panels);
+        panels.pause = Framed(hud, assets, "Pause", "pause.title", out var pause);
+        Buttons.Text(pause, "Resume", new Vector2(0f, 124f), PauseRow, Sprite(SpriteNames.ButtonGreen), "pause.resume", panels.closePanelPause, panels);
         var sound = Buttons.Text(pause, "Sound", new Vector2(0f, 50f), PauseRow, Sprite(SpriteNames.ButtonBlue), string.Empty, panels.muteSound, panels);
         panels._textSound = sound.GameObject.GetComponentInChildren<Label>();
-        Buttons.Text(pause, "Rules", new Vector2(0f, -24f), PauseRow, Sprite(SpriteNames.ButtonBlue), "HOW TO PLAY", panels.openPanelRules, panels);
+        Buttons.Text(pause, "Rules", new Vector2(0f, -24f), PauseRow, Sprite(SpriteNames.ButtonBlue), "rules.title", panels.openPanelRules, panels);
         ControllSettings? settings = null;
         Buttons.Text(pause, "OpenSettings", new Vector2(0f, -98f), PauseRow, Sprite(SpriteNames.ButtonBlue), ControllSettings.Title,
             () => settings!.openPanelSettings(), panels);
-        Buttons.Text(pause, "Restart", new Vector2(-80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonRed), "NEW", panels.openConfirmNewGame,
+        Buttons.Text(pause, "Restart", new Vector2(-80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonRed), "pause.newGame", panels.openConfirmNewGame,
             panels, 26f);
-        Buttons.Text(pause, "Exit", new Vector2(80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonBlue), "MENU", panels.buttonExitGame,
+        Buttons.Text(pause, "Exit", new Vector2(80f, -172f), new Vector2(145f, 64f), Sprite(SpriteNames.ButtonBlue), "common.menu", panels.buttonExitGame,
             panels, 26f);
 
         panels.rules = RulesPanel.Build(hud, assets, panels);
 
-        panels.dailyReward = Framed(hud, assets, "DailyReward", "MISSIONS", out var missions);
+        panels.dailyReward = Framed(hud, assets, "DailyReward", "missions.title", out var missions);
         UiFactory.Label(missions, "MissionsResetNote", new Vector2(0f, 148f), new Vector2(360f, 18f), MissionText.ResetNote, 16f, Palette.Dim);
         var missionRows = new (int Level, Action<Label> Assign)[]
         {
@@ -40,56 +40,56 @@ internal static class PlayPanels
         {
             var (level, assign) = missionRows[i];
             var y = 112f - i * 58f;
-            UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
-                $"Make {Numbers.WithArticle(1 << level)} ten times", 22f, Palette.Title, TextAlign.Left);
+            MissionText.ShowGoal(UiFactory.Label(missions, "Mission" + level, new Vector2(0f, y + 13f), new Vector2(360f, 26f),
+                string.Empty, 22f, Palette.Title, TextAlign.Left), level);
             var progress = UiFactory.Label(missions, "Ca" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f,
                 Palette.Dim, TextAlign.Left);
-            UiFactory.Label(missions, "Reward" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), MissionText.Reward, 19f, Palette.Gold,
-                TextAlign.Right);
+            MissionText.ShowReward(UiFactory.Label(missions, "Reward" + level, new Vector2(0f, y - 12f), new Vector2(360f, 24f), string.Empty, 19f, Palette.Gold,
+                TextAlign.Right));
             assign(progress);
         }
-        Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelDailyReward, panels);
+        Buttons.Text(missions, "Close", new Vector2(0f, -200f), WideButton, Sprite(SpriteNames.ButtonGreen), "common.close", panels.closePanelDailyReward, panels);
 
-        panels.restartGame = Framed(hud, assets, "RestartGame", "NO MORE ROOM", out var over);
+        panels.restartGame = Framed(hud, assets, "RestartGame", "over.title", out var over);
         UiFactory.Image(over, "GameOverRibbon", new Vector2(0f, 112f), new Vector2(330f, 118f), controller.gameover);
         controller.finalScore = UiFactory.Label(over, "FinalScore", new Vector2(0f, 26f), new Vector2(400f, 44f), string.Empty, 38f);
         controller.finalBest = UiFactory.Label(over, "FinalBest", new Vector2(0f, -16f), new Vector2(400f, 30f), string.Empty, 24f, Palette.Dim);
         controller.newBest = UiFactory.Label(over, "NewBest", new Vector2(0f, -54f), new Vector2(400f, 36f), string.Empty, 30f, Palette.Title);
-        UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "A column overflowed. Try again!", 20f, Palette.Text);
+        UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "over.text", 20f, Palette.Text);
         // MENU beside PLAY AGAIN; the finished game is already forgotten, so leaving keeps nothing.
         var menuSize = new Vector2(140f, WideButton.Y);
         var againSize = new Vector2(220f, WideButton.Y);
-        Buttons.Text(over, "Menu", new Vector2(-105f, -165f), menuSize, assets.Sprite(SpriteNames.ButtonBlue, menuSize.X, menuSize.Y), "MENU",
+        Buttons.Text(over, "Menu", new Vector2(-105f, -165f), menuSize, assets.Sprite(SpriteNames.ButtonBlue, menuSize.X, menuSize.Y), "common.menu",
             panels.buttonExitGame, panels);
-        Buttons.Text(over, "PlayAgain", new Vector2(80f, -165f), againSize, assets.Sprite(SpriteNames.ButtonGreen, againSize.X, againSize.Y), "PLAY AGAIN",
+        Buttons.Text(over, "PlayAgain", new Vector2(80f, -165f), againSize, assets.Sprite(SpriteNames.ButtonGreen, againSize.X, againSize.Y), "over.playAgain",
             panels.buttonRestartGame, panels);
 
-        panels.collectCoin = Framed(hud, assets, "CollectCoin", "REWARD!", out var collect);
+        panels.collectCoin = Framed(hud, assets, "CollectCoin", "reward.title", out var collect);
         UiFactory.Image(collect, "CollectCoinIcon", new Vector2(0f, 75f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 120f, 120f));
         controller.collectText = UiFactory.Label(collect, "CollectText", new Vector2(0f, -40f), new Vector2(410f, 70f), string.Empty, 24f, Palette.Text);
-        Buttons.Text(collect, "Collect", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonGreen), "COLLECT", controller.collectButton, panels);
+        Buttons.Text(collect, "Collect", new Vector2(0f, -150f), WideButton, Sprite(SpriteNames.ButtonGreen), "common.collect", controller.collectButton, panels);
 
-        panels.cut = Offer(hud, assets, panels, "Cut", "CUT", (SpriteNames.ButtonCut, null), "Remove any card from a column.",
+        panels.cut = Offer(hud, assets, panels, "Cut", "offer.cut.title", (SpriteNames.ButtonCut, null), "offer.cut.text",
             ControllGame.BoosterPrice, controller.buyCutCard, controller.adCutCard, panels.closePanelCut);
-        panels.recycle = Offer(hud, assets, panels, "Recycle", "DELETE", (SpriteNames.DeleteGreen, SpriteNames.IconRecycle), "Throw away the card in your hand.",
+        panels.recycle = Offer(hud, assets, panels, "Recycle", "offer.delete.title", (SpriteNames.DeleteGreen, SpriteNames.IconRecycle), "offer.delete.text",
             ControllGame.BoosterPrice, controller.buyDeleteCard, controller.adDeleteCard, panels.closePanelRecycle);
-        panels.universal = Offer(hud, assets, panels, "Universal", "UNIVERSAL", (SpriteNames.ButtonUniversal, null), "A card that merges with any card.",
+        panels.universal = Offer(hud, assets, panels, "Universal", "offer.universal.title", (SpriteNames.ButtonUniversal, null), "offer.universal.text",
             ControllGame.UniversalCardPrice, controller.buyUniverCard, controller.adUniverCard, panels.closePanelUniversal);
 
         panels.continueOrRestart = ContinueOrRestartPanel.Build(hud, assets, panels);
 
-        panels.tips = Framed(hud, assets, "Tips", "FREE COINS", out var tips);
+        panels.tips = Framed(hud, assets, "Tips", "tips.title", out var tips);
         PlayVideoOffers.BuildTips(assets, panels, tips);
         // Present and hidden: the leaderboard button shows the platform's own leaderboard instead.
-        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "LEADERBOARD", out var leaderBoard);
-        Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "CLOSE", panels.closePanelLeaderBoard, panels);
+        panels.leaderBoard = Framed(hud, assets, "LeaderBoard", "leaderboard.title", out var leaderBoard);
+        Buttons.Text(leaderBoard, "Close", new Vector2(0f, -190f), WideButton, Sprite(SpriteNames.ButtonGreen), "common.close", panels.closePanelLeaderBoard, panels);
 
         // After the pause panel, so that it lies over the pause panel it opens from.
-        panels.confirmNewGame = Framed(hud, assets, "ConfirmNewGame", "NEW GAME", out var confirm);
+        panels.confirmNewGame = Framed(hud, assets, "ConfirmNewGame", "common.newGame", out var confirm);
         UiFactory.Label(confirm, "ConfirmNewGameText", new Vector2(0f, 60f), new Vector2(380f, 110f), ControllButtonPlay.ConfirmNewGameText, 28f,
             Palette.Text);
-        Buttons.Text(confirm, "Yes", new Vector2(0f, -70f), WideButton, Sprite(SpriteNames.ButtonRed), "NEW GAME", panels.buttonRestartGame, panels);
-        Buttons.Text(confirm, "No", new Vector2(0f, -165f), WideButton, Sprite(SpriteNames.ButtonGreen), "KEEP PLAYING", panels.closeConfirmNewGame,
+        Buttons.Text(confirm, "Yes", new Vector2(0f, -70f), WideButton, Sprite(SpriteNames.ButtonRed), "common.newGame", panels.buttonRestartGame, panels);
+        Buttons.Text(confirm, "No", new Vector2(0f, -165f), WideButton, Sprite(SpriteNames.ButtonGreen), "newGame.keepPlaying", panels.closeConfirmNewGame,
             panels);
 
         // Last, so that it lies over the pause panel it opens from.
@@ -109,11 +109,12 @@ internal static class PlayPanels
         }
         UiFactory.Label(body, "OfferText", new Vector2(0f, 50f), new Vector2(400f, 60f), text, 24f, Palette.Text);
         var buyButton = Buttons.Text(body, "Buy", new Vector2(0f, -30f), WideButton, assets.Sprite(SpriteNames.ButtonGreen, WideButton.X, WideButton.Y),
-            $"BUY  {Numbers.Show(price)}", buy, panels);
+            string.Empty, buy, panels);
+        LocalText.Show(buyButton.GameObject.GetComponentInChildren<Label>()!, "offer.buy", ("price", Numbers.Show(price)));
         UiFactory.Image(buyButton.Transform, "PriceCoin", new Vector2(100f, 0f), new Vector2(36f, 36f), assets.Sprite(SpriteNames.Coin, 36f, 36f));
-        PlayVideoOffers.WatchButton(assets, body, panels, new Vector2(0f, -118f), "WATCH VIDEO", watch);
+        PlayVideoOffers.WatchButton(assets, body, panels, new Vector2(0f, -118f), "offer.watch", watch);
         Buttons.Text(body, "Close", new Vector2(0f, -206f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
-            "NO, THANKS", close, panels);
+            "offer.noThanks", close, panels);
         return panel;
     }
 

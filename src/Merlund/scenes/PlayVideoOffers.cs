@@ -16,13 +16,13 @@ internal static class PlayVideoOffers
     public static void BuildTips(AssetLibrary assets, ControllButtonPlay panels, Transform body)
     {
         UiFactory.Image(body, "TipsCoin", new Vector2(0f, 115f), new Vector2(110f, 110f), assets.Sprite(SpriteNames.Coin, 110f, 110f));
-        UiFactory.Label(body, "TipsText", new Vector2(0f, 30f), new Vector2(400f, 36f), "Watch a short video for", 24f, Palette.Text);
+        UiFactory.Label(body, "TipsText", new Vector2(0f, 30f), new Vector2(400f, 36f), "tips.text", 24f, Palette.Text);
         panels.coinAds = UiFactory.Label(body, "CoinAds", new Vector2(-35f, -18f), new Vector2(130f, 50f), "0", 44f, Palette.Title, TextAlign.Right);
-        UiFactory.Label(body, "TipsCoins", new Vector2(110f, -18f), new Vector2(120f, 40f), "coins", 28f, Palette.Title, TextAlign.Left);
-        var watch = WatchButton(assets, body, panels, new Vector2(0f, -110f), "WATCH VIDEO", panels.buttonCollectAds);
+        UiFactory.Label(body, "TipsCoins", new Vector2(115f, -18f), new Vector2(130f, 40f), "tips.coins", 28f, Palette.Title, TextAlign.Left);
+        var watch = WatchButton(assets, body, panels, new Vector2(0f, -110f), "offer.watch", panels.buttonCollectAds);
         // Its coins are paid at the press, so it can be pressed only while a video is there to show.
         MenuWidgets.Dimmed(watch).GameObject.AddComponent<VideoReadyButton>().button = watch;
         Buttons.Text(body, "Close", new Vector2(0f, -200f), WideButton, assets.Sprite(SpriteNames.ButtonRed, WideButton.X, WideButton.Y),
-            "NO, THANKS", panels.closePanelTips, panels);
+            "offer.noThanks", panels.closePanelTips, panels);
     }
 }

@@ -5,42 +5,37 @@ internal static class RulesPanel
 {
     private static readonly Vector2 Size = new(490f, 830f);
 
-    private const string Rules =
-        "Drag the right card onto a column.\n"
-        + "Two equal cards merge into the next\nnumber, and merges chain down.\n"
-        + "Make 8192 to clear it and raise\nyour score multiplier.\n"
-        + "Ten cards in a column: danger!\nEleven end the game.";
+    private const string Rules = "rules.text";
 
-    /// <summary>Each key and what it does, top to bottom.</summary>
+    /// <summary>Each key, as its cap reads in every language, and the key of the text saying what it does, top to bottom.</summary>
     public static readonly (string Key, string Action)[] Keys =
     {
-        ("1 - 5", "Drop the card into that column"),
-        ("Left, Right", "Move the column cursor"),
-        ("Space", "Drop the card at the cursor"),
-        ("C, 1 - 5", "Cut that column's newest card"),
-        ("D", "Delete the card in hand"),
-        ("U", "Play the universal card"),
-        ("M", "Sound on or off"),
-        ("Esc", "Pause, or close the panel"),
-        ("Tab", "Choose a button"),
-        ("Enter", "Press the chosen or main button"),
+        ("1 - 5", "rules.key.drop"),
+        ("Left, Right", "rules.key.cursor"),
+        ("Space", "rules.key.space"),
+        ("C, 1 - 5", "rules.key.cut"),
+        ("D", "rules.key.delete"),
+        ("U", "rules.key.universal"),
+        ("H", "rules.key.hint"),
+        ("M", "rules.key.sound"),
+        ("Esc", "rules.key.pause"),
+        ("Tab", "rules.key.tab"),
+        ("Enter", "rules.key.enter"),
     };
 
-    /// <summary>A pad's buttons, which stand for the keys above.</summary>
-    public const string Pad =
-        "D-pad or stick: the cursor, or a button   A: drop, cut, press\n"
-        + "X: cut  Y: universal  B: delete, close  Start: pause  Select: hint";
+    /// <summary>The key of the text naming a pad's buttons, which stand for the keys above.</summary>
+    public const string Pad = "rules.pad.buttons";
 
     private const float KeysTop = 62f;
-    private const float KeyRow = 30f;
+    private const float KeyRow = 28f;
 
     public static Panel Build(Transform hud, AssetLibrary assets, ControllButtonPlay panels) =>
-        Build(hud, assets, (body, at, size, sprite) => Buttons.Text(body, "Close", at, size, sprite, "GOT IT", panels.closePanelRules, panels));
+        Build(hud, assets, (body, at, size, sprite) => Buttons.Text(body, "Close", at, size, sprite, "rules.gotIt", panels.closePanelRules, panels));
 
     /// <summary>The same rules as the menu's help, where no help page is configured.</summary>
     public static Panel BuildForMenu(Transform canvas, AssetLibrary assets, ControllButtonMenu menu)
     {
-        var panel = Build(canvas, assets, (body, at, size, sprite) => MenuWidgets.Text(body, "Close", at, size, sprite, "GOT IT", menu.closePanelRules, menu));
+        var panel = Build(canvas, assets, (body, at, size, sprite) => MenuWidgets.Text(body, "Close", at, size, sprite, "rules.gotIt", menu.closePanelRules, menu));
         var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
         MenuWidgets.Keys(panel, close, close);
         return panel;
@@ -48,23 +43,23 @@ internal static class RulesPanel
 
     private static Panel Build(Transform parent, AssetLibrary assets, Func<Transform, Vector2, Vector2, Sprite, Button> closeButton)
     {
-        var panel = PlayPanels.Framed(parent, assets, "Rules", "HOW TO PLAY", out var body, Size);
+        var panel = PlayPanels.Framed(parent, assets, "Rules", "rules.title", out var body, Size);
         UiFactory.Label(body, "RulesText", new Vector2(0f, 203f), new Vector2(440f, 160f), Rules, 21f, Palette.Text);
-        UiFactory.Label(body, "KeysCaption", new Vector2(0f, 95f), new Vector2(400f, 30f), "KEYS", 24f, Palette.Subtitle);
+        UiFactory.Label(body, "KeysCaption", new Vector2(0f, 95f), new Vector2(400f, 30f), "rules.keys", 24f, Palette.Subtitle);
         var keyPill = assets.Sprite(SpriteNames.KeyPill, 112f, 32f);
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, action) = Keys[i];
             var y = KeysTop - i * KeyRow;
-            UiFactory.Image(body, "KeyPill", new Vector2(-150f, y), new Vector2(112f, 30f), keyPill);
-            UiFactory.Label(body, "Key", new Vector2(-150f, y), new Vector2(108f, 26f), key, 18f, Palette.Title);
-            UiFactory.Label(body, "KeyAction", new Vector2(62f, y), new Vector2(290f, 26f), action, 18f, Palette.Text, TextAlign.Left);
+            UiFactory.Image(body, "KeyPill", new Vector2(-150f, y), new Vector2(112f, 26f), keyPill);
+            UiFactory.Label(body, "Key", new Vector2(-150f, y), new Vector2(108f, 24f), string.Empty, 17f, Palette.Title).Text = key;
+            UiFactory.Label(body, "KeyAction", new Vector2(62f, y), new Vector2(290f, 24f), action, 17f, Palette.Text, TextAlign.Left);
         }
         var padTop = KeysTop - Keys.Length * KeyRow - 8f;
-        UiFactory.Label(body, "PadCaption", new Vector2(0f, padTop), new Vector2(400f, 28f), "PAD", 22f, Palette.Subtitle);
-        UiFactory.Label(body, "PadButtons", new Vector2(0f, padTop - 38f), new Vector2(450f, 44f), Pad, 15f, Palette.Text);
+        UiFactory.Label(body, "PadCaption", new Vector2(0f, padTop), new Vector2(400f, 28f), "rules.pad", 22f, Palette.Subtitle);
+        UiFactory.Label(body, "PadButtons", new Vector2(0f, padTop - 40f), new Vector2(450f, 48f), Pad, 15f, Palette.Text);
         var button = PlayPanels.WideButton;
-        closeButton(body, new Vector2(0f, -350f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y));
+        closeButton(body, new Vector2(0f, -356f), button, assets.Sprite(SpriteNames.ButtonGreen, button.X, button.Y));
         return panel;
     }
 }

@@ -19,8 +19,8 @@ internal static class SocialScreens
         // The group first: every screen built after it lies over it, in the picture and for the pointer.
         BuildButtonGroup(assets, core, canvas);
         var services = social.GameObject.AddComponent<LocalGameServices>();
-        services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "LEADERBOARD", out var board);
-        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 220f), new Vector2(420f, 30f), "Your best scores", 24f, Palette.Subtitle);
+        services.leaderboardScreen = Screen(assets, canvas, "LeaderBoardScreen", "leaderboard.title", out var board);
+        UiFactory.Label(board, "BoardCaption", new Vector2(0f, 220f), new Vector2(420f, 30f), "leaderboard.caption", 24f, Palette.Subtitle);
         for (var i = 0; i < VisibleRows; i++)
         {
             var y = 185f - i * 40f;
@@ -30,25 +30,25 @@ internal static class SocialScreens
                 UiFactory.Label(board, "Date" + i, new Vector2(150f, y), new Vector2(170f, 34f), string.Empty, 20f, Palette.Text, TextAlign.Left)));
         }
         services.leaderboardNote = UiFactory.Label(board, "BoardNote", new Vector2(0f, 60f), new Vector2(420f, 40f), string.Empty, 24f, Palette.Text);
-        CloseButton(assets, board, "CLOSE", services.leaderboardScreen.Close);
+        CloseButton(assets, board, "common.close", services.leaderboardScreen.Close);
 
-        services.achievementsScreen = Screen(assets, canvas, "AchievementsScreen", "ACHIEVEMENTS", out var awards);
+        services.achievementsScreen = Screen(assets, canvas, "AchievementsScreen", "achievements.title", out var awards);
         UiFactory.Label(awards, "AwardsText", new Vector2(0f, 60f), new Vector2(420f, 200f),
-            "No achievements yet.\nMake an 8192 and fill\nyour missions to earn them.", 26f, Palette.Text);
-        CloseButton(assets, awards, "CLOSE", services.achievementsScreen.Close);
+            "achievements.none", 26f, Palette.Text);
+        CloseButton(assets, awards, "common.close", services.achievementsScreen.Close);
         social.gameServices = services;
 
         var share = social.GameObject.AddComponent<DesktopShareDialog>();
-        share.screen = Screen(assets, canvas, "ShareDialog", "SHARE", out var story);
+        share.screen = Screen(assets, canvas, "ShareDialog", "share.title", out var story);
         share.storyTitle = UiFactory.Label(story, "StoryTitle", new Vector2(0f, 215f), new Vector2(420f, 40f), string.Empty, 30f, Palette.Title);
         share.storyDescription = UiFactory.Label(story, "StoryDescription", new Vector2(0f, 120f), new Vector2(420f, 140f), string.Empty, 24f, Palette.Text);
         // The picture that goes with the story, shown as itself.
         share.storyImage = UiFactory.Image(story, "StoryImage", new Vector2(0f, 14f), new Vector2(58f, 64f), assets.Sprite(SpriteNames.Card(13, 1), 1.1f, 1.2f));
         share.storyLink = UiFactory.Label(story, "StoryLink", new Vector2(0f, -35f), new Vector2(420f, 30f), string.Empty, 20f, Palette.Subtitle);
-        share.linkButton = TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "OPEN LINK", share.OpenLink).GameObject;
-        var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "COPY", share.Copy);
+        share.linkButton = TextButton(assets, story, "OpenLink", new Vector2(0f, -90f), SpriteNames.ButtonBlue, "share.openLink", share.OpenLink).GameObject;
+        var copy = TextButton(assets, story, "Copy", new Vector2(0f, -180f), SpriteNames.ButtonGreen, "share.copy", share.Copy);
         share.screen.panel.Shortcuts[Key.Enter] = copy;
-        CloseButton(assets, story, "CANCEL", share.Cancel);
+        CloseButton(assets, story, "common.cancel", share.Cancel);
         social.socialNetwork = share;
 
         BuildRateUs(assets, core, canvas);
@@ -70,7 +70,7 @@ internal static class SocialScreens
             UiFactory.WithClick(manager.HandleBtnRate_Click));
         manager.btnHelp = UiFactory.Button(group, "BtnHelp", new Vector2(186f, 0f), size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y),
             UiFactory.WithClick(manager.HandleBtnHelp_Click));
-        foreach (var (button, text) in new[] { (manager.btnShare, "SHARE"), (manager.btnAchievement, "AWARDS"), (manager.btnRate, "RATE"), (manager.btnHelp, "HELP") })
+        foreach (var (button, text) in new[] { (manager.btnShare, "share.title"), (manager.btnAchievement, "social.awards"), (manager.btnRate, "social.rate"), (manager.btnHelp, "social.help") })
         {
             UiFactory.Label(button.Transform, button.GameObject.Name + "Text", Vector2.Zero, size, text, 22f);
         }
@@ -89,11 +89,11 @@ internal static class SocialScreens
     {
         var panel = UiFactory.Panel(canvas, "RateUsPanel", shown: false);
         var frame = UiFactory.Image(panel.Transform, "RateUsFrame", Vector2.Zero, new Vector2(450f, 420f), assets.Sprite(SpriteNames.PanelFrameSmall, 450f, 420f));
-        UiFactory.Label(frame.Transform, "RateUsTitle", new Vector2(0f, 150f), new Vector2(400f, 56f), "ENJOYING MERLUND?", 36f, Palette.Title);
-        UiFactory.Label(frame.Transform, "RateUsText", new Vector2(0f, 70f), new Vector2(400f, 60f), "A rating helps the game grow.", 24f, Palette.Text);
-        TextButton(assets, frame.Transform, "RateNow", new Vector2(0f, -30f), SpriteNames.ButtonGreen, "RATE",
+        UiFactory.Label(frame.Transform, "RateUsTitle", new Vector2(0f, 150f), new Vector2(400f, 56f), "rate.title", 36f, Palette.Title);
+        UiFactory.Label(frame.Transform, "RateUsText", new Vector2(0f, 70f), new Vector2(400f, 60f), "rate.text", 24f, Palette.Text);
+        TextButton(assets, frame.Transform, "RateNow", new Vector2(0f, -30f), SpriteNames.ButtonGreen, "social.rate",
             () => { GenericObjectManager.Instance.HandleBtnRate_Click(); core.HideRateUsPanel(); });
-        TextButton(assets, frame.Transform, "RateLater", new Vector2(0f, -125f), SpriteNames.ButtonRed, "LATER", core.HideRateUsPanel);
+        TextButton(assets, frame.Transform, "RateLater", new Vector2(0f, -125f), SpriteNames.ButtonRed, "rate.later", core.HideRateUsPanel);
         core.rateUsPanel = panel;
     }
 

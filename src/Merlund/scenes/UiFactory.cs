@@ -22,15 +22,24 @@ internal static class UiFactory
         return image;
     }
 
-    public static Label Label(Transform parent, string name, Vector2 position, Vector2 size, string text, float fontSize,
+    /// <summary>A label showing the text of <paramref name="key"/> in the player's language; an empty key leaves it for the code to fill.</summary>
+    /// <remarks>A "key" without letters ("0", "+20") is a number, the same in every language, and is shown as it is.</remarks>
+    public static Label Label(Transform parent, string name, Vector2 position, Vector2 size, string key, float fontSize,
         Color? color = null, TextAlign align = TextAlign.Center)
     {
         var label = Child(parent, name, position).AddComponent<Label>();
         label.Size = size;
-        label.Text = text;
         label.FontSize = fontSize;
         label.Color = color ?? Color.White;
         label.Alignment = align;
+        if (key.Any(char.IsLetter))
+        {
+            LocalText.Show(label, key);
+        }
+        else
+        {
+            label.Text = key;
+        }
         return label;
     }
 

@@ -14,9 +14,9 @@ internal static class VideoBreakOverlay
         panel.GetComponent<Image>()!.Color = new Color(8, 10, 24, 245);
         videoBreak.panel = panel;
         var body = panel.Transform;
-        UiFactory.Label(body, "AdBadge", new Vector2(-200f, 440f), new Vector2(90f, 34f), "AD", 24f, Palette.Dim);
-        UiFactory.Label(body, "BreakTitle", new Vector2(0f, 300f), new Vector2(500f, 70f), "VIDEO BREAK", 56f, Palette.Title);
-        UiFactory.Label(body, "BreakTagline", new Vector2(0f, 230f), new Vector2(500f, 40f), "Merge the cards, chase 8192!", 28f, Palette.Subtitle);
+        UiFactory.Label(body, "AdBadge", new Vector2(-190f, 440f), new Vector2(130f, 34f), "break.badge", 24f, Palette.Dim);
+        UiFactory.Label(body, "BreakTitle", new Vector2(0f, 300f), new Vector2(500f, 70f), "break.title", 56f, Palette.Title);
+        UiFactory.Label(body, "BreakTagline", new Vector2(0f, 230f), new Vector2(500f, 40f), "break.tagline", 28f, Palette.Subtitle);
 
         var levels = new[] { 1, 1, 2, 3, 4 };
         for (var i = 0; i < levels.Length; i++)
@@ -33,7 +33,7 @@ internal static class VideoBreakOverlay
         var skip = UiFactory.Button(body, "SkipButton", new Vector2(0f, -300f), new Vector2(220f, 78f),
             assets.Sprite(SpriteNames.ButtonRed, 220f, 78f), videoBreak.Skip);
         panel.Shortcuts[Key.Escape] = skip;
-        UiFactory.Label(skip.Transform, "SkipText", Vector2.Zero, new Vector2(220f, 78f), "SKIP", 32f);
+        UiFactory.Label(skip.Transform, "SkipText", Vector2.Zero, new Vector2(220f, 78f), "break.skip", 32f);
         videoBreak.skipNote = UiFactory.Label(body, "SkipNote", new Vector2(0f, -370f), new Vector2(480f, 30f), VideoBreak.SkipNoteText, 20f, Palette.Dim);
         return videoBreak;
     }

@@ -11,7 +11,7 @@ namespace com.Qel.Merlund;
 /// </remarks>
 public sealed partial class ControllButtonMenu : Component
 {
-    public const string TextGiftReady = "Tab to Open";
+    public const string TextGiftReady = "menu.giftReady";
     public const int GiftCoins = 20;
 
     /// <summary>Seconds of real time between two gifts.</summary>
@@ -163,7 +163,7 @@ public sealed partial class ControllButtonMenu : Component
         else
         {
             _btnFreeCoin.Interactable = true;
-            _textFreeCoinTime.Text = TextGiftReady;
+            _textFreeCoinTime.Text = Texts.Get(TextGiftReady);
         }
     }
 

@@ -10,8 +10,8 @@ namespace com.Qel.Merlund;
 /// </remarks>
 public sealed partial class ControllButtonPlay : Component
 {
-    public const string SoundOn = "SOUND ON";
-    public const string SoundOff = "SOUND OFF";
+    public const string SoundOn = "pause.soundOn";
+    public const string SoundOff = "pause.soundOff";
 
     public Panel continueOrRestart = null!;
     public Panel pause = null!;
@@ -27,7 +27,7 @@ public sealed partial class ControllButtonPlay : Component
 
     /// <summary>Asks before NEW on the pause panel throws the game away.</summary>
     public Panel confirmNewGame = null!;
-    public const string ConfirmNewGameText = "Start a new game?\nThis one will be lost.";
+    public const string ConfirmNewGameText = "newGame.text";
     public Button? univerBt;
     public Button? cutBt;
     public Button adsBt = null!;
@@ -71,7 +71,7 @@ public sealed partial class ControllButtonPlay : Component
     {
         if (_textSound is not null)
         {
-            _textSound.Text = AudioManager.Instance?.IsEnableSfx ?? true ? SoundOn : SoundOff;
+            LocalText.Show(_textSound, AudioManager.Instance?.IsEnableSfx ?? true ? SoundOn : SoundOff);
         }
     }
 

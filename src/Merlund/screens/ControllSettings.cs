@@ -2,7 +2,7 @@ using com.Qel.Halvex;
 
 namespace com.Qel.Merlund;
 
-/// <summary>The settings panel: sound and music with their volumes, fullscreen, palette, pattern, reduced motion and the hint when stuck, each acting at once.</summary>
+/// <summary>The settings panel: sound and music with their volumes, fullscreen, palette, pattern, reduced motion, the hint when stuck and the language, each acting at once.</summary>
 /// <remarks>
 /// Sound and music go through the audio manager's own switches and volumes, which keep themselves; fullscreen
 /// through the window, which the window host keeps; the rest through <see cref="ViewChoices"/>. The panel lies
@@ -10,7 +10,7 @@ namespace com.Qel.Merlund;
 /// </remarks>
 public sealed class ControllSettings : Component
 {
-    public const string Title = "SETTINGS";
+    public const string Title = "settings.title";
 
     public Panel settings = null!;
     public Label? _textSound;
@@ -22,8 +22,7 @@ public sealed class ControllSettings : Component
     public Label? _textPattern;
     public Label? _textMotion;
     public Label? _textHint;
-
-    public const string HintText = "Hint when stuck";
+    public Label? _textLanguage;
 
     protected override void OnEnable()
     {
@@ -93,14 +92,20 @@ public sealed class ControllSettings : Component
     public void switchHintWhenStuck()
     {
         HintChoice.Switch(World.Preferences);
-        World.Log.Info($"hint when stuck {OnOff(HintChoice.IsOn(World.Preferences))}");
+        World.Log.Info($"hint when stuck {LogOnOff(HintChoice.IsOn(World.Preferences))}");
+        setLabels();
+    }
+
+    public void switchLanguage()
+    {
+        LanguageChoice.Next(World);
         setLabels();
     }
 
     private void Change(Action<World> change)
     {
         change(World);
-        World.Log.Info($"view settings: palette {World.View.Palette}, patterns {OnOff(World.View.Patterns)}, reduced motion {OnOff(World.View.ReducedMotion)}");
+        World.Log.Info($"view settings: palette {World.View.Palette}, patterns {LogOnOff(World.View.Patterns)}, reduced motion {LogOnOff(World.View.ReducedMotion)}");
         setLabels();
     }
 
@@ -108,25 +113,30 @@ public sealed class ControllSettings : Component
     {
         var audio = AudioManager.Instance;
         var view = World.View;
-        SetText(_textSound, "SOUND " + OnOff(audio?.IsEnableSfx ?? true));
-        SetText(_textMusic, "MUSIC " + OnOff(audio?.IsEnableMusic ?? true));
-        SetText(_textSoundVolume, $"SOUND VOLUME {audio?.SfxVolume ?? 100}%");
-        SetText(_textMusicVolume, $"MUSIC VOLUME {audio?.MusicVolume ?? 100}%");
+        SetText(_textSound, OnOff("settings.sound", audio?.IsEnableSfx ?? true));
+        SetText(_textMusic, OnOff("settings.music", audio?.IsEnableMusic ?? true));
+        SetText(_textSoundVolume, "settings.soundVolume", ("percent", audio?.SfxVolume ?? 100));
+        SetText(_textMusicVolume, "settings.musicVolume", ("percent", audio?.MusicVolume ?? 100));
         _shownFullscreen = World.Window.Fullscreen;
-        SetText(_textFullscreen, "FULLSCREEN " + OnOff(_shownFullscreen));
-        SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "COLOURS: SAFE" : "COLOURS: STANDARD");
-        SetText(_textPattern, "PATTERNS " + OnOff(view.Patterns));
-        SetText(_textMotion, "LESS MOTION " + OnOff(view.ReducedMotion));
-        SetText(_textHint, HintText + " " + OnOff(HintChoice.IsOn(World.Preferences)));
+        SetText(_textFullscreen, OnOff("settings.fullscreen", _shownFullscreen));
+        SetText(_textPalette, view.Palette == ViewSettings.ColourSafePalette ? "settings.colours.safe" : "settings.colours.standard");
+        SetText(_textPattern, OnOff("settings.patterns", view.Patterns));
+        SetText(_textMotion, OnOff("settings.lessMotion", view.ReducedMotion));
+        SetText(_textHint, OnOff("settings.hintWhenStuck", HintChoice.IsOn(World.Preferences)));
+        SetText(_textLanguage, "settings.language");
     }
 
-    private static void SetText(Label? label, string text)
+    private static void SetText(Label? label, string key, params (string Name, object Value)[] values)
     {
         if (label is not null)
         {
-            label.Text = text;
+            LocalText.Show(label, key, values);
         }
     }
 
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    // The log stays in English, whatever the language shown.
+    private static string LogOnOff(bool on) => on ? "ON" : "OFF";
+
+    // Each switch's text says its state: "SOUND ON" and "SOUND OFF" are two texts, so a translation may order them as it needs.
+    private static string OnOff(string key, bool on) => key + (on ? ".on" : ".off");
 }

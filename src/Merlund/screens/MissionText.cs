@@ -6,19 +6,32 @@ public static class MissionText
     /// <summary>Merges a mission asks for.</summary>
     public const int Target = 10;
 
-    // The board shows these every frame: the texts of a mission's usual counts are made once.
-    private static readonly string[] Usual = Enumerable.Range(0, Target + 1).Select(Make).ToArray();
+    // The board shows these every frame: the texts of a mission's usual counts are made once per language.
+    private static string[] _usual = [];
+    private static GameTexts? _usualIn;
 
-    public static string For(int counter) => counter is >= 0 and <= Target ? Usual[counter] : Make(counter);
+    public static string For(int counter)
+    {
+        if (_usualIn != Texts.Current)
+        {
+            _usualIn = Texts.Current;
+            _usual = Enumerable.Range(0, Target + 1).Select(Make).ToArray();
+        }
+        return counter is >= 0 and <= Target ? _usual[counter] : Make(counter);
+    }
 
     private static string Make(int counter) =>
-        counter <= Target ? "Received/Total (" + Numbers.Show(counter) + "/10)" : "Received/Total 10/10)";
+        counter <= Target ? Texts.Format("mission.progress", ("count", Numbers.Show(counter))) : Texts.Get("mission.progressFull");
 
-    /// <summary>What a completed mission pays, as its row says.</summary>
-    public static readonly string Reward = "+" + Numbers.Show(ControllGame.MissionReward) + " coins";
+    /// <summary>Shows on the label what a completed mission pays.</summary>
+    public static void ShowReward(Label label) => LocalText.Show(label, "mission.reward", ("coins", Numbers.Show(ControllGame.MissionReward)));
+
+    /// <summary>Shows on the label what the mission of the level asks for; English reads some numbers with "an".</summary>
+    public static void ShowGoal(Label label, int level) =>
+        LocalText.Show(label, Numbers.TakesAn(1 << level) ? "mission.goal.an" : "mission.goal.a", ("number", Numbers.Show(1 << level)));
 
     /// <summary>The daily refill of the wheel clears the missions' counts, on the first start of a new day.</summary>
-    public const string ResetNote = "Progress resets at midnight";
+    public const string ResetNote = "mission.resetNote";
 
     /// <summary>The share of the mission done, 0 to 1, for its progress bar.</summary>
     public static float Progress(int counter) => Math.Clamp(counter, 0, Target) / (float)Target;

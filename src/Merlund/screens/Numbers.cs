@@ -39,9 +39,13 @@ public static class Numbers
     /// <summary>The number with the article it is read with: "an 8192", "a 32".</summary>
     public static string WithArticle(int value)
     {
+        return (TakesAn(value) ? "an " : "a ") + Show(value);
+    }
+
+    /// <summary>Whether English reads the number with "an": said aloud, 8..., 11 and 18 (and 11 or 18 thousand, million...) begin with a vowel.</summary>
+    public static bool TakesAn(int value)
+    {
         var text = Show(value);
-        // Said aloud, 8..., 11 and 18 (and 11 or 18 thousand, million...) begin with a vowel.
-        var vowel = text.StartsWith('8') || (text.Length % 3 == 2 && (text.StartsWith("11") || text.StartsWith("18")));
-        return (vowel ? "an " : "a ") + text;
+        return text.StartsWith('8') || (text.Length % 3 == 2 && (text.StartsWith("11") || text.StartsWith("18")));
     }
 }

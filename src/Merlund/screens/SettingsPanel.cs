@@ -6,12 +6,12 @@ namespace com.Qel.Merlund;
 /// <remarks>Canvas units as the scenes use them: a 540 x 960 canvas, origin at the centre, y up.</remarks>
 public static class SettingsPanel
 {
-    // Nine rows between the title and the close button; the colours row stays where the window tests press it.
+    // Ten rows between the title and the close button.
     private static readonly Vector2 FrameSize = new(450f, 800f);
-    private static readonly Vector2 RowButton = new(340f, 54f);
-    private static readonly Vector2 StepButton = new(56f, 54f);
-    private const float FirstRowY = 242f;
-    private const float RowSpacing = 62f;
+    private static readonly Vector2 RowButton = new(340f, 50f);
+    private static readonly Vector2 StepButton = new(54f, 50f);
+    private const float FirstRowY = 262f;
+    private const float RowSpacing = 58f;
 
     public static ControllSettings Build(Transform canvas, World world)
     {
@@ -34,6 +34,7 @@ public static class SettingsPanel
             ("Pattern", controll.switchPattern, l => controll._textPattern = l, null),
             ("Motion", controll.switchReducedMotion, l => controll._textMotion = l, null),
             ("HintWhenStuck", controll.switchHintWhenStuck, l => controll._textHint = l, null),
+            ("Language", controll.switchLanguage, l => controll._textLanguage = l, null),
         };
         var blue = assets.Sprite(SpriteNames.ButtonBlue, RowButton.X, RowButton.Y);
         var step = assets.Sprite(SpriteNames.ButtonBlue, StepButton.X, StepButton.Y);
@@ -54,7 +55,7 @@ public static class SettingsPanel
         }
         var close = Button(frame.Transform, "SettingsClose", new Vector2(0f, FirstRowY - rows.Length * RowSpacing - 20f), assets.Sprite(SpriteNames.ButtonGreen, RowButton.X, RowButton.Y),
             controll.closePanelSettings, RowButton);
-        UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "DONE", 30f);
+        UiFactory.Label(close.Transform, "SettingsCloseText", Vector2.Zero, RowButton, "settings.done", 30f);
         // The keys of the other panels: Enter for the main button, Esc to close.
         panel.Shortcuts[Key.Enter] = close;
         panel.Shortcuts[Key.Escape] = close;

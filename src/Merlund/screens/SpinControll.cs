@@ -109,14 +109,14 @@ public sealed partial class SpinControll : Component
         var (title, words, picture) = segment switch
         {
             { ExtraSpins: > 0 } when spinsAdded < segment.ExtraSpins =>
-                ("BONUS SPINS!", $"+{spinsAdded}: spins full, {segment.ExtraSpins - spinsAdded} not added", spinsSprite),
-            { ExtraSpins: > 0 } => ("BONUS SPINS!", $"+{segment.ExtraSpins} SPINS!", spinsSprite),
-            { Coins: > 0 } => ("YOU WON!", "COINS", coinSprite),
-            _ => ("NO LUCK", "Better luck next time!", nothingSprite),
+                ("prize.bonus", Texts.Format("prize.spinsFull", ("added", spinsAdded), ("lost", segment.ExtraSpins - spinsAdded)), spinsSprite),
+            { ExtraSpins: > 0 } => ("prize.bonus", Texts.Format("prize.spins", ("added", segment.ExtraSpins)), spinsSprite),
+            { Coins: > 0 } => ("prize.won", Texts.Get("prize.coins"), coinSprite),
+            _ => ("prize.noLuck", Texts.Get("prize.nothing"), nothingSprite),
         };
         if (_textTitle is not null)
         {
-            _textTitle.Text = title;
+            LocalText.Show(_textTitle, title);
         }
         if (_textPrize is not null)
         {

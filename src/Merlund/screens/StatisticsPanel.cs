@@ -21,21 +21,21 @@ public sealed class StatisticsPanel : Component
     public float chartBottom;
     public float chartHeight;
 
-    /// <summary>The figures the panel shows, with how each reads from the statistics.</summary>
+    /// <summary>The figures the panel shows, by the keys of their names, with how each reads from the statistics.</summary>
     public static readonly (string Name, Func<PlayerStatistics, string> Value)[] Rows =
     {
-        ("Games played", s => N(s.GamesPlayed)),
-        ("Games finished", s => N(s.GamesFinished)),
-        ("Best score", s => N(s.BestScore)),
-        ("Highest card", s => s.HighestCard > 0 ? N(1 << s.HighestCard) : "-"),
-        ("Merges", s => N(s.Merges)),
-        ("8192s made", s => N(s.TopCards)),
-        ("Best combo", s => s.BestCombo > 0 ? N(s.BestCombo) + " merges" : "-"),
-        ("Coins earned", s => N(s.CoinsEarned)),
-        ("Coins spent", s => N(s.CoinsSpent)),
-        ("Boosters used", s => N(s.BoostersUsed)),
-        ("Hints asked", s => N(s.Hints)),
-        ("Play time", s => TimeSpan.FromSeconds(s.PlaySeconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture)),
+        ("statistics.gamesPlayed", s => N(s.GamesPlayed)),
+        ("statistics.gamesFinished", s => N(s.GamesFinished)),
+        ("statistics.bestScore", s => N(s.BestScore)),
+        ("statistics.highestCard", s => s.HighestCard > 0 ? N(1 << s.HighestCard) : "-"),
+        ("statistics.merges", s => N(s.Merges)),
+        ("statistics.topCards", s => N(s.TopCards)),
+        ("statistics.bestCombo", s => s.BestCombo > 0 ? Texts.Format("statistics.merges.count", ("count", N(s.BestCombo))) : "-"),
+        ("statistics.coinsEarned", s => N(s.CoinsEarned)),
+        ("statistics.coinsSpent", s => N(s.CoinsSpent)),
+        ("statistics.boostersUsed", s => N(s.BoostersUsed)),
+        ("statistics.hints", s => N(s.Hints)),
+        ("statistics.playTime", s => TimeSpan.FromSeconds(s.PlaySeconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture)),
     };
 
     public void openPanelStatistics()
@@ -77,9 +77,9 @@ public sealed class StatisticsPanel : Component
     /// <summary>Says what the chart holds, apart from the best score of all games above it.</summary>
     public static string ChartCaption(IReadOnlyList<int> scores) => scores.Count switch
     {
-        0 => "No finished game yet",
-        1 => $"Your last game: {N(scores[0])}",
-        _ => $"Your last {scores.Count} games, best of them {N(scores.Max())}",
+        0 => Texts.Get("statistics.chart.none"),
+        1 => Texts.Format("statistics.chart.one", ("score", N(scores[0]))),
+        _ => Texts.Format("statistics.chart.many", ("count", N(scores.Count)), ("best", N(scores.Max()))),
     };
 
     private static string N(int value) => Numbers.Show(value);

@@ -22,7 +22,7 @@ internal static class StatisticsPanelBuilder
         var assets = world.Assets;
         var size = buttonSize ?? new Vector2(260f, 72f);
         var open = UiFactory.Button(buttonParent ?? canvas, "StatisticsButton", buttonAt, size, assets.Sprite(SpriteNames.ButtonBlue, size.X, size.Y), () => { });
-        UiFactory.Label(open.Transform, "StatisticsButtonText", Vector2.Zero, size, "STATISTICS", MathF.Min(32f, size.Y * 0.45f));
+        UiFactory.Label(open.Transform, "StatisticsButtonText", Vector2.Zero, size, "statistics.title", MathF.Min(32f, size.Y * 0.45f));
 
         var panel = UiFactory.Panel(canvas, "Statistics", shown: false);
         var statistics = panel.GameObject.AddComponent<StatisticsPanel>();
@@ -30,7 +30,7 @@ internal static class StatisticsPanelBuilder
         open.AddListener(UiFactory.WithClick(statistics.openPanelStatistics));
 
         var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameStatistics, FrameSize.X, FrameSize.Y)).Transform;
-        UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "STATISTICS", 44f, Palette.Title);
+        UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "statistics.title", 44f, Palette.Title);
 
         statistics.values = StatisticsPanel.Rows.Select((row, i) =>
         {
@@ -55,7 +55,7 @@ internal static class StatisticsPanelBuilder
         // Inside the frame, below the chart.
         var close = UiFactory.Button(frame, "StatisticsClose", new Vector2(0f, -FrameSize.Y / 2f + 46f), new Vector2(240f, 64f),
             assets.Sprite(SpriteNames.ButtonGreen, 240f, 64f), UiFactory.WithClick(statistics.closePanelStatistics));
-        UiFactory.Label(close.Transform, "StatisticsCloseText", Vector2.Zero, new Vector2(240f, 64f), "CLOSE", 30f);
+        UiFactory.Label(close.Transform, "StatisticsCloseText", Vector2.Zero, new Vector2(240f, 64f), "common.close", 30f);
         // As on the other panels: Enter for the main button, Esc to close.
         panel.Shortcuts[Key.Enter] = close;
         panel.Shortcuts[Key.Escape] = close;

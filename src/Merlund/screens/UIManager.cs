@@ -88,7 +88,7 @@ public sealed class UIManager : Component
         }
     }
 
-    private string HeldText(ShopPack pack) => "Owned: " + Numbers.Short(pack.Count(save), 5);
+    private string HeldText(ShopPack pack) => Texts.Format("shop.owned", ("count", Numbers.Short(pack.Count(save), 5)));
 
     public void openMenuPanel() => Slide(nameof(openMenuPanel));
     public void openShopPanel() => Slide(nameof(openShopPanel));
@@ -163,7 +163,7 @@ public sealed class UIManager : Component
         popupBuy.Interactable = true;
         picture.Sprite = sprite;
         Cost.Text = pack.PriceText;
-        status.Text = pack.Description;
+        LocalText.Show(status, pack.Description);
         _offered = pack;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using com.Qel.Merlund;
 
 namespace com.Qel.Halvex;
 
@@ -7,7 +8,7 @@ namespace com.Qel.Halvex;
 public sealed class LocalGameServices : Component, IGameServicesClient
 {
     public const float DefaultSignInSeconds = 0.3f;
-    public const string NoScoresYet = "No scores yet. Play a game!";
+    public const string NoScoresYet = "leaderboard.none";
 
     /// <summary>The sign-in's answer; a setting so that a failed sign-in can be played through.</summary>
     public bool signInSucceeds = true;
@@ -76,7 +77,7 @@ public sealed class LocalGameServices : Component, IGameServicesClient
         }
         if (leaderboardNote is not null)
         {
-            leaderboardNote.Text = entries.Count == 0 ? NoScoresYet : string.Empty;
+            leaderboardNote.Text = entries.Count == 0 ? Texts.Get(NoScoresYet) : string.Empty;
         }
         Cover(leaderboardScreen);
     }

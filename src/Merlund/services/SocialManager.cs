@@ -1,3 +1,4 @@
+using com.Qel.Merlund;
 using Merlund.Engine.Platform;
 
 namespace com.Qel.Halvex;
@@ -9,8 +10,8 @@ namespace com.Qel.Halvex;
 /// </remarks>
 public sealed partial class SocialManager : SingletonMono<SocialManager>
 {
-    public const string LoginFailedToast = "Can't login Google Play Services. Please check again or login again!";
-    public const string NoInternetToast = "Please check connect Internet!";
+    public const string LoginFailedToast = "toast.loginFailed";
+    public const string NoInternetToast = "toast.noInternet";
 
     public bool isOnline = true;
     public string urlConfigSocial = string.Empty;
@@ -140,7 +141,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
         OnAuthenticateGameServices?.Invoke(success);
         if (!success)
         {
-            QelCoreManager.Instance?.Toast(LoginFailedToast);
+            QelCoreManager.Instance?.Toast(Texts.Get(LoginFailedToast));
         }
         LogAlway("ProcessAuthentication success: " + (success ? "True" : "False"));
     }
@@ -197,7 +198,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
         }
         else
         {
-            QelCoreManager.Instance?.Toast(NoInternetToast);
+            QelCoreManager.Instance?.Toast(Texts.Get(NoInternetToast));
         }
     }
 

@@ -1,3 +1,4 @@
+using com.Qel.Merlund;
 using Merlund.Engine.Platform;
 
 namespace com.Qel.Halvex;
@@ -6,7 +7,7 @@ namespace com.Qel.Halvex;
 /// <remarks>A configured address is data; it is never handed to a shell, so it cannot run anything.</remarks>
 public static class SystemBrowser
 {
-    public const string NoBrowserToast = "The browser could not be opened";
+    public const string NoBrowserToast = "toast.noBrowser";
 
     public static bool Open(string? address)
     {
@@ -24,7 +25,7 @@ public static class SystemBrowser
         {
             world.Log.Info($"SystemBrowser could not open {QelUtils.SafeAddress(uri.AbsoluteUri)}");
             // Every address is opened at a press; without a word the press would seem lost.
-            QelCoreManager.Instance?.Toast(NoBrowserToast);
+            QelCoreManager.Instance?.Toast(Texts.Get(NoBrowserToast));
             return false;
         }
         return true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using com.Qel.Merlund;
 
 namespace com.Qel.Halvex;
 
@@ -10,7 +11,7 @@ namespace com.Qel.Halvex;
 public sealed class VideoBreak : Component
 {
     public const float DefaultSeconds = 5f;
-    public const string SkipNoteText = "Skipping forfeits the reward";
+    public const string SkipNoteText = "break.skipNote";
 
     public Panel panel = null!;
     public Label? countdown;
@@ -76,7 +77,7 @@ public sealed class VideoBreak : Component
     {
         if (skipNote is not null)
         {
-            skipNote.Text = _paidAlready ? string.Empty : SkipNoteText;
+            skipNote.Text = _paidAlready ? string.Empty : Texts.Get(SkipNoteText);
         }
         SetShown(true);
         var started = Time.RealNow;
@@ -114,7 +115,7 @@ public sealed class VideoBreak : Component
         var remaining = Math.Max(0f, breakSeconds - elapsed);
         if (countdown is not null)
         {
-            countdown.Text = $"{(_paidAlready ? "Ends" : "Reward")} in {MathF.Ceiling(remaining):0}";
+            countdown.Text = Texts.Format(_paidAlready ? "break.endsIn" : "break.rewardIn", ("seconds", MathF.Ceiling(remaining)));
         }
         if (progress is not null)
         {

@@ -12,7 +12,7 @@ public sealed class SettingsWindowTests : IDisposable
     // Client pixels of the 540 x 960 area: the pause button, SETTINGS under the pause panel, COLOURS on the settings panel.
     private static readonly (int X, int Y) PauseButton = (48, 48);
     private static readonly (int X, int Y) SettingsButton = (270, 578);
-    private static readonly (int X, int Y) ColoursButton = (270, 548);
+    private static readonly (int X, int Y) ColoursButton = (270, 508);
 
     // A plain spot of the right ready card's face, left of its large value, in world units.
     private static readonly Vector2 ReadyCardFace = new(-0.2f, -3.1f);

@@ -24,7 +24,7 @@ public sealed class ColumnLimitTests : IDisposable
         game.Run(1f);
 
         Assert.Equal(10, driver.Board.countRow2);
-        Assert.Equal(ControllGame.DangerText, driver.Board.warning.Text);
+        Assert.Equal("Danger! Danger! Danger!", driver.Board.warning.Text);
         Assert.Equal(0.5f, driver.Board.WaitTime);
         Assert.Equal(0f, driver.Panels.restartGame.Opacity);
         Assert.False(driver.Board.openCanvas);
@@ -95,7 +95,7 @@ public sealed class ColumnLimitTests : IDisposable
         game.Run(0.7f);
 
         Assert.Equal(cards, driver.Board.countRow3);
-        Assert.Equal(ControllGame.DangerText, driver.Board.warning.Text);
+        Assert.Equal("Danger! Danger! Danger!", driver.Board.warning.Text);
         Assert.Equal(1f, driver.Panels.restartGame.Opacity);
         Assert.True(driver.Board.openCanvas);
     }

@@ -42,7 +42,7 @@ public sealed class DangerBannerTests : IDisposable
             }
         }
         Expect("the danger banner", i => i.Sprite is { } s && s == driver.Board.warningBlue && OnScreen(i), danger);
-        Expect("the danger line", i => i.Text == ControllGame.DangerText, danger);
+        Expect("the danger line", i => i.Text == "Danger! Danger! Danger!", danger);
         Expect("the cut hint", i => i.Sprite?.Name == SpriteNames.CutHint && OnScreen(i), cut);
         Expect("NEXT", i => i.Text == "NEXT", true);
 

@@ -12,7 +12,7 @@ public sealed class FeedbackTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Theory]
-    [InlineData(0, "BEST  2", ControllGame.NewBestText)]
+    [InlineData(0, "BEST  2", "New best!")]
     [InlineData(2, "BEST  2", "")]
     [InlineData(50, "BEST  50", "")]
     public void The_game_over_panel_shows_the_final_score_the_best_and_whether_it_was_beaten(int bestBefore, string best, string newBest)

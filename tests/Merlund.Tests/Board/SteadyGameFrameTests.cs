@@ -45,7 +45,7 @@ public sealed class SteadyGameFrameTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.All(Enumerable.Range(1, 5), column => Assert.Equal(Column(column), board.LevelsOf(column)));
-        Assert.Equal(ControllGame.DangerText, board.warning.Text);
+        Assert.Equal("Danger! Danger! Danger!", board.warning.Text);
         Assert.Equal(5 * CardsPerColumn, game.World.Physics.TouchingCount);
         // The play time went on counting in memory and waits for a store that writes anyway.
         Assert.InRange(board.saveData.Statistics.PlaySeconds - played, 2, 3);

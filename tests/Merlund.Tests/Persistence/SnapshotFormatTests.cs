@@ -71,7 +71,7 @@ public sealed class SnapshotFormatTests : IDisposable
 
         Assert.Equal(ten, driver.Board.B2);
         Assert.Equal(new Vector3(-1.1f, 2.7f - 0.4f * 9, 8.5f - 0.9f), driver.Board.A2[9].Transform.Position, new Approx3());
-        Assert.Equal(ControllGame.DangerText, driver.Board.warning.Text);
+        Assert.Equal("Danger! Danger! Danger!", driver.Board.warning.Text);
         Assert.Equal(0f, driver.Panels.restartGame.Opacity);
     }
 

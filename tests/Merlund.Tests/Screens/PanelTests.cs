@@ -93,14 +93,14 @@ public sealed class PanelTests : IDisposable
         var driver = Settled();
         PressHud(driver, "PauseButton");
         var label = driver.Panels._textSound!;
-        Assert.Equal(ControllButtonPlay.SoundOn, label.Text);
+        Assert.Equal("SOUND ON", label.Text);
 
         _fixture.Game.Press(driver.Panels.pause, "Sound");
-        Assert.Equal(ControllButtonPlay.SoundOff, label.Text);
+        Assert.Equal("SOUND OFF", label.Text);
         Assert.False(AudioManager.Instance!.IsEnableSfx);
 
         _fixture.Game.Press(driver.Panels.pause, "Sound");
-        Assert.Equal(ControllButtonPlay.SoundOn, label.Text);
+        Assert.Equal("SOUND ON", label.Text);
         Assert.True(AudioManager.Instance!.IsEnableSfx);
     }
 
@@ -150,7 +150,7 @@ public sealed class PanelTests : IDisposable
         _fixture.Game.Press(driver.Panels.pause, "Restart");
         var confirm = driver.Panels.confirmNewGame;
         Assert.True(confirm.IsShown);
-        Assert.Equal(ControllButtonPlay.ConfirmNewGameText,
+        Assert.Equal("Start a new game?\nThis one will be lost.",
             confirm.Transform.Find("ConfirmNewGameText")!.GameObject.GetComponent<Merlund.Engine.UI.Label>()!.Text);
         if (refuse == "No")
         {

@@ -33,7 +33,7 @@ public sealed class StatisticsPanelTests : IDisposable
         var panel = Game.Find<StatisticsPanel>();
 
         Assert.True(panel.panel.IsShown);
-        var shown = StatisticsPanel.Rows.Select(r => r.Name).Zip(panel.values.Select(v => v.Text)).ToDictionary();
+        var shown = StatisticsPanel.Rows.Select(r => Texts.Get(r.Name)).Zip(panel.values.Select(v => v.Text)).ToDictionary();
         Assert.Equal(("2", "3", "120", "2048", "1", "1:02:05"),
             (shown["Games played"], shown["Games finished"], shown["Best score"], shown["Highest card"], shown["Merges"], shown["Play time"]));
         var heights = panel.bars.Select(b => b.Height).ToArray();
@@ -84,7 +84,7 @@ public sealed class StatisticsPanelTests : IDisposable
 
         Assert.All(panel.bars, b => Assert.Equal(0f, b.Height));
         Assert.Equal("No finished game yet", panel.chartNote.Text);
-        Assert.Equal("-", panel.values[Array.FindIndex(StatisticsPanel.Rows, r => r.Name == "Highest card")].Text);
+        Assert.Equal("-", panel.values[Array.FindIndex(StatisticsPanel.Rows, r => r.Name == "statistics.highestCard")].Text);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class BrowserFailureTests
         UiPress.Tap(fixture.Game, GenericObjectManager.Instance.groupButtonTF.GameObject, button);
 
         Assert.True(core.toastPopup.ActiveSelf);
-        Assert.Equal(SystemBrowser.NoBrowserToast, core.toastText!.Text);
+        Assert.Equal("The browser could not be opened", core.toastText!.Text);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class SocialManagerTests : IDisposable
         Assert.Contains("signed in False", _events);
         var core = QelCoreManager.Instance!;
         Assert.True(core.toastPopup!.ActiveSelf);
-        Assert.Equal(SocialManager.LoginFailedToast, core.toastText!.Text);
+        Assert.Equal("Can't login Google Play Services. Please check again or login again!", core.toastText!.Text);
 
         Services.signInSucceeds = true;
         Social.ShowLeaderBoard();
@@ -141,7 +141,7 @@ public sealed class SocialManagerTests : IDisposable
 
         Social.ShowLeaderBoard();
         Assert.True(Services.leaderboardScreen.IsShown);
-        Assert.Equal(LocalGameServices.NoScoresYet, Services.leaderboardNote!.Text);
+        Assert.Equal("No scores yet. Play a game!", Services.leaderboardNote!.Text);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class SocialManagerTests : IDisposable
     public void Achievements_while_signed_out_toast_and_while_signed_in_show_their_screen()
     {
         Social.ShowAchievementsUI();
-        Assert.Equal(SocialManager.NoInternetToast, QelCoreManager.Instance!.toastText!.Text);
+        Assert.Equal("Please check connect Internet!", QelCoreManager.Instance!.toastText!.Text);
         Assert.False(Services.achievementsScreen.IsShown);
 
         SignIn();

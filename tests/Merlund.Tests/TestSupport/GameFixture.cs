@@ -5,7 +5,7 @@ namespace Merlund.Tests.TestSupport;
 
 /// <summary>A headless game on its own temporary data directory, which can be restarted on that directory.</summary>
 /// <remarks>
-/// Starts the game at once with seed 1 and the given first scene. <paramref name="configure"/> runs on the
+/// Starts the game at once with seed 1, the given first scene and an English system. <paramref name="configure"/> runs on the
 /// options of every start, after the defaults are set. Dispose stops the game and deletes the directory.
 /// </remarks>
 public sealed class GameFixture : IDisposable
@@ -54,7 +54,7 @@ public sealed class GameFixture : IDisposable
 
     private HeadlessGame StartGame(string firstScene)
     {
-        var options = new GameOptions { DataDirectory = DataDirectory, Seed = 1, FirstScene = firstScene };
+        var options = new GameOptions { DataDirectory = DataDirectory, Seed = 1, FirstScene = firstScene, SystemLocale = "en_GB.UTF-8" };
         _configure?.Invoke(options);
         return HeadlessGame.Start(options);
     }
