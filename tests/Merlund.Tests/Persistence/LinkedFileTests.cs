@@ -27,7 +27,7 @@ public sealed class LinkedFileTests : IDisposable
         }
         var before = File.ReadAllBytes(outsideProfile);
         var link = Path.Combine(_folder, DataDirectory.PreferencesFile);
-        SpecialFiles.MakeLink(link, outsideProfile);
+        PipesAndLinks.MakeLink(link, outsideProfile);
 
         using (var game = HeadlessGame.Start(new GameOptions { DataDirectory = _folder, Seed = 1 }))
         {
@@ -37,7 +37,7 @@ public sealed class LinkedFileTests : IDisposable
             Assert.Contains("is a link", Assert.Single(Warnings(game, link)), StringComparison.Ordinal);
         }
 
-        Assert.Equal("symbolic link", SpecialFiles.KindOf(link));
+        Assert.Equal("symbolic link", PipesAndLinks.KindOf(link));
         Assert.Equal(before, File.ReadAllBytes(outsideProfile));
     }
 
@@ -49,7 +49,7 @@ public sealed class LinkedFileTests : IDisposable
         File.WriteAllBytes(target, new byte[32]);
         File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         var link = Path.Combine(_folder, DataDirectory.EncryptionKeyFile);
-        SpecialFiles.MakeLink(link, target);
+        PipesAndLinks.MakeLink(link, target);
 
         using (var game = HeadlessGame.Start(new GameOptions { DataDirectory = _folder, Seed = 1 }))
         {
@@ -59,7 +59,7 @@ public sealed class LinkedFileTests : IDisposable
         }
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(target));
-        Assert.Equal("symbolic link", SpecialFiles.KindOf(link));
+        Assert.Equal("symbolic link", PipesAndLinks.KindOf(link));
         Assert.Equal(new byte[32], File.ReadAllBytes(target));
     }
 
@@ -67,7 +67,7 @@ public sealed class LinkedFileTests : IDisposable
     public void A_leaderboard_linked_to_a_device_is_not_read_and_the_boards_start_empty()
     {
         var link = Path.Combine(_folder, LocalLeaderboards.FileName);
-        SpecialFiles.MakeLink(link, "/dev/zero");
+        PipesAndLinks.MakeLink(link, "/dev/zero");
         var log = new Engine.Diagnostics.Log(writeToStandardError: false);
 
         var boards = new LocalLeaderboards(_folder, log);
@@ -75,7 +75,7 @@ public sealed class LinkedFileTests : IDisposable
         Assert.False(boards.Submit("best", 10, DateTime.Now));
         Assert.Equal(10, Assert.Single(boards.Entries("best")).score);
         Assert.Contains(log.Recent, line => line.StartsWith("[warn]", StringComparison.Ordinal) && line.Contains("is a link", StringComparison.Ordinal));
-        Assert.Equal("symbolic link", SpecialFiles.KindOf(link));
+        Assert.Equal("symbolic link", PipesAndLinks.KindOf(link));
     }
 
     private static List<string> Warnings(HeadlessGame game, string path) =>

@@ -49,11 +49,11 @@ public sealed class HostileReplayTests : IDisposable
         var path = Path.Combine(_folder, "run.replay");
         if (kind == "pipe")
         {
-            SpecialFiles.MakePipe(path);
+            PipesAndLinks.MakePipe(path);
         }
         else
         {
-            SpecialFiles.MakeLink(path, "/dev/zero");
+            PipesAndLinks.MakeLink(path, "/dev/zero");
         }
         Exception? refused = null;
         var reader = new Thread(() => refused = Record.Exception(() => ReplayText.Load(path))) { IsBackground = true };

@@ -17,8 +17,8 @@ namespace Merlund.Tests.Persistence;
 /// Pipes, devices, folders, links out of the data folder and keys stored twice, thrown at every store and at the
 /// replay reader, alone and together: no start hangs or throws, and nothing the game found is lost or changed.
 /// </summary>
-/// <remarks>MERLUND_SOAK_SPECIAL=N raises the rounds of each test from a few hundred to N.</remarks>
-public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDisposable
+/// <remarks>MERLUND_SOAK_PIPES=N raises the rounds of each test from a few hundred to N.</remarks>
+public sealed partial class PipeAndLinkFuzzTests(ITestOutputHelper output) : IDisposable
 {
     // Far above any real start: only a hang reaches it.
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(30);
@@ -46,12 +46,12 @@ public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDi
     }
 
     private static int Rounds(int quick) =>
-        int.TryParse(Environment.GetEnvironmentVariable("MERLUND_SOAK_SPECIAL"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+        int.TryParse(Environment.GetEnvironmentVariable("MERLUND_SOAK_PIPES"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : quick;
 
     [Fact]
-    public void Special_files_in_place_of_the_stores_never_hang_or_throw_and_lose_nothing()
+    public void Pipes_devices_and_links_in_place_of_the_stores_never_hang_or_throw_and_lose_nothing()
     {
         var random = new Random(22);
         var originals = WriteProfile();
@@ -205,17 +205,17 @@ public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDi
             switch (kind)
             {
                 case Kind.Pipe:
-                    SpecialFiles.MakePipe(path);
+                    PipesAndLinks.MakePipe(path);
                     expected.Add(new Expected(path, "fifo", null, null));
                     break;
                 case Kind.LinkToZero or Kind.LinkToRandom:
-                    SpecialFiles.MakeLink(path, kind == Kind.LinkToZero ? "/dev/zero" : "/dev/urandom");
+                    PipesAndLinks.MakeLink(path, kind == Kind.LinkToZero ? "/dev/zero" : "/dev/urandom");
                     expected.Add(new Expected(path, "symbolic link", null, null));
                     break;
                 case Kind.LinkOutside:
                     var target = Path.Combine(_outside, name);
                     File.WriteAllBytes(target, bytes);
-                    SpecialFiles.MakeLink(path, target);
+                    PipesAndLinks.MakeLink(path, target);
                     expected.Add(new Expected(path, "symbolic link", null, null));
                     expected.Add(new Expected(target, "regular file", bytes, null));
                     break;
@@ -249,7 +249,7 @@ public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDi
         var missing = new List<string>();
         foreach (var item in expected)
         {
-            if (item.Kind is { } kind && SpecialFiles.KindOf(item.Path) != kind)
+            if (item.Kind is { } kind && PipesAndLinks.KindOf(item.Path) != kind)
             {
                 missing.Add($"{item.Path} is no longer a {kind}");
             }
@@ -267,7 +267,7 @@ public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDi
     }
 
     /// <summary>
-    /// The profile's values that a store holding them no longer gives, read by a fresh start once the special files
+    /// The profile's values that a store holding them no longer gives, read by a fresh start once the pipes, devices and links
     /// are gone: a store that was a plain file keeps them, one with a key twice keeps the last of each.
     /// </summary>
     private List<string> LostValues((string Name, Kind Kind)[] damaged)
@@ -316,16 +316,16 @@ public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDi
         return string.Join("\n", lines) + "\n";
     }
 
-    /// <summary>The replay file of a round: a special file now and then, else the recording mutated.</summary>
+    /// <summary>The replay file of a round: a pipe, device or link now and then, else the recording mutated.</summary>
     private void LayReplay(string path, int round, Random random, Mutator mutator, string recorded)
     {
         switch (round % 10)
         {
             case 0:
-                SpecialFiles.MakePipe(path);
+                PipesAndLinks.MakePipe(path);
                 break;
             case 1:
-                SpecialFiles.MakeLink(path, round % 20 == 1 ? "/dev/zero" : "/dev/urandom");
+                PipesAndLinks.MakeLink(path, round % 20 == 1 ? "/dev/zero" : "/dev/urandom");
                 break;
             case 2:
                 Directory.CreateDirectory(path);
@@ -334,7 +334,7 @@ public sealed partial class SpecialFileFuzzTests(ITestOutputHelper output) : IDi
                 // A link to a replay elsewhere is a replay: a person named it.
                 var target = Path.Combine(_outside, "elsewhere.replay");
                 File.WriteAllText(target, recorded);
-                SpecialFiles.MakeLink(path, target);
+                PipesAndLinks.MakeLink(path, target);
                 break;
             default:
                 File.WriteAllText(path, random.Next(3) == 0 ? HostileNumbers(recorded, random) : mutator.Mutate(recorded));

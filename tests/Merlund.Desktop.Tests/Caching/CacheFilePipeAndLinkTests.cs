@@ -7,7 +7,7 @@ using Merlund.Engine.Diagnostics;
 namespace Merlund.Desktop.Tests.Caching;
 
 /// <summary>A pipe in place of a cache file, and a start held up, give way instead of hanging the game.</summary>
-public sealed class CacheFileSpecialTests : IDisposable
+public sealed class CacheFilePipeAndLinkTests : IDisposable
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(30);
 

@@ -6,7 +6,7 @@ using Merlund.Tests.TestSupport;
 namespace Merlund.Tests.Persistence;
 
 /// <summary>Pipes and oversized files in place of the game's stores: the start never hangs, the file is left alone and the game plays on.</summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class PipeAndDeviceStoreTests : IDisposable
 {
     // Far above any real start: only a hang reaches it.
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(30);
@@ -28,7 +28,7 @@ public sealed class SpecialFileTests : IDisposable
     public void A_pipe_in_place_of_a_store_warns_once_is_left_in_place_and_the_game_plays_on(string name)
     {
         var path = Path.Combine(_folder, name);
-        SpecialFiles.MakePipe(path);
+        PipesAndLinks.MakePipe(path);
 
         List<string>? warnings = null;
         // A thread of its own, so a hang is seen and left behind rather than holding the test.
@@ -45,7 +45,7 @@ public sealed class SpecialFileTests : IDisposable
 
         Assert.True(player.Join(HangLimit), $"the game hung on a pipe as {name}");
         Assert.Contains("not a plain file", Assert.Single(warnings!), StringComparison.Ordinal);
-        Assert.Equal("fifo", SpecialFiles.KindOf(path));
+        Assert.Equal("fifo", PipesAndLinks.KindOf(path));
     }
 
     [Fact]

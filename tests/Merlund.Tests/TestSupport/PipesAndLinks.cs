@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Merlund.Tests.TestSupport;
 
 /// <summary>Pipes, device nodes and links in place of the game's files, and what is at a path without following it.</summary>
-public static class SpecialFiles
+public static class PipesAndLinks
 {
     public static void MakePipe(string path)
     {
