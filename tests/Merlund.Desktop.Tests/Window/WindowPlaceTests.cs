@@ -62,29 +62,25 @@ public sealed class WindowPlaceTests : IDisposable
             WindowCloser.SendCloseRequest(wide.Display, window);
             Assert.Equal(0, program.WaitForExit(Patience).ExitCode);
         }
-        using (var same = VirtualScreen.Sized("1920x1200"))
-        {
-            using var program = RunningProgram.Start(same.Display, ["--data-dir", data, "--seed", "1"]);
-            var xdotool = new Xdotool(same.Display);
-            program.WaitForLine("as it was left", Patience);
-            var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            Thread.Sleep(300);
-            Assert.Equal((150, 40, 600, 1100), xdotool.Geometry(window));
-            WindowCloser.SendCloseRequest(same.Display, window);
-            Assert.Equal(0, program.WaitForExit(Patience).ExitCode);
-        }
-        using (var small = VirtualScreen.Sized("1366x768"))
-        {
-            using var program = RunningProgram.Start(small.Display, ["--data-dir", data, "--seed", "1"]);
-            var xdotool = new Xdotool(small.Display);
-            program.WaitForLine("as it was left", Patience);
-            var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            Thread.Sleep(300);
-            // 1100 is taller than 768: shrunk to the screen's height, keeping the shape, at the stored place.
-            Assert.Equal((150, 40, 418, 768), xdotool.Geometry(window));
-            WindowCloser.SendCloseRequest(small.Display, window);
-            Assert.Equal(0, program.WaitForExit(Patience).ExitCode);
-        }
+        // On the same screen it comes back as it was left; 1100 is taller than 768, so there it is shrunk to the
+        // screen's height, keeping the shape, at the stored place.
+        Assert.Equal((150, 40, 600, 1100), GeometryOfAStart("1920x1200", data));
+        Assert.Equal((150, 40, 418, 768), GeometryOfAStart("1366x768", data));
+    }
+
+    /// <summary>Starts the game on a screen of that size, reads where its window came back, and closes it.</summary>
+    private static (int X, int Y, int Width, int Height) GeometryOfAStart(string screenSize, string data)
+    {
+        using var screen = VirtualScreen.Sized(screenSize);
+        using var program = RunningProgram.Start(screen.Display, ["--data-dir", data, "--seed", "1"]);
+        var xdotool = new Xdotool(screen.Display);
+        program.WaitForLine("as it was left", Patience);
+        var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Thread.Sleep(300);
+        var geometry = xdotool.Geometry(window);
+        WindowCloser.SendCloseRequest(screen.Display, window);
+        Assert.Equal(0, program.WaitForExit(Patience).ExitCode);
+        return geometry;
     }
 
     private static string Pixel(int value) => value.ToString(CultureInfo.InvariantCulture);
