@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Merlund.Engine.Bundles;
 
@@ -118,7 +119,7 @@ public static class BundleArchive
         {
             throw new BundleFormatException($"the archive entry '{entry.FullName}' inflates beyond its declared {declared} bytes");
         }
-        if (Crc32.Of(buffer) != entry.Crc32)
+        if (Crc32.HashToUInt32(buffer) != entry.Crc32)
         {
             throw new BundleFormatException($"the archive entry '{entry.FullName}' does not match its checksum: damaged, or it inflates beyond its declared {declared} bytes");
         }

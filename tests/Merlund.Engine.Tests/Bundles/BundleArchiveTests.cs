@@ -106,6 +106,7 @@ public sealed class BundleArchiveTests
         { "template with a bad colour", Template("""{"sprite":{"name":"a","width":1,"height":1,"color":[300,0,0,255]}}"""), "colour values" },
         { "damaged archive", BundleFiles.Bundle("skin", 1, BundleFiles.Sprite("a"))[..40], "damaged" },
         { "not an archive", "<html>not found</html>"u8.ToArray(), "damaged" },
+        { "entry changed after packing", StoredTextWithOneByteChanged(), "checksum" },
     };
 
     [Theory]
@@ -199,6 +200,27 @@ public sealed class BundleArchiveTests
 
     private static byte[] Template(string json) =>
         BundleFiles.Zip((BundleManifest.FileName, BundleFiles.Manifest("skin", 1, """[{"name":"t","kind":"template","file":"t.json"}]""")), ("t.json", Encoding.UTF8.GetBytes(json)));
+
+    // Stored, not deflated, so one byte of the text can change without breaking the archive's framing.
+    private static byte[] StoredTextWithOneByteChanged()
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(memory, System.IO.Compression.ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (entry, data) in new[]
+            {
+                (BundleManifest.FileName, BundleFiles.Manifest("skin", 1, """[{"name":"a","kind":"text","file":"a.txt"}]""")),
+                ("a.txt", "hello winter"u8.ToArray()),
+            })
+            {
+                using var stream = zip.CreateEntry(entry, System.IO.Compression.CompressionLevel.NoCompression).Open();
+                stream.Write(data);
+            }
+        }
+        var archive = memory.ToArray();
+        archive[archive.AsSpan().IndexOf("hello winter"u8)] = (byte)'j';
+        return archive;
+    }
 
     private static byte[] PngHeader(int width, int height)
     {
