@@ -125,38 +125,26 @@ public sealed class EncryptedPreferenceStore
     }
 
     /// <summary>Takes every value that opens; returns how many were dropped.</summary>
-    private int Parse(byte[] bytes)
+    private int Parse(byte[] bytes) => new EntryReader("secure preference", "the last one that opens", Open, Forget)
+        .Read(bytes, FormatVersion, _dataFile.FullPath, _log);
+
+    private string? Open(string? name, JsonElement entry)
     {
-        using var document = JsonDocument.Parse(JsonFormat.WithoutByteOrderMark(bytes));
-        var values = JsonFormat.ValuesOf(document.RootElement, FormatVersion);
-        var dropped = 0;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in values.EnumerateObject())
+        var text = name is not null && entry.ValueKind == JsonValueKind.String ? JsonFormat.TextOf(entry) : null;
+        // Dropped rather than kept: it can never be read, and the next save cleans it out.
+        if (text is null || _codec.Open(name!, text) is not { } value)
         {
-            var name = JsonFormat.NameOf(entry);
-            if (name is not null && !seen.Add(name))
-            {
-                _log.Warning($"the secure preference {JsonFormat.Quote(name)} in {_dataFile.FullPath} is stored twice; the last one that opens is used");
-                dropped++;
-            }
-            var text = name is not null && entry.Value.ValueKind == JsonValueKind.String ? JsonFormat.TextOf(entry.Value) : null;
-            var value = text is null ? null : _codec.Open(name!, text);
-            if (value is null)
-            {
-                // Dropped rather than kept: it can never be read, and the next save cleans it out.
-                if (name is not null)
-                {
-                    _values.Remove(name);
-                    _sealed.Remove(name);
-                }
-                _log.Warning($"the secure preference {JsonFormat.Quote(name)} in {_dataFile.FullPath} failed verification and reads as missing");
-                dropped++;
-                continue;
-            }
-            _values[name!] = value;
-            _sealed[name!] = text!;
+            return "failed verification";
         }
-        return dropped;
+        _values[name!] = value;
+        _sealed[name!] = text;
+        return null;
+    }
+
+    private void Forget(string name)
+    {
+        _values.Remove(name);
+        _sealed.Remove(name);
     }
 
     private byte[] Serialize() => JsonFormat.Write(FormatVersion, writer =>

@@ -225,37 +225,22 @@ public sealed class PreferenceStore
 
     private void Load() => IsDirty |= _file.Load(Parse, _values.Clear, "preferences");
 
-    /// <summary>Takes every entry that reads; one that does not is dropped with a warning naming it. Returns how many were dropped.</summary>
-    private int Parse(byte[] bytes)
+    /// <summary>Takes every entry that reads; returns how many were dropped.</summary>
+    private int Parse(byte[] bytes) => new EntryReader("preference", "the last one", Take, name => _values.Remove(name))
+        .Read(bytes, FormatVersion, _file.FullPath, _log);
+
+    private string? Take(string? name, JsonElement entry)
     {
-        using var document = JsonDocument.Parse(JsonFormat.WithoutByteOrderMark(bytes));
-        var values = JsonFormat.ValuesOf(document.RootElement, FormatVersion);
-        var dropped = 0;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in values.EnumerateObject())
+        if (name is null)
         {
-            var name = JsonFormat.NameOf(entry);
-            if (name is not null && !seen.Add(name))
-            {
-                // The next save keeps one of them: the file is copied aside first, as for an entry that does not read.
-                _log.Warning($"the preference {JsonFormat.Quote(name)} in {_file.FullPath} is stored twice; the last one is used");
-                dropped++;
-            }
-            var problem = name is null ? "a name that is not valid UTF-8" : null;
-            var value = problem is null ? ParseValue(entry.Value, out problem) : null;
-            if (value is null)
-            {
-                if (name is not null)
-                {
-                    _values.Remove(name);
-                }
-                _log.Warning($"the preference {JsonFormat.Quote(name)} in {_file.FullPath} holds {problem} and reads as missing");
-                dropped++;
-                continue;
-            }
-            _values[name!] = value.Value;
+            return "holds a name that is not valid UTF-8";
         }
-        return dropped;
+        if (ParseValue(entry, out var problem) is not { } value)
+        {
+            return $"holds {problem}";
+        }
+        _values[name] = value;
+        return null;
     }
 
     /// <summary>The stored value, or null with what is wrong with it.</summary>
