@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Merlund.Engine.Diagnostics;
 
@@ -15,9 +14,6 @@ namespace Merlund.Engine.Storage;
 public sealed class PreferenceStore
 {
     private const int FormatVersion = 1;
-    private const string IntType = "int";
-    private const string FloatType = "float";
-    private const string TextType = "text";
 
     /// <summary>The longest a value set with <see cref="SetIntDeferred"/> waits for the disk, in the saver's seconds.</summary>
     public const double DeferredLimitSeconds = 30;
@@ -235,7 +231,7 @@ public sealed class PreferenceStore
         {
             return "holds a name that is not valid UTF-8";
         }
-        if (ParseValue(entry, out var problem) is not { } value)
+        if (StoredValueJson.Read(entry, out var problem) is not { } value)
         {
             return $"holds {problem}";
         }
@@ -243,47 +239,15 @@ public sealed class PreferenceStore
         return null;
     }
 
-    /// <summary>The stored value, or null with what is wrong with it.</summary>
-    private static StoredValue? ParseValue(JsonElement entry, out string? problem)
-    {
-        problem = null;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty("value", out var value))
-        {
-            problem = "no typed value";
-            return null;
-        }
-        var typeName = JsonFormat.TextOf(type);
-        switch (typeName)
-        {
-            case IntType when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var integer):
-                return StoredValue.Of(integer);
-            case FloatType when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number):
-                return StoredValue.Of(number);
-            // JSON has no NaN or infinities, so those are kept as text.
-            case FloatType when value.ValueKind == JsonValueKind.String
-                && float.TryParse(JsonFormat.TextOf(value), NumberStyles.Float, CultureInfo.InvariantCulture, out var special):
-                return StoredValue.Of(special);
-            case TextType when value.ValueKind == JsonValueKind.String && JsonFormat.TextOf(value) is { } text:
-                return StoredValue.Of(text);
-            default:
-                problem = $"a value that is not a valid {typeName ?? "type"}";
-                return null;
-        }
-    }
-
     /// <summary>A stored value of another type reads as missing; the first such read of a key is logged.</summary>
     private T Mismatch<T>(string key, string wanted, T defaultValue)
     {
         if (Find(key) is { } stored && _mismatchWarned.Add(key))
         {
-            _log.Warning($"the preference '{key}' in {_file.FullPath} holds a {TypeName(stored.Kind)}, not {wanted}, and reads as missing");
+            _log.Warning($"the preference '{key}' in {_file.FullPath} holds a {StoredValueJson.TypeName(stored.Kind)}, not {wanted}, and reads as missing");
         }
         return defaultValue;
     }
-
-    private static string TypeName(StoredKind kind) => kind switch { StoredKind.Int => IntType, StoredKind.Float => FloatType, _ => TextType };
 
     /// <summary>The file's bytes in the kept buffer, keys in ordinal order; valid until the next call.</summary>
     private ReadOnlySpan<byte> Serialize()
@@ -307,35 +271,10 @@ public sealed class PreferenceStore
         JsonFormat.WriteStart(_writer, FormatVersion);
         foreach (var key in _sortedKeys)
         {
-            WriteEntry(_writer, key, _values[key]);
+            StoredValueJson.Write(_writer, key, _values[key]);
         }
         JsonFormat.WriteEnd(_writer);
         _writer.Flush();
         return _buffer.WrittenSpan;
-    }
-
-    private static void WriteEntry(Utf8JsonWriter writer, string key, StoredValue value)
-    {
-        writer.WriteStartObject(key);
-        switch (value.Kind)
-        {
-            case StoredKind.Int:
-                writer.WriteString("type", IntType);
-                writer.WriteNumber("value", value.Int);
-                break;
-            case StoredKind.Float when float.IsFinite(value.Float):
-                writer.WriteString("type", FloatType);
-                writer.WriteNumber("value", value.Float);
-                break;
-            case StoredKind.Float:
-                writer.WriteString("type", FloatType);
-                writer.WriteString("value", value.Float.ToString(CultureInfo.InvariantCulture));
-                break;
-            default:
-                writer.WriteString("type", TextType);
-                writer.WriteString("value", value.Text);
-                break;
-        }
-        writer.WriteEndObject();
     }
 }
