@@ -15,8 +15,7 @@ namespace Merlund.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteSource : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _loose = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _drawnLoose = new(StringComparer.Ordinal);
+    private readonly LooseTextures _loose = new();
     private readonly AtlasSheets _sheets;
     private readonly SheetRepaint _repaint;
     private readonly AtlasCache? _cache;
@@ -49,7 +48,7 @@ public sealed class SpriteSource : IDisposable
     public float Density => _sheets.Density;
 
     /// <summary>Names drawn from a texture of their own since the last refresh, the atlas not holding them.</summary>
-    public IReadOnlyCollection<string> DrawnLoose => _drawnLoose;
+    public IReadOnlyCollection<string> DrawnLoose => _loose.Drawn;
 
     /// <summary>Learns the sprites and, when the atlas does not hold just the wanted ones (all when null), packs a new atlas of them.</summary>
     /// <returns>Whether the atlas was packed again.</returns>
@@ -57,7 +56,7 @@ public sealed class SpriteSource : IDisposable
     {
         _sheets.Add(sprites);
         var chose = _sheets.Choose(wanted ?? _sheets.Known);
-        _drawnLoose.Clear();
+        _loose.Packed();
         if (!chose && !_unpacked && _atlas is not null)
         {
             return false;
@@ -203,11 +202,7 @@ public sealed class SpriteSource : IDisposable
         Repacks++;
         _text.Bind(atlas.Texture, atlas.FontOrigin);
         Raylib.SetShapesTexture(atlas.Texture, atlas.White);
-        foreach (var name in _loose.Keys.Where(name => !atlas.LeftOut.Contains(name)).ToList())
-        {
-            Raylib.UnloadTexture(_loose[name]);
-            _loose.Remove(name);
-        }
+        _loose.KeepOnly(atlas.LeftOut);
         if (atlas.LeftOut.Count > 0)
         {
             _log.Warning($"{atlas.LeftOut.Count} sprite pictures do not fit in the atlas and cost a draw call each: {string.Join(", ", atlas.LeftOut)}");
@@ -228,10 +223,6 @@ public sealed class SpriteSource : IDisposable
             return false;
         }
         DropUpload(wantAgain: false);
-        foreach (var texture in _loose.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
         _loose.Clear();
         _repaint.Want();
         return true;
@@ -255,10 +246,7 @@ public sealed class SpriteSource : IDisposable
         foreach (var name in names)
         {
             _unpacked |= _sheets.Forget(name);
-            if (_loose.Remove(name, out var texture))
-            {
-                Raylib.UnloadTexture(texture);
-            }
+            _loose.Forget(name);
         }
     }
 
@@ -269,19 +257,10 @@ public sealed class SpriteSource : IDisposable
         {
             return (atlas.Texture, source);
         }
-        if (!_loose.TryGetValue(sprite.Name, out var texture))
+        if (!_loose.TryGet(sprite.Name, out var texture))
         {
-            _drawnLoose.Add(sprite.Name);
-            var image = _sheets.Loose(sprite).ToImage();
+            texture = _loose.Add(sprite.Name, _sheets.Loose(sprite).ToImage());
             _unpacked = true;
-            texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            // Filtered as the atlas is, so a picture looks the same before the next atlas takes it in.
-            Raylib.GenTextureMipmaps(ref texture);
-            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            _loose[sprite.Name] = texture;
         }
         return (texture, new Rectangle(0f, 0f, texture.Width, texture.Height));
     }
@@ -311,10 +290,6 @@ public sealed class SpriteSource : IDisposable
         Raylib.SetShapesTexture(default, default);
         _atlas?.Dispose();
         _atlas = null;
-        foreach (var texture in _loose.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-        _loose.Clear();
+        _loose.Dispose();
     }
 }
