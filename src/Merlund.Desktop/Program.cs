@@ -9,16 +9,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error))
+        if (HostOptions.Table.Read(args, out var options) is { } exit)
         {
-            Console.Error.WriteLine($"Merlund: {error}");
-            Console.Error.WriteLine("Run with --help to see the options.");
-            return ExitCodes.BadOptions;
-        }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(HostOptions.Usage);
-            return ExitCodes.Success;
+            return exit;
         }
         if (options.ShowVersion)
         {

@@ -1,5 +1,3 @@
-using Merlund.Desktop.Hosting;
-
 namespace Merlund.Bench;
 
 public static class Program
@@ -18,17 +16,6 @@ public static class Program
         {
             return PaintBench.Run(args);
         }
-        if (!BenchOptions.TryParse(args, out var options, out var error))
-        {
-            Console.Error.WriteLine($"Merlund.Bench: {error}");
-            Console.Error.WriteLine("Run with --help to see the options.");
-            return ExitCodes.BadOptions;
-        }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(BenchOptions.Usage);
-            return ExitCodes.Success;
-        }
-        return BenchRunner.Run(options);
+        return BenchOptions.Table.Read(args, out var options) ?? BenchRunner.Run(options);
     }
 }

@@ -6,15 +6,8 @@ if (args.Length == 1 && args[0] == WorkerMain.Flag)
 {
     return WorkerMain.Run(Console.In, Console.Out);
 }
-if (!SimulatorOptions.TryParse(args, out var options, out var error))
+if (SimulatorOptions.Table.Read(args, out var options) is { } exit)
 {
-    Console.Error.WriteLine($"Merlund.Simulator: {error}");
-    Console.Error.WriteLine("Run with --help to see the options.");
-    return 2;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(SimulatorOptions.Usage);
-    return 0;
+    return exit;
 }
 return await Simulation.RunAsync(options, AnsiConsole.Console);

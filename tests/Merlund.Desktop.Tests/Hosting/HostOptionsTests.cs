@@ -75,4 +75,12 @@ public sealed class HostOptionsTests
         Assert.False(HostOptions.TryParse(args.Split(' '), out _, out var error));
         Assert.StartsWith(reason, error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_value_that_does_not_read_is_refused_for_itself_before_the_options_it_goes_with_are_checked()
+    {
+        Assert.False(HostOptions.TryParse(["--density", "3", "--strict"], out _, out var error));
+
+        Assert.StartsWith("--density is one of 1, 1.5, 2, got '3'", error, StringComparison.Ordinal);
+    }
 }

@@ -62,6 +62,23 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("--seed", run.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_help_lists_every_option_and_exits_0()
+    {
+        string[] options =
+        [
+            "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--record", "--replay", "--headless", "--bundle-config",
+            "--skin", "--export-art", "--density", "--make-bundle", "--out", "--bundle-name", "--bundle-version", "--strict",
+            "--make-icons", "--version", "--help",
+        ];
+
+        var run = DesktopProgram.Run(["--help"], inWindow: false);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.All(options, option => Assert.Matches($@"(^|\s){option}(\s|,|$)", run.Output.Replace('\n', ' ')));
+        Assert.Empty(run.Error);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
 }
