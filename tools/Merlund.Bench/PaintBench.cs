@@ -6,6 +6,7 @@ using Merlund.Desktop.Rendering;
 using Merlund.Hosting;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Bench;
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
 using Raylib_cs;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Art;
 
@@ -19,7 +20,7 @@ public sealed class GameArtist : ISpriteArtist
     /// <param name="fallback">Draws the names without a recipe.</param>
     public GameArtist(Font font, ISpriteArtist fallback)
     {
-        _letters = new Lettering(font);
+        _letters = new Lettering(new FontRasteriser(font));
         _fallback = fallback;
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
+using Merlund.Content.Audio;
 
 namespace Merlund.Desktop.Audio;
 

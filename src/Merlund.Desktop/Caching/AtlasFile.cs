@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
 using Merlund.Desktop.Rendering;
+using Merlund.Content.Caching;
 
 namespace Merlund.Desktop.Caching;
 

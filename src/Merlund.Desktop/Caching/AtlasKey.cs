@@ -4,6 +4,7 @@ using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Caching;
 

@@ -144,9 +144,9 @@ public sealed class HostOptions
                     exportArt = Path.GetFullPath(value);
                     break;
                 case "--density":
-                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var d) || !Art.ArtSize.Densities.Contains(d))
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var d) || !Content.Art.ArtSize.Densities.Contains(d))
                     {
-                        error = $"--density is one of {string.Join(", ", Art.ArtSize.Densities.Select(x => x.ToString(CultureInfo.InvariantCulture)))}, got '{value}'";
+                        error = $"--density is one of {string.Join(", ", Content.Art.ArtSize.Densities.Select(x => x.ToString(CultureInfo.InvariantCulture)))}, got '{value}'";
                         return false;
                     }
                     density = d;
@@ -221,7 +221,7 @@ public sealed class HostOptions
         {
             SkinPath = skin,
             ExportArt = exportArt,
-            ArtDensity = density ?? Art.ArtSize.Sparsest,
+            ArtDensity = density ?? Content.Art.ArtSize.Sparsest,
             Strict = strict,
             BundleConfigUrl = bundleConfig,
             MakeBundle = makeBundle,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Icons;
 

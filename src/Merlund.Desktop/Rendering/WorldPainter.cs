@@ -4,6 +4,7 @@ using Merlund.Desktop.Art;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = Merlund.Engine.Rendering.Color;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Rendering;
 

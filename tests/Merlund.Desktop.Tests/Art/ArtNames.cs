@@ -2,6 +2,7 @@ using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Merlund.Hosting;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Merlund.Desktop.Art;
 using Xunit.Abstractions;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

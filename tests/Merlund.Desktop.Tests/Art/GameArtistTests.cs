@@ -1,5 +1,6 @@
 using Merlund.Desktop.Art;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

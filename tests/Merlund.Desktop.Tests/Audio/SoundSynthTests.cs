@@ -1,6 +1,7 @@
 using System.Reflection;
 using com.Qel.Merlund;
 using Merlund.Desktop.Audio;
+using Merlund.Content.Audio;
 
 namespace Merlund.Desktop.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using Merlund.Desktop.Audio;
 using Raylib_cs;
+using Merlund.Content.Audio;
 
 namespace Merlund.Desktop.Tests.Audio;
 

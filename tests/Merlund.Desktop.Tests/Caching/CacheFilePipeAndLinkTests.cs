@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Hosting;
 using Merlund.Engine.Diagnostics;
+using Merlund.Content.Caching;
 
 namespace Merlund.Desktop.Tests.Caching;
 

@@ -4,6 +4,7 @@ using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using Merlund.Desktop.Rendering;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

@@ -5,6 +5,7 @@ using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Tests.Support;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

@@ -7,6 +7,7 @@ using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
 using Raylib_cs;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

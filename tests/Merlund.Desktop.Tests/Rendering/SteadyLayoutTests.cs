@@ -5,6 +5,7 @@ using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
 using Raylib_cs;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

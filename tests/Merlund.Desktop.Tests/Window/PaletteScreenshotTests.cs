@@ -6,6 +6,7 @@ using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Storage;
 using Xunit.Abstractions;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 

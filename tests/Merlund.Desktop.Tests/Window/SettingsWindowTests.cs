@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 

@@ -1,6 +1,7 @@
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 
