@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using K4os.Compression.LZ4;
 
-namespace Merlund.Desktop.Caching;
+namespace Merlund.Content.Caching;
 
 /// <summary>
 /// How the cache's pixels lie on disk: cut into blocks of <see cref="BlockBytes"/> (the last one shorter), each
