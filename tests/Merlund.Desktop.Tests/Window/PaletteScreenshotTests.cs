@@ -7,6 +7,7 @@ using Merlund.Engine.Rendering;
 using Merlund.Engine.Storage;
 using Xunit.Abstractions;
 using Merlund.Content.Art;
+using Merlund.Desktop.Tests.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 

@@ -2,6 +2,7 @@ using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 using Merlund.Content.Art;
+using Merlund.Desktop.Tests.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Merlund.Content.Art;
+namespace Merlund.Desktop.Tests.Art;
 
 /// <summary>The colour-vision deficiencies a palette is checked against.</summary>
 public enum Deficiency

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Merlund.Content.Art;
+namespace Merlund.Desktop.Tests.Art;
 
 /// <summary>A colour in CIE L*a*b* under the D65 white, where distances follow what the eye sees.</summary>
 public readonly record struct CieLab(double L, double A, double B)
