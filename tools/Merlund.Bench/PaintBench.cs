@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merlund.Content.Art;
 using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;
@@ -6,7 +7,6 @@ using Merlund.Desktop.Rendering;
 using Merlund.Hosting;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Bench;
 

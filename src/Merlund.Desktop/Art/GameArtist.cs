@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
+using Merlund.Content.Art;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Art;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
+using Merlund.Content.Audio;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
-using Merlund.Content.Audio;
 
 namespace Merlund.Desktop.Audio;
 

@@ -1,6 +1,6 @@
+using Merlund.Content.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
-using Merlund.Content.Caching;
 
 namespace Merlund.Desktop.Caching;
 

@@ -1,10 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Caching;
 

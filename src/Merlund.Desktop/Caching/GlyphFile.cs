@@ -1,6 +1,6 @@
 using System.Text;
-using Merlund.Desktop.Rendering;
 using Merlund.Content.Caching;
+using Merlund.Desktop.Rendering;
 
 namespace Merlund.Desktop.Caching;
 

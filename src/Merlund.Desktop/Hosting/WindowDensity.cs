@@ -1,4 +1,3 @@
-using Merlund.Desktop.Art;
 using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Hosting;

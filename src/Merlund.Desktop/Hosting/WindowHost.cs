@@ -8,7 +8,6 @@ using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Storage;
 using Merlund.Hosting;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Hosting;
 

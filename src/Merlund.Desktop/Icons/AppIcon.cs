@@ -1,7 +1,6 @@
 using System.Numerics;
-using Merlund.Desktop.Art;
-using Merlund.Desktop.Rendering;
 using Merlund.Content.Art;
+using Merlund.Desktop.Rendering;
 
 namespace Merlund.Desktop.Icons;
 

@@ -1,7 +1,6 @@
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Desktop.Caching;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Rendering;
 

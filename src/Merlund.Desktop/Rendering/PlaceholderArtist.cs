@@ -1,8 +1,7 @@
 using System.Numerics;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Rendering;
 

@@ -1,10 +1,9 @@
 using System.Security.Cryptography;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Rendering;
 

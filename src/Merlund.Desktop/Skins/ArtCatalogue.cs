@@ -1,8 +1,8 @@
+using Merlund.Content.Art;
 using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Merlund.Hosting;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Skins;
 

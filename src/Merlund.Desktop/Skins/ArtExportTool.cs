@@ -5,7 +5,6 @@ using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Icons;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Skins;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Merlund.Desktop.Art;
-using Merlund.Desktop.Hosting;
 using Merlund.Content.Art;
+using Merlund.Desktop.Hosting;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Merlund.Desktop.Art;
-using Xunit.Abstractions;
 using Merlund.Content.Art;
+using Xunit.Abstractions;
 
 namespace Merlund.Desktop.Tests.Art;
 

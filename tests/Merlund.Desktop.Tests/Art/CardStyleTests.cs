@@ -1,7 +1,7 @@
+using Merlund.Content.Art;
 using Merlund.Desktop.Art;
 using Merlund.Engine.Rendering;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Merlund.Content.Art;
 using Merlund.Desktop.Art;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

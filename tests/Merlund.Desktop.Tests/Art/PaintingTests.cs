@@ -1,5 +1,4 @@
 using System.Numerics;
-using Merlund.Desktop.Art;
 using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;

@@ -1,5 +1,4 @@
 using Merlund.Desktop.Art;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Merlund.Desktop.Art;
-using Merlund.Engine.Rendering;
 using Merlund.Content.Art;
+using Merlund.Engine.Rendering;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,8 +1,6 @@
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Engine.UI;
 using Merlund.Hosting;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using com.Qel.Merlund;
-using Merlund.Desktop.Art;
-using Sprite = Merlund.Engine.Rendering.Sprite;
 using Merlund.Content.Art;
+using com.Qel.Merlund;
+using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Tests.Art;
 

@@ -1,7 +1,6 @@
 using System.Reflection;
-using com.Qel.Merlund;
-using Merlund.Desktop.Audio;
 using Merlund.Content.Audio;
+using com.Qel.Merlund;
 
 namespace Merlund.Desktop.Tests.Audio;
 

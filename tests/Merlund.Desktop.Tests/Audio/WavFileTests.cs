@@ -1,6 +1,5 @@
-using Merlund.Desktop.Audio;
-using Raylib_cs;
 using Merlund.Content.Audio;
+using Raylib_cs;
 
 namespace Merlund.Desktop.Tests.Audio;
 

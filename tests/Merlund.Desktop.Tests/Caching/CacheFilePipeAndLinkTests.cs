@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Merlund.Desktop.Caching;
+using Merlund.Content.Caching;
 using Merlund.Desktop.Hosting;
 using Merlund.Engine.Diagnostics;
-using Merlund.Content.Caching;
 
 namespace Merlund.Desktop.Tests.Caching;
 

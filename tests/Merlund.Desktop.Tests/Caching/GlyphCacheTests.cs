@@ -3,7 +3,6 @@ using Merlund.Desktop.Rendering;
 using Merlund.Desktop.Tests.Art;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Caching;
 

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Text;
 using Merlund.Desktop.Icons;
 using Merlund.Desktop.Tests.Window;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Icons;
 

@@ -1,10 +1,9 @@
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

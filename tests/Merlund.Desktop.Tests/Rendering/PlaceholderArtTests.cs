@@ -1,5 +1,4 @@
 using Merlund.Desktop.Rendering;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

@@ -1,11 +1,10 @@
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Tests.Support;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

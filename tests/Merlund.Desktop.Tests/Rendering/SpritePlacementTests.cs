@@ -1,13 +1,12 @@
+using Merlund.Content.Art;
+using Merlund.Desktop.Tests.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
-using Merlund.Desktop.Tests.Art;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

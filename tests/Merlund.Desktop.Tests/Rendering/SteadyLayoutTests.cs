@@ -1,11 +1,10 @@
+using Merlund.Content.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
 using Raylib_cs;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Rendering;
 

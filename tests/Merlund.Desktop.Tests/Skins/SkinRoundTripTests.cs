@@ -5,7 +5,6 @@ using Merlund.Desktop.Tests.Window;
 using Merlund.Engine.Diagnostics;
 using Merlund.Hosting;
 using Sprite = Merlund.Engine.Rendering.Sprite;
-using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Tests.Skins;
 

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Merlund.Content.Art;
+using Merlund.Desktop.Tests.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Storage;
 using Xunit.Abstractions;
-using Merlund.Content.Art;
-using Merlund.Desktop.Tests.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 

@@ -1,8 +1,6 @@
-using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
-using Raylib_cs;
-using Merlund.Content.Art;
 using Merlund.Desktop.Tests.Art;
+using Raylib_cs;
 
 namespace Merlund.Desktop.Tests.Window;
 
