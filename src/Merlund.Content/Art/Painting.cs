@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -13,14 +14,14 @@ namespace Merlund.Content.Art;
 public sealed class Painting
 {
     private readonly float[] _rgba;
-    private readonly SharedWork _shared;
+    private readonly Shared _shared;
 
     public Painting(int width, int height)
-        : this(width, height, 0, height, new float[width * height * 4], new SharedWork())
+        : this(width, height, 0, height, new float[width * height * 4], new Shared())
     {
     }
 
-    private Painting(int width, int height, int top, int bottom, float[] rgba, SharedWork shared)
+    private Painting(int width, int height, int top, int bottom, float[] rgba, Shared shared)
     {
         Width = width;
         Height = height;
@@ -35,7 +36,7 @@ public sealed class Painting
     /// <paramref name="buffer"/> (cleared here), which must hold that many rows.
     /// </summary>
     /// <param name="shared">What the picture's bands make once for all of them (see <see cref="Once"/>).</param>
-    public static Painting Band(int width, int height, int top, int bottom, float[] buffer, SharedWork shared)
+    public static Painting Band(int width, int height, int top, int bottom, float[] buffer, Shared shared)
     {
         if (top < 0 || bottom > height || bottom <= top || buffer.Length < (bottom - top) * width * 4)
         {
@@ -47,6 +48,16 @@ public sealed class Painting
 
     /// <summary>What <paramref name="make"/> gives, made once for all the bands of this picture, for work that does not depend on the band.</summary>
     public T Once<T>(object key, Func<T> make) where T : class => _shared.Get(key, make);
+
+    /// <summary>Work the bands of one picture share (a picture painted into it, say): made by the first band that asks, then handed to the others.</summary>
+    public sealed class Shared
+    {
+        private readonly ConcurrentDictionary<object, Lazy<object>> _made = new();
+
+        /// <summary>What <paramref name="make"/> gives for <paramref name="key"/>, made once however many bands ask at once.</summary>
+        public T Get<T>(object key, Func<T> make) where T : class =>
+            (T)_made.GetOrAdd(key, _ => new Lazy<object>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
 
     public int Width { get; }
 

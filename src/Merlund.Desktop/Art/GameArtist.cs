@@ -107,7 +107,7 @@ public sealed class GameArtist : ISpriteArtist
     {
         public byte[] Pixels { get; } = new byte[Width * Height * 4];
 
-        public SharedWork Shared { get; } = new();
+        public Painting.Shared Shared { get; } = new();
     }
 
     /// <summary>Rows <see cref="Top"/> to <see cref="Bottom"/> (exclusive) of a picture.</summary>
