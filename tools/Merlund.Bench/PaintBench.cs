@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Merlund.Content.Art;
 using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;

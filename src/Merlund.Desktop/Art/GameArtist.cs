@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Merlund.Content.Art;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;
 using Raylib_cs;
@@ -19,7 +20,7 @@ public sealed class GameArtist : ISpriteArtist
     /// <param name="fallback">Draws the names without a recipe.</param>
     public GameArtist(Font font, ISpriteArtist fallback)
     {
-        _letters = new Lettering(font);
+        _letters = new Lettering(new FontRasteriser(font));
         _fallback = fallback;
     }
 
@@ -106,7 +107,7 @@ public sealed class GameArtist : ISpriteArtist
     {
         public byte[] Pixels { get; } = new byte[Width * Height * 4];
 
-        public SharedWork Shared { get; } = new();
+        public Painting.Shared Shared { get; } = new();
     }
 
     /// <summary>Rows <see cref="Top"/> to <see cref="Bottom"/> (exclusive) of a picture.</summary>

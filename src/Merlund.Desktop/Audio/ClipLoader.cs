@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Merlund.Content.Audio;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 

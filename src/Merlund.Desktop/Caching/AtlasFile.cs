@@ -1,16 +1,12 @@
-using System.Buffers.Binary;
-using System.IO.Hashing;
 using System.Text;
+using Merlund.Content.Caching;
 using Merlund.Desktop.Rendering;
 
 namespace Merlund.Desktop.Caching;
 
 /// <summary>
-/// The bytes of a cached atlas sheet: a tag, the header's length, the header (key, size, regions, names left out),
-/// the pixels and every mipmap level as <see cref="CompressedBlocks"/>, then an XxHash128 of the header and the
-/// pixels as drawn, so a torn or altered file is told from a whole one.
-/// A checksum rather than a cryptographic hash: the file is the game's own and holds nothing but pixels, and
-/// checking tens of megabytes at every start must cost milliseconds, not tens of them.
+/// The bytes of a cached atlas sheet, in a <see cref="CacheFrame"/>: the header holds the key, the size, the regions
+/// and the names left out; the pixels are the sheet's, then every mipmap level's.
 /// </summary>
 public static class AtlasFile
 {
@@ -18,8 +14,6 @@ public static class AtlasFile
 
     // No real header comes near this; a larger length means a damaged file.
     private const int MaximumHeaderBytes = 1 << 20;
-
-    private const int ChecksumBytes = 16;
 
     // Pixels are read in bands of about this many bytes.
     private const int BandBytes = 4 << 20;
@@ -49,28 +43,7 @@ public static class AtlasFile
                 writer.Write(name);
             }
         }
-        var hash = new XxHash128();
-        var headerBytes = header.ToArray();
-        hash.Append(headerBytes);
-        hash.Append(sheet.Picture.Rgba);
-        foreach (var level in sheet.Mipmaps)
-        {
-            hash.Append(level.Rgba);
-        }
-        stream.Write(Tag);
-        Span<byte> length = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
-        stream.Write(length);
-        stream.Write(headerBytes);
-        using (var pixels = CompressedBlocks.Writer(stream))
-        {
-            pixels.Write(sheet.Picture.Rgba);
-            foreach (var level in sheet.Mipmaps)
-            {
-                pixels.Write(level.Rgba);
-            }
-        }
-        stream.Write(hash.GetCurrentHash());
+        CacheFrame.Write(stream, Tag, header.ToArray(), sheet.Mipmaps.Select(level => level.Rgba).Prepend(sheet.Picture.Rgba));
     }
 
     /// <summary>
@@ -81,38 +54,18 @@ public static class AtlasFile
     /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
     public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
     {
-        var start = new byte[Tag.Length + 4];
-        CacheFiles.ReadAll(stream, start, "the file is shorter than its tag");
-        if (!start.AsSpan(0, Tag.Length).SequenceEqual(Tag))
-        {
-            throw new InvalidDataException("it does not begin with the atlas tag");
-        }
-        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(start.AsSpan(Tag.Length));
-        if (headerLength is <= 0 or > MaximumHeaderBytes)
-        {
-            throw new InvalidDataException($"a header of {headerLength} bytes");
-        }
-        var headerBytes = new byte[headerLength];
-        CacheFiles.ReadAll(stream, headerBytes, "the header is cut short");
-        var hash = new XxHash128();
-        hash.Append(headerBytes);
+        var frame = CacheFrame.Open(stream, Tag, MaximumHeaderBytes, "atlas");
         AtlasHeader header;
         try
         {
-            header = AtlasHeader.Parse(headerBytes, key);
+            header = AtlasHeader.Parse(frame.Header, key);
         }
         catch (Exception ex) when (ex is EndOfStreamException or FormatException)
         {
             throw new InvalidDataException("the header is cut short or garbled");
         }
         var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
-        // A garbled header must not make room for a sheet the file does not hold: the checksum is known only at the end.
-        var rawBytes = sizes.Sum(size => (long)size.Width * size.Height * 4);
-        if (stream.CanSeek && stream.Length - stream.Position < CompressedBlocks.LeastStoredBytes(rawBytes) + ChecksumBytes)
-        {
-            throw new InvalidDataException($"{stream.Length - stream.Position} bytes cannot hold the pixels of a {header.Width} x {header.Height} sheet");
-        }
-        var compressed = CompressedBlocks.Reader(stream, rawBytes);
+        frame.StartPixels(sizes.Sum(size => (long)size.Width * size.Height * 4), $"a {header.Width} x {header.Height} sheet");
         var band = new byte[Math.Max(header.Width * 4, BandBytes)];
         for (var level = 0; level < sizes.Count; level++)
         {
@@ -123,25 +76,11 @@ public static class AtlasFile
             {
                 var rows = Math.Min(rowsPerBand, height - top);
                 var bytes = band.AsSpan(0, rows * width * 4);
-                if (compressed.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) != bytes.Length)
-                {
-                    throw new InvalidDataException("the pixels are cut short");
-                }
-                hash.Append(bytes);
+                frame.ReadPixels(bytes);
                 pixels.Rows(level, top, rows, bytes);
             }
         }
-        var stored = new byte[ChecksumBytes];
-        CacheFiles.ReadAll(stream, stored, "the checksum is missing");
-        if (stream.ReadByte() != -1)
-        {
-            throw new InvalidDataException("bytes follow the checksum");
-        }
-        if (!stored.AsSpan().SequenceEqual(hash.GetCurrentHash()))
-        {
-            throw new InvalidDataException("its checksum does not match its content");
-        }
+        frame.Finish();
         return header;
     }
-
 }

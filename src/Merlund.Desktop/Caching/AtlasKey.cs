@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Desktop.Rendering;
 using Raylib_cs;
 using Sprite = Merlund.Engine.Rendering.Sprite;

@@ -1,3 +1,4 @@
+using Merlund.Content.Caching;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Diagnostics;
 

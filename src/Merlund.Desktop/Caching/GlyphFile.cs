@@ -1,21 +1,18 @@
-using System.Buffers.Binary;
-using System.IO.Hashing;
 using System.Text;
+using Merlund.Content.Caching;
 using Merlund.Desktop.Rendering;
 
 namespace Merlund.Desktop.Caching;
 
 /// <summary>
-/// The bytes of a cached glyph set: a tag, the header's length, the header (format, key, size, padding, each
-/// glyph's metrics, the sheet's size), the sheet's RGBA pixels as <see cref="CompressedBlocks"/>, then an XxHash128
-/// of the header and the pixels.
+/// The bytes of a cached glyph set, in a <see cref="CacheFrame"/>: the header holds the format, the key, the size,
+/// the padding, each glyph's metrics and the sheet's size; the pixels are the sheet's.
 /// </summary>
 public static class GlyphFile
 {
     public const int FormatVersion = 2;
 
     private static readonly byte[] Tag = "MRLNGLYF"u8.ToArray();
-    private const int ChecksumBytes = 16;
 
     // Far more glyphs and pixels than a font for a game's labels has: larger means a damaged file.
     private const int MaximumGlyphs = 1 << 16;
@@ -46,70 +43,32 @@ public static class GlyphFile
             writer.Write(glyphs.Sheet.Width);
             writer.Write(glyphs.Sheet.Height);
         }
-        var headerBytes = header.ToArray();
-        var hash = new XxHash128();
-        hash.Append(headerBytes);
-        hash.Append(glyphs.Sheet.Rgba);
-        stream.Write(Tag);
-        Span<byte> length = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(length, headerBytes.Length);
-        stream.Write(length);
-        stream.Write(headerBytes);
-        using (var pixels = CompressedBlocks.Writer(stream))
-        {
-            pixels.Write(glyphs.Sheet.Rgba);
-        }
-        stream.Write(hash.GetCurrentHash());
+        CacheFrame.Write(stream, Tag, header.ToArray(), [glyphs.Sheet.Rgba]);
     }
 
     /// <summary>The glyph set stored under <paramref name="key"/>, its pixels read straight into the sheet.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole glyph set stored under <paramref name="key"/>.</exception>
     public static GlyphSet Read(Stream stream, byte[] key)
     {
-        var start = new byte[Tag.Length + 4];
-        CacheFiles.ReadAll(stream, start, "the file is shorter than its tag");
-        if (!start.AsSpan(0, Tag.Length).SequenceEqual(Tag))
-        {
-            throw new InvalidDataException("it does not begin with the glyph tag");
-        }
-        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(start.AsSpan(Tag.Length));
-        if (headerLength is <= 0 or > MaximumGlyphs * 64)
-        {
-            throw new InvalidDataException($"a header of {headerLength} bytes");
-        }
-        var header = new byte[headerLength];
-        CacheFiles.ReadAll(stream, header, "the header is cut short");
+        var frame = CacheFrame.Open(stream, Tag, MaximumGlyphs * 64, "glyph");
         GlyphSet glyphs;
         try
         {
-            glyphs = Parse(header, key, stream.CanSeek ? stream.Length - stream.Position : null);
+            glyphs = Parse(frame, key);
         }
         catch (EndOfStreamException)
         {
             throw new InvalidDataException("the header is cut short");
         }
-        CacheFiles.ReadAll(CompressedBlocks.Reader(stream, glyphs.Sheet.Rgba.Length), glyphs.Sheet.Rgba, "the pixels are cut short");
-        var stored = new byte[ChecksumBytes];
-        CacheFiles.ReadAll(stream, stored, "the checksum is missing");
-        if (stream.ReadByte() != -1)
-        {
-            throw new InvalidDataException("bytes follow the checksum");
-        }
-        var hash = new XxHash128();
-        hash.Append(header);
-        hash.Append(glyphs.Sheet.Rgba);
-        if (!stored.AsSpan().SequenceEqual(hash.GetCurrentHash()))
-        {
-            throw new InvalidDataException("its checksum does not match its content");
-        }
+        frame.ReadPixels(glyphs.Sheet.Rgba);
+        frame.Finish();
         return glyphs;
     }
 
-
-    /// <summary>The glyphs the header describes, with a clear sheet of its size to read the pixels into.</summary>
-    /// <param name="rest">Bytes left after the header, when known: a sheet is made only when they can hold its pixels and the checksum.</param>
-    private static GlyphSet Parse(byte[] header, byte[] key, long? rest)
+    /// <summary>The glyphs the frame's header describes, with a clear sheet of its size to read the pixels into.</summary>
+    private static GlyphSet Parse(CacheFrame frame, byte[] key)
     {
+        var header = frame.Header;
         using var reader = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
         if (reader.ReadInt32() is var version && version != FormatVersion)
         {
@@ -136,10 +95,6 @@ public static class GlyphFile
         {
             throw new InvalidDataException($"a sheet of {width} x {height} pixels");
         }
-        if (rest is { } left && left < CompressedBlocks.LeastStoredBytes((long)width * height * 4) + ChecksumBytes)
-        {
-            throw new InvalidDataException($"{left} bytes cannot hold the pixels of a sheet of {width} x {height} pixels");
-        }
         foreach (var g in glyphs)
         {
             // Written so that a NaN fails too.
@@ -148,6 +103,8 @@ public static class GlyphFile
                 throw new InvalidDataException($"glyph {g.Value} does not lie inside the sheet");
             }
         }
+        // The sheet is made only once the file is known to hold its pixels.
+        frame.StartPixels((long)width * height * 4, $"a {width} x {height} sheet");
         return new GlyphSet(baseSize, padding, glyphs, Picture.Clear(width, height));
     }
 }

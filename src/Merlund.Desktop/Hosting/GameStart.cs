@@ -38,9 +38,6 @@ public sealed class GameStart
         var world = GameBootstrap.Start(options, audio, log);
         var folder = cacheFolder ?? Caching.CacheFolder.Resolve(world.DataDirectory);
         var glyphs = TextPainter.LoadGlyphs(world.Assets.Directory, log, new GlyphCache(folder, log));
-        // The first look for the sprites the scene's objects hold finds the fields that hold them: done here, it is not
-        // done again on the window's thread.
-        new SceneSprites().Wanted(world);
         return new GameStart(world, glyphs, folder);
     }
 

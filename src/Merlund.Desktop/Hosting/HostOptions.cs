@@ -34,7 +34,7 @@ public sealed record HostOptions
         { ToolOption.FullPath("--export-art", "DIR", "write every picture a skin can replace into DIR as PNG, with art.json listing them, then exit"), (o, folder) => o with { ExportArt = folder } },
         {
             ToolOption.Value<float>("--density", "N", "with --export-art: the pictures' density, 1, 1.5 or 2 (1 unless given)", ReadDensity,
-                text => $"--density is one of {string.Join(", ", Art.ArtSize.Densities.Select(x => x.ToString(CultureInfo.InvariantCulture)))}, got '{text}'"),
+                text => $"--density is one of {string.Join(", ", Content.Art.ArtSize.Densities.Select(x => x.ToString(CultureInfo.InvariantCulture)))}, got '{text}'"),
             (o, density) => o with { GivenDensity = density }
         },
         { ToolOption.FullPath("--make-bundle", "DIR", "build a bundle from the files of DIR into the file --out names, then exit"), (o, folder) => o with { MakeBundle = folder } },
@@ -76,7 +76,7 @@ public sealed record HostOptions
 
     /// <summary>The folder to write the game's pictures to; null when none are to be written.</summary>
     public string? ExportArt { get; private init; }
-    public float ArtDensity => GivenDensity ?? Art.ArtSize.Sparsest;
+    public float ArtDensity => GivenDensity ?? Content.Art.ArtSize.Sparsest;
 
     /// <summary>Whether --make-bundle refuses a folder whose pictures only warn.</summary>
     public bool Strict { get; private init; }
@@ -104,7 +104,7 @@ public sealed record HostOptions
     }
 
     private static bool ReadDensity(string text, out float density) =>
-        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out density) && Art.ArtSize.Densities.Contains(density);
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out density) && Content.Art.ArtSize.Densities.Contains(density);
 
     private static string LocalOrWeb(string value) =>
         value.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || value.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? value : LocalPath(value);

@@ -7,7 +7,7 @@ public interface ISpriteArtist
 {
     Picture Draw(Sprite sprite);
 
-    /// <summary>The picture at a pixel density (see <see cref="Art.ArtSize"/>); an artist that paints at one density only ignores it.</summary>
+    /// <summary>The picture at a pixel density (see <see cref="Content.Art.ArtSize"/>); an artist that paints at one density only ignores it.</summary>
     Picture Draw(Sprite sprite, float density) => Draw(sprite);
 
     /// <summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Raylib_cs;

@@ -31,9 +31,9 @@ public sealed class SpriteSource : IDisposable
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
     /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
-    /// <param name="density">The pixel density to paint at (see <see cref="Art.ArtSize"/>).</param>
+    /// <param name="density">The pixel density to paint at (see <see cref="Content.Art.ArtSize"/>).</param>
     public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log,
-        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Art.ArtSize.PixelsPerCanvasUnit)
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Content.Art.ArtSize.PixelsPerCanvasUnit)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
         _repaint = new SheetRepaint(_sheets, log);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Merlund.Content.Art;
 using Merlund.Engine.Rendering;
-using Merlund.Desktop.Art;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = Merlund.Engine.Rendering.Color;

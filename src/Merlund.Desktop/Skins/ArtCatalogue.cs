@@ -1,3 +1,4 @@
+using Merlund.Content.Art;
 using com.Qel.Merlund;
 using Merlund.Desktop.Art;
 using Merlund.Hosting;

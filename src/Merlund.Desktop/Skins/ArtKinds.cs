@@ -1,4 +1,4 @@
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 
 namespace Merlund.Desktop.Skins;
 

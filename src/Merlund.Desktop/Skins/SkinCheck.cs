@@ -64,9 +64,9 @@ public static class SkinCheck
         {
             return null;
         }
-        var (w1, h1) = known.Pixels(Art.ArtSize.Sparsest);
-        var (w2, h2) = known.Pixels(Art.ArtSize.Densest);
-        var densest = Art.ArtSize.Densest.ToString(CultureInfo.InvariantCulture);
+        var (w1, h1) = known.Pixels(Content.Art.ArtSize.Sparsest);
+        var (w2, h2) = known.Pixels(Content.Art.ArtSize.Densest);
+        var densest = Content.Art.ArtSize.Densest.ToString(CultureInfo.InvariantCulture);
         return ($"{width} x {height} pixels, where the game's is {w1} x {h1} ({w2} x {h2} at density {densest}): it is scaled to the game's size and may blur", false);
     }
 

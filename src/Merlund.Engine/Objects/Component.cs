@@ -23,7 +23,7 @@ namespace Merlund.Engine.Objects;
 /// Only active and enabled components get physics steps, frame steps, overlap and pointer events.
 /// </remarks>
 // Trimming keeps every field and method of every component type: the frame loop asks which steps a type
-// overrides, copies of templates point their fields at the copies, and the window reads the sprites they hold.
+// overrides, and copies of templates point their fields at the copies.
 [DynamicallyAccessedMembers(ComponentMembers.Kept)]
 public abstract class Component : EngineObject
 {

@@ -14,6 +14,8 @@ namespace Merlund.Engine.Runtime;
 public sealed class AssetLibrary
 {
     private readonly Dictionary<(string Name, float Width, float Height), Sprite> _sprites = new();
+    // Each sprite with the number of the last asking for it, so a host can tell what a scene asked for.
+    private readonly Dictionary<Sprite, long> _lastAsked = new();
     private readonly Dictionary<string, SoundClip> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset?> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BundleSprite> _spriteOverrides = new(StringComparer.Ordinal);
@@ -30,6 +32,13 @@ public sealed class AssetLibrary
 
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
+    /// <summary>How many times a sprite has been asked for: a mark to pass to <see cref="SpritesAskedSince"/> later.</summary>
+    public long SpriteAskings { get; private set; }
+
+    /// <summary>The sprites asked for, once or again, after the mark <paramref name="askings"/> (see <see cref="SpriteAskings"/>).</summary>
+    public IEnumerable<Sprite> SpritesAskedSince(long askings) =>
+        _lastAsked.Where(asked => asked.Value > askings).Select(asked => asked.Key);
+
     /// <summary>The sprite of this name at this size; one picture may be asked for at several sizes (a coin in the world and on a panel).</summary>
     public Sprite Sprite(string name, float width, float height)
     {
@@ -38,6 +47,7 @@ public sealed class AssetLibrary
             sprite = new Sprite(name, width, height);
             _sprites[(name, width, height)] = sprite;
         }
+        _lastAsked[sprite] = ++SpriteAskings;
         return sprite;
     }
 

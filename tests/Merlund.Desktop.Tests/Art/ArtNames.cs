@@ -1,5 +1,5 @@
+using Merlund.Content.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Hosting;
 using Sprite = Merlund.Engine.Rendering.Sprite;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Xunit.Abstractions;
 
 namespace Merlund.Desktop.Tests.Art;

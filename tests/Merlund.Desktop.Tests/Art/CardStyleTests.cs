@@ -1,3 +1,4 @@
+using Merlund.Content.Art;
 using Merlund.Desktop.Art;
 using Merlund.Engine.Rendering;
 using Sprite = Merlund.Engine.Rendering.Sprite;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Merlund.Content.Art;
 using Merlund.Desktop.Art;
 using Raylib_cs;
 
@@ -14,7 +15,7 @@ public sealed class LetteringTests(ArtFixture art)
     public void Words_fill_their_box_on_one_side_and_are_centred_on_the_point(string words, float maxWidth, float maxHeight)
     {
         var painting = new Painting(400, 200);
-        painting.Fill(new Lettering(art.Font).Text(words, new Vector2(200f, 100f), maxWidth, maxHeight), Rgba.White);
+        painting.Fill(new Lettering(new FontRasteriser(art.Font)).Text(words, new Vector2(200f, 100f), maxWidth, maxHeight), Rgba.White);
         var inked = (from y in Enumerable.Range(0, 200) from x in Enumerable.Range(0, 400) where painting.Pixel(x, y).W >= 0.5f select (x, y)).ToList();
         var (left, right) = (inked.Min(p => p.x), inked.Max(p => p.x) + 1);
         var (top, bottom) = (inked.Min(p => p.y), inked.Max(p => p.y) + 1);
@@ -29,7 +30,7 @@ public sealed class LetteringTests(ArtFixture art)
     [Fact]
     public void Grown_words_gain_an_even_outline()
     {
-        var shape = new Lettering(art.Font).Text("I", new Vector2(100f, 50f), 100f, 60f);
+        var shape = new Lettering(new FontRasteriser(art.Font)).Text("I", new Vector2(100f, 50f), 100f, 60f);
         var thin = new Painting(200, 100);
         thin.Fill(shape, Rgba.White);
         var thick = new Painting(200, 100);
@@ -43,7 +44,7 @@ public sealed class LetteringTests(ArtFixture art)
     public void Blank_words_leave_no_ink()
     {
         var painting = new Painting(50, 50);
-        painting.Fill(new Lettering(art.Font).Text("  ", new Vector2(25f, 25f), 40f, 40f), Rgba.White);
+        painting.Fill(new Lettering(new FontRasteriser(art.Font)).Text("  ", new Vector2(25f, 25f), 40f, 40f), Rgba.White);
 
         Assert.All(painting.ToRgba(), b => Assert.Equal(0, b));
     }
@@ -51,7 +52,7 @@ public sealed class LetteringTests(ArtFixture art)
     [Fact]
     public void A_font_without_glyphs_writes_nothing()
     {
-        var lettering = new Lettering(default(Font));
+        var lettering = new Lettering(new FontRasteriser(default(Font)));
 
         Assert.False(lettering.CanWrite);
         Assert.Same(Shapes.Nothing, lettering.Text("64", new Vector2(10f, 10f), 20f, 20f));

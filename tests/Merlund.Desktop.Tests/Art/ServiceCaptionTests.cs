@@ -1,5 +1,4 @@
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Engine.UI;
 using Merlund.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Merlund.Content.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Sprite = Merlund.Engine.Rendering.Sprite;
 
 namespace Merlund.Desktop.Tests.Art;

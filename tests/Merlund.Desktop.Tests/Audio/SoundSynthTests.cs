@@ -1,6 +1,6 @@
 using System.Reflection;
+using Merlund.Content.Audio;
 using com.Qel.Merlund;
-using Merlund.Desktop.Audio;
 
 namespace Merlund.Desktop.Tests.Audio;
 

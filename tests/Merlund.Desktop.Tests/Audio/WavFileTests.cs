@@ -1,4 +1,4 @@
-using Merlund.Desktop.Audio;
+using Merlund.Content.Audio;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Tests.Audio;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Merlund.Desktop.Caching;
+using Merlund.Content.Caching;
 using Merlund.Desktop.Hosting;
 using Merlund.Engine.Diagnostics;
 

@@ -1,4 +1,4 @@
-using Merlund.Desktop.Art;
+using Merlund.Content.Art;
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;

@@ -1,8 +1,8 @@
+using Merlund.Content.Art;
+using Merlund.Desktop.Tests.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
-using Merlund.Desktop.Tests.Art;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;

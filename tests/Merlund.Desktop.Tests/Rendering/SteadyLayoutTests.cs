@@ -1,5 +1,5 @@
+using Merlund.Content.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Desktop.Hosting;
 using Merlund.Desktop.Rendering;
 using Merlund.Engine.Rendering;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Merlund.Content.Art;
+using Merlund.Desktop.Tests.Art;
 using com.Qel.Merlund;
-using Merlund.Desktop.Art;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Engine.Storage;

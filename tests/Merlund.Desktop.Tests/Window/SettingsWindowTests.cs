@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Merlund.Desktop.Art;
+using Merlund.Desktop.Tests.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 

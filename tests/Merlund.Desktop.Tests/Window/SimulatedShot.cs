@@ -1,5 +1,5 @@
-using Merlund.Desktop.Art;
 using Merlund.Desktop.Rendering;
+using Merlund.Desktop.Tests.Art;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Tests.Window;

@@ -1,0 +1,151 @@
+using System.Buffers.Binary;
+using K4os.Compression.LZ4;
+
+namespace Merlund.Content.Caching;
+
+/// <summary>
+/// How the cache's pixels lie on disk: cut into blocks of <see cref="BlockBytes"/> (the last one shorter), each
+/// LZ4-compressed on its own and stored after its compressed length. Painted art is mostly flat colour and empty
+/// room, so a sheet shrinks about nine times, and decoding runs about as fast as copying the raw bytes would.
+/// </summary>
+public static class CompressedBlocks
+{
+    public const int BlockBytes = 1 << 20;
+
+    private const int LengthBytes = 4;
+
+    // LZ4 cannot shrink data more than about 255 times: a file shorter than this cannot hold what a header claims.
+    private const int MostShrinkage = 255;
+
+    /// <summary>The fewest bytes that can hold <paramref name="rawBytes"/> of pixels, so a garbled size is refused before room is made for it.</summary>
+    public static long LeastStoredBytes(long rawBytes) => (rawBytes + BlockBytes - 1) / BlockBytes * LengthBytes + rawBytes / MostShrinkage;
+
+    /// <summary>A stream that compresses what is written to it into <paramref name="file"/>; disposing it writes the last block.</summary>
+    public static Stream Writer(Stream file) => new BlockWriter(file);
+
+    /// <summary>A stream of the <paramref name="rawBytes"/> of pixels stored from where <paramref name="file"/> stands; it reads no further.</summary>
+    public static Stream Reader(Stream file, long rawBytes) => new BlockReader(file, rawBytes);
+
+    private sealed class BlockWriter(Stream file) : WriteOnlyStream
+    {
+        private readonly byte[] _raw = new byte[BlockBytes];
+        private readonly byte[] _packed = new byte[LengthBytes + LZ4Codec.MaximumOutputSize(BlockBytes)];
+        private int _filled;
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            while (!buffer.IsEmpty)
+            {
+                var taken = Math.Min(buffer.Length, BlockBytes - _filled);
+                buffer[..taken].CopyTo(_raw.AsSpan(_filled));
+                _filled += taken;
+                buffer = buffer[taken..];
+                if (_filled == BlockBytes)
+                {
+                    WriteBlock();
+                }
+            }
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && _filled > 0)
+            {
+                WriteBlock();
+            }
+            base.Dispose(disposing);
+        }
+
+        private void WriteBlock()
+        {
+            var length = LZ4Codec.Encode(_raw.AsSpan(0, _filled), _packed.AsSpan(LengthBytes), LZ4Level.L00_FAST);
+            BinaryPrimitives.WriteInt32LittleEndian(_packed, length);
+            file.Write(_packed, 0, LengthBytes + length);
+            _filled = 0;
+        }
+    }
+
+    private sealed class BlockReader(Stream file, long rawBytes) : ReadOnlyStream
+    {
+        private readonly byte[] _raw = new byte[(int)Math.Min(BlockBytes, rawBytes)];
+        private readonly byte[] _packed = new byte[LZ4Codec.MaximumOutputSize((int)Math.Min(BlockBytes, rawBytes))];
+        private long _left = rawBytes;
+        private int _at;
+        private int _filled;
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (_at == _filled)
+            {
+                // A caller asking for a whole block or more gets it decoded in place, with no copy between.
+                if (buffer.Length >= Math.Min(BlockBytes, _left))
+                {
+                    return ReadBlock(buffer);
+                }
+                (_at, _filled) = (0, ReadBlock(_raw));
+            }
+            var given = Math.Min(buffer.Length, _filled - _at);
+            _raw.AsSpan(_at, given).CopyTo(buffer);
+            _at += given;
+            return given;
+        }
+
+        /// <returns>The bytes decoded into <paramref name="target"/>: a whole block, or none at the end.</returns>
+        private int ReadBlock(Span<byte> target)
+        {
+            if (_left == 0)
+            {
+                return 0;
+            }
+            var expected = (int)Math.Min(BlockBytes, _left);
+            Span<byte> length = stackalloc byte[LengthBytes];
+            if (file.ReadAtLeast(length, LengthBytes, throwOnEndOfStream: false) != LengthBytes)
+            {
+                throw new InvalidDataException("the pixels are cut short");
+            }
+            var packed = BinaryPrimitives.ReadInt32LittleEndian(length);
+            if (packed <= 0 || packed > _packed.Length)
+            {
+                throw new InvalidDataException($"a block of {packed} compressed bytes");
+            }
+            if (file.ReadAtLeast(_packed.AsSpan(0, packed), packed, throwOnEndOfStream: false) != packed)
+            {
+                throw new InvalidDataException("the pixels are cut short");
+            }
+            if (LZ4Codec.Decode(_packed.AsSpan(0, packed), target[..expected]) != expected)
+            {
+                throw new InvalidDataException("a block of pixels does not decode");
+            }
+            _left -= expected;
+            return expected;
+        }
+    }
+
+    private abstract class WriteOnlyStream : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    private abstract class ReadOnlyStream : Stream
+    {
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+        public override void Flush() { }
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+}

@@ -1,4 +1,0 @@
-namespace Merlund.Desktop.Art;
-
-/// <summary>Paints one named picture over the whole painting, whatever its pixel size.</summary>
-public delegate void Recipe(Painting painting, Lettering letters);

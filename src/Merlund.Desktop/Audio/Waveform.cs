@@ -1,8 +1,0 @@
-namespace Merlund.Desktop.Audio;
-
-/// <summary>The oscillator shapes of the synthesizer: both soft enough not to need filtering.</summary>
-public enum Waveform
-{
-    Sine,
-    Triangle,
-}
