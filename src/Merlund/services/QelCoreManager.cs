@@ -57,7 +57,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
         toastPopup?.SetActive(false);
         if (rateUsPanel is not null)
         {
-            SetShown(rateUsPanel, false);
+            rateUsPanel.Hide();
         }
         StartRoutine(AsyncDownloadQelConfig());
         StartRoutine(ShowVersion());
@@ -161,7 +161,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     {
         if (rateUsPanel is not null)
         {
-            SetShown(rateUsPanel, true);
+            rateUsPanel.Show();
         }
     }
 
@@ -170,15 +170,8 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     {
         if (rateUsPanel is not null)
         {
-            SetShown(rateUsPanel, false);
+            rateUsPanel.Hide();
         }
-    }
-
-    private static void SetShown(Panel panel, bool shown)
-    {
-        panel.Opacity = shown ? 1f : 0f;
-        panel.Interactable = shown;
-        panel.BlocksInput = shown;
     }
 
     public void AddAdsManager() => AddManager<AdsManager>("AdsManager");
