@@ -52,13 +52,13 @@ public sealed partial class QelAssetBundleManager
     {
         while (!request.IsDone)
         {
-            OnRequestProgress?.Invoke(bundleName, request.Progress);
+            RequestProgressHandlers.Handlers?.Invoke(bundleName, request.Progress);
             yield return null;
         }
-        if (OnRequestProgress is { } subscribers)
+        if (RequestProgressHandlers.Handlers is { } subscribers)
         {
             subscribers(bundleName, 1f);
-            OnRequestProgress = null;
+            RequestProgressHandlers.Clear();
         }
         World.Log.Info("<color=green>WatchRequestingProgress " + bundleName + " is complete</color>");
     }

@@ -27,14 +27,46 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
     public Action? RewardBasedVideo_OnAdOpening;
     public Action? RewardBasedVideo_OnAdStarted;
 
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted;
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped;
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed;
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted
+    {
+        add => RewardedAdCompletedHandlers.Add(value);
+        remove => RewardedAdCompletedHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdCompletedHandlers = new();
+
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped
+    {
+        add => RewardedAdSkipedHandlers.Add(value);
+        remove => RewardedAdSkipedHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdSkipedHandlers = new();
+
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed
+    {
+        add => RewardedAdFailedHandlers.Add(value);
+        remove => RewardedAdFailedHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdFailedHandlers = new();
+
     // Subscribers may listen for these; the game shows no skippable video and no interstitial, so nothing raises them.
-#pragma warning disable CS0414
-    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted;
-    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed;
-#pragma warning restore CS0414
+    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted
+    {
+        add => VideodAdCompletedHandlers.Add(value);
+        remove => VideodAdCompletedHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<EVideoAdNetwork>> VideodAdCompletedHandlers = new();
+
+    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed
+    {
+        add => InterstitialAdClosedHandlers.Add(value);
+        remove => InterstitialAdClosedHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<EInterstitialAdNetwork>> InterstitialAdClosedHandlers = new();
 
     public string urlFileDataSetting = string.Empty;
     public TextAsset? fileAdConfigDefault;
@@ -43,16 +75,6 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
 
     /// <summary>The device's video networks, given by the scene.</summary>
     public IAdPlatform? adPlatform;
-
-    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
-    {
-        OnRewardedAdCompleted = null;
-        OnRewardedAdSkiped = null;
-        OnRewardedAdFailed = null;
-        OnVideodAdCompleted = null;
-        OnInterstitialAdClosed = null;
-    }
 
     protected override void Start() => QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
 
@@ -165,13 +187,13 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         switch (result)
         {
             case EShowResult.Finished:
-                OnRewardedAdCompleted?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdCompletedHandlers.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
             case EShowResult.Skipped:
-                OnRewardedAdSkiped?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdSkipedHandlers.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
             case EShowResult.Failed:
-                OnRewardedAdFailed?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdFailedHandlers.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
         }
     }

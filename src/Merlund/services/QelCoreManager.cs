@@ -11,7 +11,13 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     public const float ToastLongSeconds = 4f;
 
     /// <summary>Raised once per run, about a second after start, with the configuration; true when a text was parsed.</summary>
-    public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted;
+    public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted
+    {
+        add => DownloadQelConfigCompletedHandlers.Add(value);
+        remove => DownloadQelConfigCompletedHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<QelConfigData, bool>> DownloadQelConfigCompletedHandlers = new();
 
     public bool defineAdMob, defineZorvoAds, defineVungle, defineChartboost, defineFacebookSDK, defineGameServices;
     public bool defineShephertz, defineFirebaseAnalytic, defineFirebaseCrashlytic;
@@ -38,9 +44,6 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
 
     public QelConfigData ConfigData => configData;
     public QelEResolutionDevice ResolutionDevice => resolutionDevice;
-
-    /// <summary>Empties the process-wide subscriber list; a new game starts with none.</summary>
-    internal static void ClearSubscribers() => OnDownloadQelConfigCompleted = null;
 
     public override void Initialization()
     {
@@ -70,7 +73,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
         World.Log.Info("AsyncDownloadQelConfig url: " + (string.IsNullOrEmpty(urlConfig) ? string.Empty : QelUtils.SafeAddress(urlConfig)));
         if (!isOnline)
         {
-            OnDownloadQelConfigCompleted?.Invoke(configData, false);
+            DownloadQelConfigCompletedHandlers.Handlers?.Invoke(configData, false);
             World.Log.Enabled = configData.IsDebug;
             yield break;
         }
@@ -98,7 +101,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
             configData = parsed;
             success = true;
         }
-        OnDownloadQelConfigCompleted?.Invoke(configData, success);
+        DownloadQelConfigCompletedHandlers.Handlers?.Invoke(configData, success);
         World.Log.Enabled = configData.IsDebug;
     }
 

@@ -32,11 +32,11 @@ public sealed partial class SocialManager
         {
             if (result.Posted)
             {
-                OnShareFacebookComplete?.Invoke();
+                ShareFacebookCompleteHandlers.Handlers?.Invoke();
             }
             else
             {
-                OnShareFacebookError?.Invoke();
+                ShareFacebookErrorHandlers.Handlers?.Invoke();
             }
         });
     }

@@ -22,17 +22,29 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
     public IGameServicesClient? gameServices;
     public ISocialNetwork? socialNetwork;
 
-    public static event Action? OnShareFacebookComplete;
-    public static event Action? OnShareFacebookError;
-    public static event Action<bool>? OnAuthenticateGameServices;
-
-    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
+    public static event Action? OnShareFacebookComplete
     {
-        OnShareFacebookComplete = null;
-        OnShareFacebookError = null;
-        OnAuthenticateGameServices = null;
+        add => ShareFacebookCompleteHandlers.Add(value);
+        remove => ShareFacebookCompleteHandlers.Remove(value);
     }
+
+    private static readonly WorldEvent<Action> ShareFacebookCompleteHandlers = new();
+
+    public static event Action? OnShareFacebookError
+    {
+        add => ShareFacebookErrorHandlers.Add(value);
+        remove => ShareFacebookErrorHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action> ShareFacebookErrorHandlers = new();
+
+    public static event Action<bool>? OnAuthenticateGameServices
+    {
+        add => AuthenticateGameServicesHandlers.Add(value);
+        remove => AuthenticateGameServicesHandlers.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<bool>> AuthenticateGameServicesHandlers = new();
 
     private bool SignedIn => gameServices is { IsActive: true, IsAuthenticated: true };
 
@@ -138,7 +150,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
 
     private void ProcessAuthentication(bool success)
     {
-        OnAuthenticateGameServices?.Invoke(success);
+        AuthenticateGameServicesHandlers.Handlers?.Invoke(success);
         if (!success)
         {
             QelCoreManager.Instance?.Toast(Texts.Get(LoginFailedToast));
