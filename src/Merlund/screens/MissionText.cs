@@ -7,17 +7,17 @@ public static class MissionText
     public const int Target = 10;
 
     // The board shows these every frame: the texts of a mission's usual counts are made once per language.
-    // Swapped whole, so games on other threads read a language's texts with that language.
-    private static UsualTexts? _usual;
+    // Each game keeps its own: games on other threads may show another language.
+    private static readonly WorldSlot<UsualTexts> Usual = new();
 
     private sealed record UsualTexts(GameTexts In, string[] Shown);
 
     public static string For(int counter)
     {
-        var usual = _usual;
+        var usual = Usual.Value;
         if (usual is null || usual.In != Texts.Current)
         {
-            _usual = usual = new UsualTexts(Texts.Current, Enumerable.Range(0, Target + 1).Select(Make).ToArray());
+            Usual.Value = usual = new UsualTexts(Texts.Current, Enumerable.Range(0, Target + 1).Select(Make).ToArray());
         }
         return counter is >= 0 and <= Target ? usual.Shown[counter] : Make(counter);
     }
