@@ -174,16 +174,16 @@ public sealed partial class World : IDisposable
     /// <remarks>Components can store what they still hold at either of the first two steps; a failure in one is logged and the rest go on.</remarks>
     public void Dispose()
     {
+        // What its components do as they close reaches this world's services, whichever world was current before.
+        var before = Current;
+        MakeCurrent();
         TellClosing();
         DestroyEverything();
         Preferences.Save();
         SecurePreferences.Save();
         _folderLock.Dispose();
         Web.Dispose();
-        if (Current == this)
-        {
-            Ambient.Value = null;
-        }
+        Ambient.Value = before == this ? null : before;
     }
 
     private void TellClosing()
