@@ -52,13 +52,13 @@ public sealed partial class QelAssetBundleManager
     {
         while (!request.IsDone)
         {
-            RequestProgressHandlers.Handlers?.Invoke(bundleName, request.Progress);
+            RequestProgressEvent.Handlers?.Invoke(bundleName, request.Progress);
             yield return null;
         }
-        if (RequestProgressHandlers.Handlers is { } subscribers)
+        if (RequestProgressEvent.Handlers is { } subscribers)
         {
             subscribers(bundleName, 1f);
-            RequestProgressHandlers.Clear();
+            RequestProgressEvent.Clear();
         }
         World.Log.Info("<color=green>WatchRequestingProgress " + bundleName + " is complete</color>");
     }

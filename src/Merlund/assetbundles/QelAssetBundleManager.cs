@@ -20,70 +20,70 @@ public sealed partial class QelAssetBundleManager : SingletonMonoDontDestroy<Qel
     /// <summary>A usable configuration has been read; no bundle is fetched yet.</summary>
     public static event Action? OnLoadAllAssetStart
     {
-        add => LoadAllAssetStartHandlers.Add(value);
-        remove => LoadAllAssetStartHandlers.Remove(value);
+        add => LoadAllAssetStartEvent.Add(value);
+        remove => LoadAllAssetStartEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> LoadAllAssetStartHandlers = new();
+    private static readonly WorldEvent<Action> LoadAllAssetStartEvent = new();
 
     public static event Action? OnLoadAllAssetCompleted
     {
-        add => LoadAllAssetCompletedHandlers.Add(value);
-        remove => LoadAllAssetCompletedHandlers.Remove(value);
+        add => LoadAllAssetCompletedEvent.Add(value);
+        remove => LoadAllAssetCompletedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> LoadAllAssetCompletedHandlers = new();
+    private static readonly WorldEvent<Action> LoadAllAssetCompletedEvent = new();
 
     public static event Action? OnLoadAllAssetFailed
     {
-        add => LoadAllAssetFailedHandlers.Add(value);
-        remove => LoadAllAssetFailedHandlers.Remove(value);
+        add => LoadAllAssetFailedEvent.Add(value);
+        remove => LoadAllAssetFailedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> LoadAllAssetFailedHandlers = new();
+    private static readonly WorldEvent<Action> LoadAllAssetFailedEvent = new();
 
     /// <summary>Declared for callers that listen to it; a load never raises it.</summary>
     public static event Action<string>? OnLoadAssetStart
     {
-        add => LoadAssetStartHandlers.Add(value);
-        remove => LoadAssetStartHandlers.Remove(value);
+        add => LoadAssetStartEvent.Add(value);
+        remove => LoadAssetStartEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<string>> LoadAssetStartHandlers = new();
+    private static readonly WorldEvent<Action<string>> LoadAssetStartEvent = new();
 
     public static event Action<string>? OnLoadAssetCompleted
     {
-        add => LoadAssetCompletedHandlers.Add(value);
-        remove => LoadAssetCompletedHandlers.Remove(value);
+        add => LoadAssetCompletedEvent.Add(value);
+        remove => LoadAssetCompletedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<string>> LoadAssetCompletedHandlers = new();
+    private static readonly WorldEvent<Action<string>> LoadAssetCompletedEvent = new();
 
     public static event Action<string>? OnLoadAssetFailed
     {
-        add => LoadAssetFailedHandlers.Add(value);
-        remove => LoadAssetFailedHandlers.Remove(value);
+        add => LoadAssetFailedEvent.Add(value);
+        remove => LoadAssetFailedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<string>> LoadAssetFailedHandlers = new();
+    private static readonly WorldEvent<Action<string>> LoadAssetFailedEvent = new();
 
     /// <summary>Bundle name, progress from 0 to 1, <see cref="TotalRequiredFileSize"/>; every frame of a download.</summary>
     public static event Action<string, float, long>? OnDownloadProgress
     {
-        add => DownloadProgressHandlers.Add(value);
-        remove => DownloadProgressHandlers.Remove(value);
+        add => DownloadProgressEvent.Add(value);
+        remove => DownloadProgressEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<string, float, long>> DownloadProgressHandlers = new();
+    private static readonly WorldEvent<Action<string, float, long>> DownloadProgressEvent = new();
 
     /// <summary>Bundle name and progress from 0 to 1; every frame of an asset request.</summary>
     public static event Action<string, float>? OnRequestProgress
     {
-        add => RequestProgressHandlers.Add(value);
-        remove => RequestProgressHandlers.Remove(value);
+        add => RequestProgressEvent.Add(value);
+        remove => RequestProgressEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<string, float>> RequestProgressHandlers = new();
+    private static readonly WorldEvent<Action<string, float>> RequestProgressEvent = new();
 
     public ETypeDownloadAssetBundle typeDownloadAssetBundle = ETypeDownloadAssetBundle.LoadFromCacheOrDownload;
     public PlatformBundleInfo? platformBundleInfo;

@@ -11,11 +11,11 @@ public static class Texts
     /// <summary>Raised after the language changed; subscribers show their texts again.</summary>
     public static event Action? OnChangeLanguage
     {
-        add => ChangeLanguageHandlers.Add(value);
-        remove => ChangeLanguageHandlers.Remove(value);
+        add => ChangeLanguageEvent.Add(value);
+        remove => ChangeLanguageEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> ChangeLanguageHandlers = new();
+    private static readonly WorldEvent<Action> ChangeLanguageEvent = new();
 
     public static GameTexts Current => Chosen.Value ?? throw new InvalidOperationException("no language has been chosen yet");
 
@@ -27,6 +27,6 @@ public static class Texts
     public static void Use(GameTexts texts)
     {
         Chosen.Value = texts;
-        ChangeLanguageHandlers.Handlers?.Invoke();
+        ChangeLanguageEvent.Handlers?.Invoke();
     }
 }

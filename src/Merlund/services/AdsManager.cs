@@ -29,44 +29,44 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
 
     public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted
     {
-        add => RewardedAdCompletedHandlers.Add(value);
-        remove => RewardedAdCompletedHandlers.Remove(value);
+        add => RewardedAdCompletedEvent.Add(value);
+        remove => RewardedAdCompletedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdCompletedHandlers = new();
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdCompletedEvent = new();
 
     public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped
     {
-        add => RewardedAdSkipedHandlers.Add(value);
-        remove => RewardedAdSkipedHandlers.Remove(value);
+        add => RewardedAdSkipedEvent.Add(value);
+        remove => RewardedAdSkipedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdSkipedHandlers = new();
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdSkipedEvent = new();
 
     public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed
     {
-        add => RewardedAdFailedHandlers.Add(value);
-        remove => RewardedAdFailedHandlers.Remove(value);
+        add => RewardedAdFailedEvent.Add(value);
+        remove => RewardedAdFailedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdFailedHandlers = new();
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdFailedEvent = new();
 
     // Subscribers may listen for these; the game shows no skippable video and no interstitial, so nothing raises them.
     public static event Action<EVideoAdNetwork>? OnVideodAdCompleted
     {
-        add => VideodAdCompletedHandlers.Add(value);
-        remove => VideodAdCompletedHandlers.Remove(value);
+        add => VideodAdCompletedEvent.Add(value);
+        remove => VideodAdCompletedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<EVideoAdNetwork>> VideodAdCompletedHandlers = new();
+    private static readonly WorldEvent<Action<EVideoAdNetwork>> VideodAdCompletedEvent = new();
 
     public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed
     {
-        add => InterstitialAdClosedHandlers.Add(value);
-        remove => InterstitialAdClosedHandlers.Remove(value);
+        add => InterstitialAdClosedEvent.Add(value);
+        remove => InterstitialAdClosedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<EInterstitialAdNetwork>> InterstitialAdClosedHandlers = new();
+    private static readonly WorldEvent<Action<EInterstitialAdNetwork>> InterstitialAdClosedEvent = new();
 
     public string urlFileDataSetting = string.Empty;
     public TextAsset? fileAdConfigDefault;
@@ -187,13 +187,13 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         switch (result)
         {
             case EShowResult.Finished:
-                RewardedAdCompletedHandlers.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdCompletedEvent.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
             case EShowResult.Skipped:
-                RewardedAdSkipedHandlers.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdSkipedEvent.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
             case EShowResult.Failed:
-                RewardedAdFailedHandlers.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdFailedEvent.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
         }
     }

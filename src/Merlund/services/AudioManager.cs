@@ -11,27 +11,27 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
 {
     public static event Action<AudioReachedEventArgs>? OnChangeSfxValue
     {
-        add => ChangeSfxValueHandlers.Add(value);
-        remove => ChangeSfxValueHandlers.Remove(value);
+        add => ChangeSfxValueEvent.Add(value);
+        remove => ChangeSfxValueEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeSfxValueHandlers = new();
+    private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeSfxValueEvent = new();
 
     public static event Action<AudioReachedEventArgs>? OnChangeMusicValue
     {
-        add => ChangeMusicValueHandlers.Add(value);
-        remove => ChangeMusicValueHandlers.Remove(value);
+        add => ChangeMusicValueEvent.Add(value);
+        remove => ChangeMusicValueEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeMusicValueHandlers = new();
+    private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeMusicValueEvent = new();
 
     public static event Action? OnChangeVibrate
     {
-        add => ChangeVibrateHandlers.Add(value);
-        remove => ChangeVibrateHandlers.Remove(value);
+        add => ChangeVibrateEvent.Add(value);
+        remove => ChangeVibrateEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> ChangeVibrateHandlers = new();
+    private static readonly WorldEvent<Action> ChangeVibrateEvent = new();
 
     public List<SoundClip> listSfx = new();
     public List<VynListAudioClipInfo> _listAudioSoundInfo = new();
@@ -66,7 +66,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
                 sfxSource!.Mute = !value;
             }
             StoreSwitch(QelUtils.KeySfx, value);
-            ChangeSfxValueHandlers.Handlers?.Invoke(sfxReachedEventArgs);
+            ChangeSfxValueEvent.Handlers?.Invoke(sfxReachedEventArgs);
             var core = CoreRecord();
             if (core is not null)
             {
@@ -90,7 +90,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
                 musicSource!.Mute = !value;
             }
             StoreSwitch(QelUtils.KeyMusic, value);
-            ChangeMusicValueHandlers.Handlers?.Invoke(musicReachedEventArgs);
+            ChangeMusicValueEvent.Handlers?.Invoke(musicReachedEventArgs);
             var core = CoreRecord();
             if (core is not null)
             {
@@ -106,7 +106,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         {
             _isEnableVibrate = value;
             StoreSwitch(QelUtils.KeyVibrate, value);
-            ChangeVibrateHandlers.Handlers?.Invoke();
+            ChangeVibrateEvent.Handlers?.Invoke();
             var core = CoreRecord();
             if (core is not null)
             {
@@ -138,7 +138,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         SfxVolume = StepVolume(SfxVolume, steps);
         World.Preferences.SetInt(SfxVolumeKey, SfxVolume);
         ApplyVolumes();
-        ChangeSfxValueHandlers.Handlers?.Invoke(sfxReachedEventArgs);
+        ChangeSfxValueEvent.Handlers?.Invoke(sfxReachedEventArgs);
     }
 
     /// <summary>Raises or lowers the music's volume by <paramref name="steps"/> steps of 10 %, within 0 to 100, and keeps it.</summary>
@@ -147,7 +147,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         MusicVolume = StepVolume(MusicVolume, steps);
         World.Preferences.SetInt(MusicVolumeKey, MusicVolume);
         ApplyVolumes();
-        ChangeMusicValueHandlers.Handlers?.Invoke(musicReachedEventArgs);
+        ChangeMusicValueEvent.Handlers?.Invoke(musicReachedEventArgs);
     }
 
     public void PlaySfx(string sfxName, bool isOneShot)

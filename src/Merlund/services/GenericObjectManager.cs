@@ -6,20 +6,20 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
     /// <summary>Raised by the share button; the menu answers with a share of the best score.</summary>
     public static event Action? OnShareFacebook
     {
-        add => ShareFacebookHandlers.Add(value);
-        remove => ShareFacebookHandlers.Remove(value);
+        add => ShareFacebookEvent.Add(value);
+        remove => ShareFacebookEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> ShareFacebookHandlers = new();
+    private static readonly WorldEvent<Action> ShareFacebookEvent = new();
 
     /// <summary>Raised by the help button where no help page is configured; the menu answers with the rules.</summary>
     public static event Action? OnHelpWithoutPage
     {
-        add => HelpWithoutPageHandlers.Add(value);
-        remove => HelpWithoutPageHandlers.Remove(value);
+        add => HelpWithoutPageEvent.Add(value);
+        remove => HelpWithoutPageEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> HelpWithoutPageHandlers = new();
+    private static readonly WorldEvent<Action> HelpWithoutPageEvent = new();
 
     // Where the buttons of the group stand, as many as are shown, spaced evenly about the centre.
     private const float ButtonSpacing = 124f;
@@ -71,7 +71,7 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
         }
     }
 
-    public void HandleBtnShare_Click() => ShareFacebookHandlers.Handlers?.Invoke();
+    public void HandleBtnShare_Click() => ShareFacebookEvent.Handlers?.Invoke();
 
     public void HandleBtnAchievement_Click() => SocialManager.Instance.ShowAchievementsUI();
 
@@ -81,7 +81,7 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
     {
         if (!OpenStorePage(s => s.GetUrlDeveloperOnStore()))
         {
-            HelpWithoutPageHandlers.Handlers?.Invoke();
+            HelpWithoutPageEvent.Handlers?.Invoke();
         }
     }
 

@@ -13,11 +13,11 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     /// <summary>Raised once per run, about a second after start, with the configuration; true when a text was parsed.</summary>
     public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted
     {
-        add => DownloadQelConfigCompletedHandlers.Add(value);
-        remove => DownloadQelConfigCompletedHandlers.Remove(value);
+        add => DownloadQelConfigCompletedEvent.Add(value);
+        remove => DownloadQelConfigCompletedEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<QelConfigData, bool>> DownloadQelConfigCompletedHandlers = new();
+    private static readonly WorldEvent<Action<QelConfigData, bool>> DownloadQelConfigCompletedEvent = new();
 
     public bool defineAdMob, defineZorvoAds, defineVungle, defineChartboost, defineFacebookSDK, defineGameServices;
     public bool defineShephertz, defineFirebaseAnalytic, defineFirebaseCrashlytic;
@@ -73,7 +73,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
         World.Log.Info("AsyncDownloadQelConfig url: " + (string.IsNullOrEmpty(urlConfig) ? string.Empty : QelUtils.SafeAddress(urlConfig)));
         if (!isOnline)
         {
-            DownloadQelConfigCompletedHandlers.Handlers?.Invoke(configData, false);
+            DownloadQelConfigCompletedEvent.Handlers?.Invoke(configData, false);
             World.Log.Enabled = configData.IsDebug;
             yield break;
         }
@@ -101,7 +101,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
             configData = parsed;
             success = true;
         }
-        DownloadQelConfigCompletedHandlers.Handlers?.Invoke(configData, success);
+        DownloadQelConfigCompletedEvent.Handlers?.Invoke(configData, success);
         World.Log.Enabled = configData.IsDebug;
     }
 

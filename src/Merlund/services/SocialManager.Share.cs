@@ -32,11 +32,11 @@ public sealed partial class SocialManager
         {
             if (result.Posted)
             {
-                ShareFacebookCompleteHandlers.Handlers?.Invoke();
+                ShareFacebookCompleteEvent.Handlers?.Invoke();
             }
             else
             {
-                ShareFacebookErrorHandlers.Handlers?.Invoke();
+                ShareFacebookErrorEvent.Handlers?.Invoke();
             }
         });
     }

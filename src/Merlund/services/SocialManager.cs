@@ -24,27 +24,27 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
 
     public static event Action? OnShareFacebookComplete
     {
-        add => ShareFacebookCompleteHandlers.Add(value);
-        remove => ShareFacebookCompleteHandlers.Remove(value);
+        add => ShareFacebookCompleteEvent.Add(value);
+        remove => ShareFacebookCompleteEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> ShareFacebookCompleteHandlers = new();
+    private static readonly WorldEvent<Action> ShareFacebookCompleteEvent = new();
 
     public static event Action? OnShareFacebookError
     {
-        add => ShareFacebookErrorHandlers.Add(value);
-        remove => ShareFacebookErrorHandlers.Remove(value);
+        add => ShareFacebookErrorEvent.Add(value);
+        remove => ShareFacebookErrorEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action> ShareFacebookErrorHandlers = new();
+    private static readonly WorldEvent<Action> ShareFacebookErrorEvent = new();
 
     public static event Action<bool>? OnAuthenticateGameServices
     {
-        add => AuthenticateGameServicesHandlers.Add(value);
-        remove => AuthenticateGameServicesHandlers.Remove(value);
+        add => AuthenticateGameServicesEvent.Add(value);
+        remove => AuthenticateGameServicesEvent.Remove(value);
     }
 
-    private static readonly WorldEvent<Action<bool>> AuthenticateGameServicesHandlers = new();
+    private static readonly WorldEvent<Action<bool>> AuthenticateGameServicesEvent = new();
 
     private bool SignedIn => gameServices is { IsActive: true, IsAuthenticated: true };
 
@@ -150,7 +150,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
 
     private void ProcessAuthentication(bool success)
     {
-        AuthenticateGameServicesHandlers.Handlers?.Invoke(success);
+        AuthenticateGameServicesEvent.Handlers?.Invoke(success);
         if (!success)
         {
             QelCoreManager.Instance?.Toast(Texts.Get(LoginFailedToast));
