@@ -18,71 +18,31 @@ public sealed partial class QelAssetBundleManager : SingletonMonoDontDestroy<Qel
     public const string KeyABConfig = "QelAB.Config";
 
     /// <summary>A usable configuration has been read; no bundle is fetched yet.</summary>
-    public static event Action? OnLoadAllAssetStart
-    {
-        add => LoadAllAssetStartEvent.Add(value);
-        remove => LoadAllAssetStartEvent.Remove(value);
-    }
-
+    public static event Action? OnLoadAllAssetStart { add => LoadAllAssetStartEvent.Add(value); remove => LoadAllAssetStartEvent.Remove(value); }
     private static readonly WorldEvent<Action> LoadAllAssetStartEvent = new();
 
-    public static event Action? OnLoadAllAssetCompleted
-    {
-        add => LoadAllAssetCompletedEvent.Add(value);
-        remove => LoadAllAssetCompletedEvent.Remove(value);
-    }
-
+    public static event Action? OnLoadAllAssetCompleted { add => LoadAllAssetCompletedEvent.Add(value); remove => LoadAllAssetCompletedEvent.Remove(value); }
     private static readonly WorldEvent<Action> LoadAllAssetCompletedEvent = new();
 
-    public static event Action? OnLoadAllAssetFailed
-    {
-        add => LoadAllAssetFailedEvent.Add(value);
-        remove => LoadAllAssetFailedEvent.Remove(value);
-    }
-
+    public static event Action? OnLoadAllAssetFailed { add => LoadAllAssetFailedEvent.Add(value); remove => LoadAllAssetFailedEvent.Remove(value); }
     private static readonly WorldEvent<Action> LoadAllAssetFailedEvent = new();
 
     /// <summary>Declared for callers that listen to it; a load never raises it.</summary>
-    public static event Action<string>? OnLoadAssetStart
-    {
-        add => LoadAssetStartEvent.Add(value);
-        remove => LoadAssetStartEvent.Remove(value);
-    }
-
+    public static event Action<string>? OnLoadAssetStart { add => LoadAssetStartEvent.Add(value); remove => LoadAssetStartEvent.Remove(value); }
     private static readonly WorldEvent<Action<string>> LoadAssetStartEvent = new();
 
-    public static event Action<string>? OnLoadAssetCompleted
-    {
-        add => LoadAssetCompletedEvent.Add(value);
-        remove => LoadAssetCompletedEvent.Remove(value);
-    }
-
+    public static event Action<string>? OnLoadAssetCompleted { add => LoadAssetCompletedEvent.Add(value); remove => LoadAssetCompletedEvent.Remove(value); }
     private static readonly WorldEvent<Action<string>> LoadAssetCompletedEvent = new();
 
-    public static event Action<string>? OnLoadAssetFailed
-    {
-        add => LoadAssetFailedEvent.Add(value);
-        remove => LoadAssetFailedEvent.Remove(value);
-    }
-
+    public static event Action<string>? OnLoadAssetFailed { add => LoadAssetFailedEvent.Add(value); remove => LoadAssetFailedEvent.Remove(value); }
     private static readonly WorldEvent<Action<string>> LoadAssetFailedEvent = new();
 
     /// <summary>Bundle name, progress from 0 to 1, <see cref="TotalRequiredFileSize"/>; every frame of a download.</summary>
-    public static event Action<string, float, long>? OnDownloadProgress
-    {
-        add => DownloadProgressEvent.Add(value);
-        remove => DownloadProgressEvent.Remove(value);
-    }
-
+    public static event Action<string, float, long>? OnDownloadProgress { add => DownloadProgressEvent.Add(value); remove => DownloadProgressEvent.Remove(value); }
     private static readonly WorldEvent<Action<string, float, long>> DownloadProgressEvent = new();
 
     /// <summary>Bundle name and progress from 0 to 1; every frame of an asset request.</summary>
-    public static event Action<string, float>? OnRequestProgress
-    {
-        add => RequestProgressEvent.Add(value);
-        remove => RequestProgressEvent.Remove(value);
-    }
-
+    public static event Action<string, float>? OnRequestProgress { add => RequestProgressEvent.Add(value); remove => RequestProgressEvent.Remove(value); }
     private static readonly WorldEvent<Action<string, float>> RequestProgressEvent = new();
 
     public ETypeDownloadAssetBundle typeDownloadAssetBundle = ETypeDownloadAssetBundle.LoadFromCacheOrDownload;

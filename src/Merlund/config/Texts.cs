@@ -9,12 +9,7 @@ public static class Texts
     private static readonly WorldSlot<GameTexts> Chosen = new();
 
     /// <summary>Raised after the language changed; subscribers show their texts again.</summary>
-    public static event Action? OnChangeLanguage
-    {
-        add => ChangeLanguageEvent.Add(value);
-        remove => ChangeLanguageEvent.Remove(value);
-    }
-
+    public static event Action? OnChangeLanguage { add => ChangeLanguageEvent.Add(value); remove => ChangeLanguageEvent.Remove(value); }
     private static readonly WorldEvent<Action> ChangeLanguageEvent = new();
 
     public static GameTexts Current => Chosen.Value ?? throw new InvalidOperationException("no language has been chosen yet");

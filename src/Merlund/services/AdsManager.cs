@@ -27,45 +27,20 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
     public Action? RewardBasedVideo_OnAdOpening;
     public Action? RewardBasedVideo_OnAdStarted;
 
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted
-    {
-        add => RewardedAdCompletedEvent.Add(value);
-        remove => RewardedAdCompletedEvent.Remove(value);
-    }
-
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted { add => RewardedAdCompletedEvent.Add(value); remove => RewardedAdCompletedEvent.Remove(value); }
     private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdCompletedEvent = new();
 
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped
-    {
-        add => RewardedAdSkipedEvent.Add(value);
-        remove => RewardedAdSkipedEvent.Remove(value);
-    }
-
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped { add => RewardedAdSkipedEvent.Add(value); remove => RewardedAdSkipedEvent.Remove(value); }
     private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdSkipedEvent = new();
 
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed
-    {
-        add => RewardedAdFailedEvent.Add(value);
-        remove => RewardedAdFailedEvent.Remove(value);
-    }
-
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed { add => RewardedAdFailedEvent.Add(value); remove => RewardedAdFailedEvent.Remove(value); }
     private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdFailedEvent = new();
 
     // Subscribers may listen for these; the game shows no skippable video and no interstitial, so nothing raises them.
-    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted
-    {
-        add => VideodAdCompletedEvent.Add(value);
-        remove => VideodAdCompletedEvent.Remove(value);
-    }
-
+    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted { add => VideodAdCompletedEvent.Add(value); remove => VideodAdCompletedEvent.Remove(value); }
     private static readonly WorldEvent<Action<EVideoAdNetwork>> VideodAdCompletedEvent = new();
 
-    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed
-    {
-        add => InterstitialAdClosedEvent.Add(value);
-        remove => InterstitialAdClosedEvent.Remove(value);
-    }
-
+    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed { add => InterstitialAdClosedEvent.Add(value); remove => InterstitialAdClosedEvent.Remove(value); }
     private static readonly WorldEvent<Action<EInterstitialAdNetwork>> InterstitialAdClosedEvent = new();
 
     public string urlFileDataSetting = string.Empty;

@@ -9,28 +9,13 @@ namespace com.Qel.Halvex;
 /// </remarks>
 public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
 {
-    public static event Action<AudioReachedEventArgs>? OnChangeSfxValue
-    {
-        add => ChangeSfxValueEvent.Add(value);
-        remove => ChangeSfxValueEvent.Remove(value);
-    }
-
+    public static event Action<AudioReachedEventArgs>? OnChangeSfxValue { add => ChangeSfxValueEvent.Add(value); remove => ChangeSfxValueEvent.Remove(value); }
     private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeSfxValueEvent = new();
 
-    public static event Action<AudioReachedEventArgs>? OnChangeMusicValue
-    {
-        add => ChangeMusicValueEvent.Add(value);
-        remove => ChangeMusicValueEvent.Remove(value);
-    }
-
+    public static event Action<AudioReachedEventArgs>? OnChangeMusicValue { add => ChangeMusicValueEvent.Add(value); remove => ChangeMusicValueEvent.Remove(value); }
     private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeMusicValueEvent = new();
 
-    public static event Action? OnChangeVibrate
-    {
-        add => ChangeVibrateEvent.Add(value);
-        remove => ChangeVibrateEvent.Remove(value);
-    }
-
+    public static event Action? OnChangeVibrate { add => ChangeVibrateEvent.Add(value); remove => ChangeVibrateEvent.Remove(value); }
     private static readonly WorldEvent<Action> ChangeVibrateEvent = new();
 
     public List<SoundClip> listSfx = new();

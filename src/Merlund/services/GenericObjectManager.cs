@@ -4,21 +4,11 @@ namespace com.Qel.Halvex;
 public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
 {
     /// <summary>Raised by the share button; the menu answers with a share of the best score.</summary>
-    public static event Action? OnShareFacebook
-    {
-        add => ShareFacebookEvent.Add(value);
-        remove => ShareFacebookEvent.Remove(value);
-    }
-
+    public static event Action? OnShareFacebook { add => ShareFacebookEvent.Add(value); remove => ShareFacebookEvent.Remove(value); }
     private static readonly WorldEvent<Action> ShareFacebookEvent = new();
 
     /// <summary>Raised by the help button where no help page is configured; the menu answers with the rules.</summary>
-    public static event Action? OnHelpWithoutPage
-    {
-        add => HelpWithoutPageEvent.Add(value);
-        remove => HelpWithoutPageEvent.Remove(value);
-    }
-
+    public static event Action? OnHelpWithoutPage { add => HelpWithoutPageEvent.Add(value); remove => HelpWithoutPageEvent.Remove(value); }
     private static readonly WorldEvent<Action> HelpWithoutPageEvent = new();
 
     // Where the buttons of the group stand, as many as are shown, spaced evenly about the centre.

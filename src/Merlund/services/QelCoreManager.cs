@@ -11,12 +11,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     public const float ToastLongSeconds = 4f;
 
     /// <summary>Raised once per run, about a second after start, with the configuration; true when a text was parsed.</summary>
-    public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted
-    {
-        add => DownloadQelConfigCompletedEvent.Add(value);
-        remove => DownloadQelConfigCompletedEvent.Remove(value);
-    }
-
+    public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted { add => DownloadQelConfigCompletedEvent.Add(value); remove => DownloadQelConfigCompletedEvent.Remove(value); }
     private static readonly WorldEvent<Action<QelConfigData, bool>> DownloadQelConfigCompletedEvent = new();
 
     public bool defineAdMob, defineZorvoAds, defineVungle, defineChartboost, defineFacebookSDK, defineGameServices;

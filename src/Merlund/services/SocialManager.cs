@@ -22,28 +22,13 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
     public IGameServicesClient? gameServices;
     public ISocialNetwork? socialNetwork;
 
-    public static event Action? OnShareFacebookComplete
-    {
-        add => ShareFacebookCompleteEvent.Add(value);
-        remove => ShareFacebookCompleteEvent.Remove(value);
-    }
-
+    public static event Action? OnShareFacebookComplete { add => ShareFacebookCompleteEvent.Add(value); remove => ShareFacebookCompleteEvent.Remove(value); }
     private static readonly WorldEvent<Action> ShareFacebookCompleteEvent = new();
 
-    public static event Action? OnShareFacebookError
-    {
-        add => ShareFacebookErrorEvent.Add(value);
-        remove => ShareFacebookErrorEvent.Remove(value);
-    }
-
+    public static event Action? OnShareFacebookError { add => ShareFacebookErrorEvent.Add(value); remove => ShareFacebookErrorEvent.Remove(value); }
     private static readonly WorldEvent<Action> ShareFacebookErrorEvent = new();
 
-    public static event Action<bool>? OnAuthenticateGameServices
-    {
-        add => AuthenticateGameServicesEvent.Add(value);
-        remove => AuthenticateGameServicesEvent.Remove(value);
-    }
-
+    public static event Action<bool>? OnAuthenticateGameServices { add => AuthenticateGameServicesEvent.Add(value); remove => AuthenticateGameServicesEvent.Remove(value); }
     private static readonly WorldEvent<Action<bool>> AuthenticateGameServicesEvent = new();
 
     private bool SignedIn => gameServices is { IsActive: true, IsAuthenticated: true };
