@@ -9,6 +9,12 @@ public sealed class WorldSlot<T>
     public T? Value
     {
         get => World.Current?.Services.Find<StrongBox<T?>>(this) is { } box ? box.Value : default;
-        set => World.Current?.Services.Set(this, new StrongBox<T?>(value));
+        set
+        {
+            if (World.Current is { } world)
+            {
+                world.Services.Get(this, static () => new StrongBox<T?>()).Value = value;
+            }
+        }
     }
 }
