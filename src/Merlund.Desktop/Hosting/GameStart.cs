@@ -42,7 +42,13 @@ public sealed class GameStart
     }
 
     /// <summary>The start made by <see cref="Begin"/>, once it has finished; what went wrong on the worker is thrown here.</summary>
-    public static GameStart Finish(Task<GameStart> begun) => begun.GetAwaiter().GetResult();
+    /// <remarks>The world was made on the worker: from here on it is the current world of the thread that runs it.</remarks>
+    public static GameStart Finish(Task<GameStart> begun)
+    {
+        var start = begun.GetAwaiter().GetResult();
+        start.World.MakeCurrent();
+        return start;
+    }
 
     /// <summary>As <see cref="Finish(Task{GameStart})"/>, but null as soon as <paramref name="stop"/> says so, however long the start takes.</summary>
     public static GameStart? Finish(Task<GameStart> begun, Func<bool> stop)

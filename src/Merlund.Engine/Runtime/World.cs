@@ -13,8 +13,10 @@ namespace Merlund.Engine.Runtime;
 
 /// <summary>The running game: its objects, its schedulers and the one frame loop that advances them.</summary>
 /// <remarks>
-/// One world runs in a process at a time; <see cref="Current"/> is the world that <c>new GameObject()</c> joins.
-/// Every clock and scheduler is an instance owned here and advanced only by <see cref="RunFrame"/>.
+/// <see cref="Current"/> is the world that <c>new GameObject()</c> joins: the one made or last run on this thread, and
+/// the tasks started from there. Several worlds may run in one process, each on its own thread, and never see each other.
+/// Every clock and scheduler is an instance owned here and advanced only by <see cref="RunFrame"/>; what the game would
+/// keep in statics lives in <see cref="Services"/>.
 /// </remarks>
 public sealed partial class World : IDisposable
 {
@@ -50,13 +52,23 @@ public sealed partial class World : IDisposable
             Path.Combine(DataDirectory, Storage.DataDirectory.EncryptedPreferencesFile),
             Path.Combine(DataDirectory, Storage.DataDirectory.EncryptionKeyFile),
             Log);
-        Current = this;
+        MakeCurrent();
     }
 
     private readonly DataFolderLock _folderLock;
 
-    /// <summary>The world that is running now, or null.</summary>
-    public static World? Current { get; private set; }
+    // Flows with the thread's execution context, so the tasks a world starts see it too.
+    private static readonly AsyncLocal<World?> Ambient = new();
+
+    /// <summary>The world that is running on this thread or task now, or null.</summary>
+    public static World? Current => Ambient.Value;
+
+    /// <summary>This world's services and shared values; they end with it.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Makes this the current world of the calling thread and of the tasks it starts from now on.</summary>
+    /// <remarks>A host that made the world on another thread calls it before it runs the world here.</remarks>
+    public void MakeCurrent() => Ambient.Value = this;
 
     public string DataDirectory { get; }
 
@@ -95,6 +107,9 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void RunFrame(float realSeconds)
     {
+        // What this frame makes or raises belongs to this world, whichever thread made it.
+        MakeCurrent();
+
         // 1. Clocks: real time as given (capped), game time scaled by the time scale.
         Time.Advance(realSeconds);
 
@@ -159,16 +174,16 @@ public sealed partial class World : IDisposable
     /// <remarks>Components can store what they still hold at either of the first two steps; a failure in one is logged and the rest go on.</remarks>
     public void Dispose()
     {
+        // What its components do as they close reaches this world's services, whichever world was current before.
+        var before = Current;
+        MakeCurrent();
         TellClosing();
         DestroyEverything();
         Preferences.Save();
         SecurePreferences.Save();
         _folderLock.Dispose();
         Web.Dispose();
-        if (Current == this)
-        {
-            Current = null;
-        }
+        Ambient.Value = before == this ? null : before;
     }
 
     private void TellClosing()

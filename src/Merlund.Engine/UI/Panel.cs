@@ -1,6 +1,6 @@
 namespace Merlund.Engine.UI;
 
-/// <summary>A group of UI elements shown and hidden through three flags.</summary>
+/// <summary>A group of UI elements shown and hidden through three flags, or all three at once by <see cref="Show"/> and <see cref="Hide"/>.</summary>
 /// <remarks>
 /// Opacity multiplies the opacity of everything inside (0: not drawn). A panel that blocks input catches every
 /// press over its rectangle; one that does not lets presses through, its own buttons included.
@@ -41,6 +41,20 @@ public sealed class Panel : UiElement
 
     /// <summary>Real time at which the panel last opened; the pointer router keeps presses off it for a moment after.</summary>
     public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Shows the panel: drawn, interactable and catching presses.</summary>
+    public void Show() => SetShown(true);
+
+    /// <summary>Hides the panel: not drawn, letting presses through to what lies beneath.</summary>
+    public void Hide() => SetShown(false);
+
+    /// <summary>Sets all three flags at once, so the panel opens or closes in one step.</summary>
+    public void SetShown(bool shown) => Change(() =>
+    {
+        _opacity = shown ? 1f : 0f;
+        _interactable = shown;
+        _blocksInput = shown;
+    });
 
     private void Change(Action set)
     {

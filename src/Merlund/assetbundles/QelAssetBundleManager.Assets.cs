@@ -52,13 +52,13 @@ public sealed partial class QelAssetBundleManager
     {
         while (!request.IsDone)
         {
-            OnRequestProgress?.Invoke(bundleName, request.Progress);
+            RequestProgressEvent.Handlers?.Invoke(bundleName, request.Progress);
             yield return null;
         }
-        if (OnRequestProgress is { } subscribers)
+        if (RequestProgressEvent.Handlers is { } subscribers)
         {
             subscribers(bundleName, 1f);
-            OnRequestProgress = null;
+            RequestProgressEvent.Clear();
         }
         World.Log.Info("<color=green>WatchRequestingProgress " + bundleName + " is complete</color>");
     }

@@ -41,7 +41,7 @@ public sealed partial class QelAssetBundleManager
                 }
                 break;
             default:
-                OnLoadAllAssetCompleted?.Invoke();
+                LoadAllAssetCompletedEvent.Handlers?.Invoke();
                 yield break;
         }
 
@@ -50,7 +50,7 @@ public sealed partial class QelAssetBundleManager
             World.Scheduler.Delay(2f, () =>
             {
                 CoreLog("<color=red>OnLoadAllAssetFailed</color>");
-                OnLoadAllAssetFailed?.Invoke();
+                LoadAllAssetFailedEvent.Handlers?.Invoke();
             }, realTime: true, owner: this);
             yield break;
         }
@@ -68,7 +68,7 @@ public sealed partial class QelAssetBundleManager
         }
         if (reading.IsUsable)
         {
-            OnLoadAllAssetStart?.Invoke();
+            LoadAllAssetStartEvent.Handlers?.Invoke();
             // The bundles stay loaded in the engine; only the map forgets them.
             dicAssetBundleInfo.Clear();
             isLoadAllAssetSuccess = true;
@@ -87,12 +87,12 @@ public sealed partial class QelAssetBundleManager
         {
             CoreLog("<color=green>OnLoadAllAssetCompleted</color>");
             World.Preferences.SetString(KeyABConfig, textConfig);
-            OnLoadAllAssetCompleted?.Invoke();
+            LoadAllAssetCompletedEvent.Handlers?.Invoke();
         }
         else
         {
             CoreLog("<color=red>OnLoadAllAssetFailed</color>");
-            OnLoadAllAssetFailed?.Invoke();
+            LoadAllAssetFailedEvent.Handlers?.Invoke();
         }
     }
 
@@ -164,7 +164,7 @@ public sealed partial class QelAssetBundleManager
             var address = BundleConfigReader.Address(bundle, platformBundleInfo, platformName);
             if (string.IsNullOrEmpty(address))
             {
-                OnLoadAssetFailed?.Invoke(name);
+                LoadAssetFailedEvent.Handlers?.Invoke(name);
                 World.Log.Info("<color=green>Load Asset " + name + " Failed!");
                 isLoadAllAssetSuccess = false;
                 yield return null;
@@ -178,14 +178,14 @@ public sealed partial class QelAssetBundleManager
             {
                 dicAssetBundleInfo[name] = new AssetBundleInfo(bundle, loaded);
                 World.Log.Info("<color=green>Load Asset " + name + " Completed!</color>");
-                OnLoadAssetCompleted?.Invoke(name);
+                LoadAssetCompletedEvent.Handlers?.Invoke(name);
             }
             else
             {
                 isLoadAllAssetSuccess = false;
                 World.Log.Warning($"bundle '{name}' from {Shown(address)} refused: {request.Error}");
                 World.Log.Info("<color=green>Load Asset " + name + " Failed!</color>");
-                OnLoadAssetFailed?.Invoke(name);
+                LoadAssetFailedEvent.Handlers?.Invoke(name);
             }
         }
     }
@@ -194,13 +194,13 @@ public sealed partial class QelAssetBundleManager
     {
         while (!www.IsDone)
         {
-            OnDownloadProgress?.Invoke(bundleName, www.Progress, TotalRequiredFileSize);
+            DownloadProgressEvent.Handlers?.Invoke(bundleName, www.Progress, TotalRequiredFileSize);
             yield return null;
         }
-        if (OnDownloadProgress is { } subscribers)
+        if (DownloadProgressEvent.Handlers is { } subscribers)
         {
             subscribers(bundleName, 1f, TotalRequiredFileSize);
-            OnDownloadProgress = null;
+            DownloadProgressEvent.Clear();
         }
         World.Log.Info("<color=green>WatchDownloadingProgress " + bundleName + " is complete</color>");
     }

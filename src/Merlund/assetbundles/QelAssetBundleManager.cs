@@ -7,8 +7,8 @@ namespace com.Qel.AssetBundles;
 /// <summary>The bundle service: reads the bundle configuration, fetches the platform's bundles through the download cache, keeps them by name.</summary>
 /// <remarks>
 /// A load runs from <see cref="StartDownloadAssetBundle"/> to <see cref="OnLoadAllAssetCompleted"/> or
-/// <see cref="OnLoadAllAssetFailed"/>. The events are process-wide; their add and remove accessors swap the
-/// subscriber list atomically, so a subscription made at the same moment elsewhere is never lost. Progress
+/// <see cref="OnLoadAllAssetFailed"/>. The events are the running world's; a subscription made at the same moment
+/// on a worker task is never lost. Progress
 /// subscriptions last for one download or one request: they are removed after the report of progress 1.
 /// </remarks>
 public sealed partial class QelAssetBundleManager : SingletonMonoDontDestroy<QelAssetBundleManager>
@@ -18,24 +18,32 @@ public sealed partial class QelAssetBundleManager : SingletonMonoDontDestroy<Qel
     public const string KeyABConfig = "QelAB.Config";
 
     /// <summary>A usable configuration has been read; no bundle is fetched yet.</summary>
-    public static event Action? OnLoadAllAssetStart;
+    public static event Action? OnLoadAllAssetStart { add => LoadAllAssetStartEvent.Add(value); remove => LoadAllAssetStartEvent.Remove(value); }
+    private static readonly WorldEvent<Action> LoadAllAssetStartEvent = new();
 
-    public static event Action? OnLoadAllAssetCompleted;
-    public static event Action? OnLoadAllAssetFailed;
+    public static event Action? OnLoadAllAssetCompleted { add => LoadAllAssetCompletedEvent.Add(value); remove => LoadAllAssetCompletedEvent.Remove(value); }
+    private static readonly WorldEvent<Action> LoadAllAssetCompletedEvent = new();
+
+    public static event Action? OnLoadAllAssetFailed { add => LoadAllAssetFailedEvent.Add(value); remove => LoadAllAssetFailedEvent.Remove(value); }
+    private static readonly WorldEvent<Action> LoadAllAssetFailedEvent = new();
 
     /// <summary>Declared for callers that listen to it; a load never raises it.</summary>
-#pragma warning disable CS0414 // never raised, by design
-    public static event Action<string>? OnLoadAssetStart;
-#pragma warning restore CS0414
+    public static event Action<string>? OnLoadAssetStart { add => LoadAssetStartEvent.Add(value); remove => LoadAssetStartEvent.Remove(value); }
+    private static readonly WorldEvent<Action<string>> LoadAssetStartEvent = new();
 
-    public static event Action<string>? OnLoadAssetCompleted;
-    public static event Action<string>? OnLoadAssetFailed;
+    public static event Action<string>? OnLoadAssetCompleted { add => LoadAssetCompletedEvent.Add(value); remove => LoadAssetCompletedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<string>> LoadAssetCompletedEvent = new();
+
+    public static event Action<string>? OnLoadAssetFailed { add => LoadAssetFailedEvent.Add(value); remove => LoadAssetFailedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<string>> LoadAssetFailedEvent = new();
 
     /// <summary>Bundle name, progress from 0 to 1, <see cref="TotalRequiredFileSize"/>; every frame of a download.</summary>
-    public static event Action<string, float, long>? OnDownloadProgress;
+    public static event Action<string, float, long>? OnDownloadProgress { add => DownloadProgressEvent.Add(value); remove => DownloadProgressEvent.Remove(value); }
+    private static readonly WorldEvent<Action<string, float, long>> DownloadProgressEvent = new();
 
     /// <summary>Bundle name and progress from 0 to 1; every frame of an asset request.</summary>
-    public static event Action<string, float>? OnRequestProgress;
+    public static event Action<string, float>? OnRequestProgress { add => RequestProgressEvent.Add(value); remove => RequestProgressEvent.Remove(value); }
+    private static readonly WorldEvent<Action<string, float>> RequestProgressEvent = new();
 
     public ETypeDownloadAssetBundle typeDownloadAssetBundle = ETypeDownloadAssetBundle.LoadFromCacheOrDownload;
     public PlatformBundleInfo? platformBundleInfo;
@@ -65,19 +73,6 @@ public sealed partial class QelAssetBundleManager : SingletonMonoDontDestroy<Qel
     public bool isLoadAllAssetSuccess;
     public bool isLoadConfigTextSuccess;
     public string textConfig = string.Empty;
-
-    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
-    {
-        OnLoadAllAssetStart = null;
-        OnLoadAllAssetCompleted = null;
-        OnLoadAllAssetFailed = null;
-        OnLoadAssetStart = null;
-        OnLoadAssetCompleted = null;
-        OnLoadAssetFailed = null;
-        OnDownloadProgress = null;
-        OnRequestProgress = null;
-    }
 
     public override void Initialization() =>
         platformName = QelAssetBundlesUtility.GetPlatformForAssetBundles(RuntimePlatforms.Current) ?? string.Empty;

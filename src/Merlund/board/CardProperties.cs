@@ -29,8 +29,24 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
     public ControllGame? Controll;
     public ControllButtonPlay? controllPlay;
     public List<Sprite> spriteCard = new();
-    private static bool frames;
-    private static bool nextFrames;
+    // The drag state every card of one game shares.
+    private sealed class SharedDrag
+    {
+        public bool frames;
+        public bool nextFrames;
+    }
+
+    private bool frames
+    {
+        get => World.Services.Get<SharedDrag>().frames;
+        set => World.Services.Get<SharedDrag>().frames = value;
+    }
+
+    private bool nextFrames
+    {
+        get => World.Services.Get<SharedDrag>().nextFrames;
+        set => World.Services.Get<SharedDrag>().nextFrames = value;
+    }
     private bool stay;
     private bool moveUp;
     public bool notChange;
@@ -49,9 +65,6 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
     private BoxCollider2D? _highlighted;
 
     public BoxCollider2D? Collider => _collider.IsPresent() ? _collider : _collider = GetComponent<BoxCollider2D>();
-
-    /// <summary>Forgets the drag state the cards share, as a new game starts.</summary>
-    internal static void ClearSharedState() => (frames, nextFrames) = (false, false);
 
     protected override void Awake()
     {

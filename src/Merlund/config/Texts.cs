@@ -3,15 +3,16 @@ using com.Qel.Halvex;
 namespace com.Qel.Merlund;
 
 /// <summary>The language the game shows now, and the event that tells every bound label to show it.</summary>
-/// <remarks>Kept per process, like the game's other shared state, and set again whenever a game starts.</remarks>
+/// <remarks>Kept by the running world, like the game's other shared state, and set again whenever a game starts.</remarks>
 public static class Texts
 {
-    private static GameTexts? _current;
+    private static readonly WorldSlot<GameTexts> Chosen = new();
 
     /// <summary>Raised after the language changed; subscribers show their texts again.</summary>
-    public static event Action? OnChangeLanguage;
+    public static event Action? OnChangeLanguage { add => ChangeLanguageEvent.Add(value); remove => ChangeLanguageEvent.Remove(value); }
+    private static readonly WorldEvent<Action> ChangeLanguageEvent = new();
 
-    public static GameTexts Current => _current ?? throw new InvalidOperationException("no language has been chosen yet");
+    public static GameTexts Current => Chosen.Value ?? throw new InvalidOperationException("no language has been chosen yet");
 
     /// <summary>The text under the key in the current language.</summary>
     public static string Get(string key) => Current[key];
@@ -20,13 +21,7 @@ public static class Texts
 
     public static void Use(GameTexts texts)
     {
-        _current = texts;
-        OnChangeLanguage?.Invoke();
-    }
-
-    internal static void Clear()
-    {
-        _current = null;
-        OnChangeLanguage = null;
+        Chosen.Value = texts;
+        ChangeLanguageEvent.Handlers?.Invoke();
     }
 }

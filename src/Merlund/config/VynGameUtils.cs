@@ -34,6 +34,12 @@ public static class VynGameUtils
         SfxGood, SfxGreat, SfxAcilent, SfxAmazing, SfxLevelUp,
     };
 
-    /// <summary>The grant the next completed rewarded video is to make; process-wide, never stored.</summary>
-    public static ETypeRewardAd TypeRewardAd = ETypeRewardAd.None;
+    /// <summary>The grant the next completed rewarded video is to make; the running game's, never stored.</summary>
+    public static ETypeRewardAd TypeRewardAd
+    {
+        get => RewardAdAsked.Value;
+        set => RewardAdAsked.Value = value;
+    }
+
+    private static readonly WorldSlot<ETypeRewardAd> RewardAdAsked = new();
 }

@@ -15,7 +15,6 @@ public static class GameBootstrap
 
     public static World Start(GameOptions options, IAudioBackend audio, Log? log = null)
     {
-        ProcessWideState.Reset();
         var world = new World(new WorldOptions
         {
             DataDirectory = options.DataDirectory,

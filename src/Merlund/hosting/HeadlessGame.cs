@@ -3,7 +3,7 @@ using Merlund.Engine.Diagnostics;
 namespace Merlund.Hosting;
 
 /// <summary>The game without a window: the same frame loop, driven by tests and tools.</summary>
-/// <remarks>One game runs in a process at a time; starting one resets the process-wide state of the last.</remarks>
+/// <remarks>Several games may run in one process, each on its own thread: each keeps its services in its own world.</remarks>
 public sealed class HeadlessGame : IDisposable
 {
     private HeadlessGame(World world, HeadlessAudioBackend audio)

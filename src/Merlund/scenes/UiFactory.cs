@@ -71,9 +71,7 @@ internal static class UiFactory
         var go = Child(parent, name, Vector2.Zero);
         var panel = go.AddComponent<Panel>();
         panel.Size = size ?? new Vector2(540f, 960f);
-        panel.Opacity = shown ? 1f : 0f;
-        panel.Interactable = shown;
-        panel.BlocksInput = shown;
+        panel.SetShown(shown);
         var backdrop = go.AddComponent<Image>();
         backdrop.Size = panel.Size;
         backdrop.Color = new Color(0, 0, 0, 150);

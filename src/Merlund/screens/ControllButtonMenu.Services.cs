@@ -38,19 +38,9 @@ public sealed partial class ControllButtonMenu
     /// <summary>The rules, which HELP shows where no help page is configured; optional.</summary>
     public Panel? panelRules;
 
-    public void closePanelRules() => Show(panelRules, false);
+    public void closePanelRules() => panelRules?.Hide();
 
-    private void GenericObjectManager_OnHelpWithoutPage() => Show(panelRules, true);
-
-    private static void Show(Panel? panel, bool shown)
-    {
-        if (panel is not null)
-        {
-            panel.Opacity = shown ? 1f : 0f;
-            panel.Interactable = shown;
-            panel.BlocksInput = shown;
-        }
-    }
+    private void GenericObjectManager_OnHelpWithoutPage() => panelRules?.Show();
 
     /// <summary>The menu's dialogs (gift, prize, purchase, statistics, settings); the shared buttons give way while one is shown.</summary>
     public Panel[] dialogs = Array.Empty<Panel>();

@@ -100,18 +100,14 @@ public sealed partial class ControllButtonMenu : Component
     {
         soundClick();
         ShowInterstitial();
-        panelCollect.Opacity = 1f;
-        panelCollect.Interactable = true;
-        panelCollect.BlocksInput = true;
+        panelCollect.Show();
     }
 
     /// <summary>Pays the gift and restarts its timer from now.</summary>
     public void buttonCollectChest()
     {
         ShowInterstitial();
-        panelCollect.Opacity = 0f;
-        panelCollect.Interactable = false;
-        panelCollect.BlocksInput = false;
+        panelCollect.Hide();
         saveData.setCoin(saveData.coin + GiftCoins);
         World.Log.Info($"gift of {GiftCoins} coins collected");
         effCoin();

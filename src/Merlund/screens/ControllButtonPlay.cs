@@ -78,9 +78,7 @@ public sealed partial class ControllButtonPlay : Component
     private void activePanel(Panel panel)
     {
         var wasOpen = panel.IsOpen;
-        panel.Opacity = 1f;
-        panel.BlocksInput = true;
-        panel.Interactable = true;
+        panel.Show();
         LockReadyCard(true);
         if (!wasOpen)
         {
@@ -93,9 +91,7 @@ public sealed partial class ControllButtonPlay : Component
     private void hidePanel(Panel panel)
     {
         var wasOpen = panel.IsOpen;
-        panel.Opacity = 0f;
-        panel.BlocksInput = false;
-        panel.Interactable = false;
+        panel.Hide();
         LockReadyCard(false);
         restoreOffer(panel);
         if (wasOpen)

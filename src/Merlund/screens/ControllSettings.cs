@@ -42,16 +42,12 @@ public sealed class ControllSettings : Component
     public void openPanelSettings()
     {
         setLabels();
-        settings.Opacity = 1f;
-        settings.BlocksInput = true;
-        settings.Interactable = true;
+        settings.Show();
     }
 
     public void closePanelSettings()
     {
-        settings.Opacity = 0f;
-        settings.BlocksInput = false;
-        settings.Interactable = false;
+        settings.Hide();
     }
 
     public void switchSound() => AudioManager.Instance?.SwitchSfxVolume();

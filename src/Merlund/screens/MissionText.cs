@@ -7,17 +7,19 @@ public static class MissionText
     public const int Target = 10;
 
     // The board shows these every frame: the texts of a mission's usual counts are made once per language.
-    private static string[] _usual = [];
-    private static GameTexts? _usualIn;
+    // Each game keeps its own: games on other threads may show another language.
+    private static readonly WorldSlot<UsualTexts> Usual = new();
+
+    private sealed record UsualTexts(GameTexts In, string[] Shown);
 
     public static string For(int counter)
     {
-        if (_usualIn != Texts.Current)
+        var usual = Usual.Value;
+        if (usual is null || usual.In != Texts.Current)
         {
-            _usualIn = Texts.Current;
-            _usual = Enumerable.Range(0, Target + 1).Select(Make).ToArray();
+            Usual.Value = usual = new UsualTexts(Texts.Current, Enumerable.Range(0, Target + 1).Select(Make).ToArray());
         }
-        return counter is >= 0 and <= Target ? _usual[counter] : Make(counter);
+        return counter is >= 0 and <= Target ? usual.Shown[counter] : Make(counter);
     }
 
     private static string Make(int counter) =>

@@ -158,16 +158,12 @@ public sealed partial class SpinControll : Component
     public void activeCollect()
     {
         World.Log.Info($"the wheel rests at {number} degrees: a prize of {coinCollect} coins");
-        panelCollect.Opacity = 1f;
-        panelCollect.BlocksInput = true;
-        panelCollect.Interactable = true;
+        panelCollect.Show();
     }
 
     public void hideCollect()
     {
-        panelCollect.Opacity = 0f;
-        panelCollect.BlocksInput = false;
-        panelCollect.Interactable = false;
+        panelCollect.Hide();
     }
 
     /// <summary>Ends the fast spin after <paramref name="seconds"/>, turns the wheel to its rest angle and, once it rests there, shows the prize.</summary>

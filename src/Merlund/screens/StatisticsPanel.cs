@@ -41,16 +41,12 @@ public sealed class StatisticsPanel : Component
     public void openPanelStatistics()
     {
         refresh();
-        panel.Opacity = 1f;
-        panel.BlocksInput = true;
-        panel.Interactable = true;
+        panel.Show();
     }
 
     public void closePanelStatistics()
     {
-        panel.Opacity = 0f;
-        panel.BlocksInput = false;
-        panel.Interactable = false;
+        panel.Hide();
     }
 
     private void refresh()

@@ -158,9 +158,7 @@ public sealed class UIManager : Component
 
     private void OpenPopup(ShopPack pack, Sprite? sprite)
     {
-        popupBuy.Opacity = 1f;
-        popupBuy.BlocksInput = true;
-        popupBuy.Interactable = true;
+        popupBuy.Show();
         picture.Sprite = sprite;
         Cost.Text = pack.PriceText;
         LocalText.Show(status, pack.Description);
@@ -169,9 +167,7 @@ public sealed class UIManager : Component
 
     public void closePopupBuy()
     {
-        popupBuy.Opacity = 0f;
-        popupBuy.BlocksInput = false;
-        popupBuy.Interactable = false;
+        popupBuy.Hide();
         cut = false;
         del = false;
         uni = false;

@@ -61,12 +61,12 @@ public sealed partial class AdsManager
         }
         adRequestAdmob = new AdRequest((admob.idDeviceTests ?? Array.Empty<string>()).Where(id => id is not null).ToArray());
         rewardBasedVideo = adPlatform.CreateRewardedClient();
-        rewardBasedVideo.OnAdClosed += () => OnRewardedAdSkiped?.Invoke(ERewardedAdNetwork.AdMob);
-        rewardBasedVideo.OnAdFailedToLoad += _ => OnRewardedAdFailed?.Invoke(ERewardedAdNetwork.AdMob);
+        rewardBasedVideo.OnAdClosed += () => RewardedAdSkipedEvent.Handlers?.Invoke(ERewardedAdNetwork.AdMob);
+        rewardBasedVideo.OnAdFailedToLoad += _ => RewardedAdFailedEvent.Handlers?.Invoke(ERewardedAdNetwork.AdMob);
         rewardBasedVideo.OnAdLeavingApplication += () => RewardBasedVideo_OnAdLeavingApplication?.Invoke();
         rewardBasedVideo.OnAdLoaded += () => RewardBasedVideo_OnAdLoaded?.Invoke();
         rewardBasedVideo.OnAdOpening += () => RewardBasedVideo_OnAdOpening?.Invoke();
-        rewardBasedVideo.OnAdRewarded += (_, _) => OnRewardedAdCompleted?.Invoke(ERewardedAdNetwork.AdMob);
+        rewardBasedVideo.OnAdRewarded += (_, _) => RewardedAdCompletedEvent.Handlers?.Invoke(ERewardedAdNetwork.AdMob);
         rewardBasedVideo.OnAdStarted += () => RewardBasedVideo_OnAdStarted?.Invoke();
         RequestRewardBasedVideo();
     }

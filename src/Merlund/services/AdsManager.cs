@@ -27,14 +27,21 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
     public Action? RewardBasedVideo_OnAdOpening;
     public Action? RewardBasedVideo_OnAdStarted;
 
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted;
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped;
-    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed;
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdCompleted { add => RewardedAdCompletedEvent.Add(value); remove => RewardedAdCompletedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdCompletedEvent = new();
+
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdSkiped { add => RewardedAdSkipedEvent.Add(value); remove => RewardedAdSkipedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdSkipedEvent = new();
+
+    public static event Action<ERewardedAdNetwork>? OnRewardedAdFailed { add => RewardedAdFailedEvent.Add(value); remove => RewardedAdFailedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<ERewardedAdNetwork>> RewardedAdFailedEvent = new();
+
     // Subscribers may listen for these; the game shows no skippable video and no interstitial, so nothing raises them.
-#pragma warning disable CS0414
-    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted;
-    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed;
-#pragma warning restore CS0414
+    public static event Action<EVideoAdNetwork>? OnVideodAdCompleted { add => VideodAdCompletedEvent.Add(value); remove => VideodAdCompletedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<EVideoAdNetwork>> VideodAdCompletedEvent = new();
+
+    public static event Action<EInterstitialAdNetwork>? OnInterstitialAdClosed { add => InterstitialAdClosedEvent.Add(value); remove => InterstitialAdClosedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<EInterstitialAdNetwork>> InterstitialAdClosedEvent = new();
 
     public string urlFileDataSetting = string.Empty;
     public TextAsset? fileAdConfigDefault;
@@ -43,16 +50,6 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
 
     /// <summary>The device's video networks, given by the scene.</summary>
     public IAdPlatform? adPlatform;
-
-    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
-    {
-        OnRewardedAdCompleted = null;
-        OnRewardedAdSkiped = null;
-        OnRewardedAdFailed = null;
-        OnVideodAdCompleted = null;
-        OnInterstitialAdClosed = null;
-    }
 
     protected override void Start() => QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
 
@@ -165,13 +162,13 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         switch (result)
         {
             case EShowResult.Finished:
-                OnRewardedAdCompleted?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdCompletedEvent.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
             case EShowResult.Skipped:
-                OnRewardedAdSkiped?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdSkipedEvent.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
             case EShowResult.Failed:
-                OnRewardedAdFailed?.Invoke(ERewardedAdNetwork.ZorvoAds);
+                RewardedAdFailedEvent.Handlers?.Invoke(ERewardedAdNetwork.ZorvoAds);
                 break;
         }
     }

@@ -9,9 +9,14 @@ namespace com.Qel.Halvex;
 /// </remarks>
 public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
 {
-    public static event Action<AudioReachedEventArgs>? OnChangeSfxValue;
-    public static event Action<AudioReachedEventArgs>? OnChangeMusicValue;
-    public static event Action? OnChangeVibrate;
+    public static event Action<AudioReachedEventArgs>? OnChangeSfxValue { add => ChangeSfxValueEvent.Add(value); remove => ChangeSfxValueEvent.Remove(value); }
+    private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeSfxValueEvent = new();
+
+    public static event Action<AudioReachedEventArgs>? OnChangeMusicValue { add => ChangeMusicValueEvent.Add(value); remove => ChangeMusicValueEvent.Remove(value); }
+    private static readonly WorldEvent<Action<AudioReachedEventArgs>> ChangeMusicValueEvent = new();
+
+    public static event Action? OnChangeVibrate { add => ChangeVibrateEvent.Add(value); remove => ChangeVibrateEvent.Remove(value); }
+    private static readonly WorldEvent<Action> ChangeVibrateEvent = new();
 
     public List<SoundClip> listSfx = new();
     public List<VynListAudioClipInfo> _listAudioSoundInfo = new();
@@ -35,14 +40,6 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
     /// <summary>The music's volume in percent, 0 to 100 in steps of 10.</summary>
     public int MusicVolume { get; private set; } = 100;
 
-    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
-    {
-        OnChangeSfxValue = null;
-        OnChangeMusicValue = null;
-        OnChangeVibrate = null;
-    }
-
     public bool IsEnableSfx
     {
         get => isEnableSfx;
@@ -54,7 +51,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
                 sfxSource!.Mute = !value;
             }
             StoreSwitch(QelUtils.KeySfx, value);
-            OnChangeSfxValue?.Invoke(sfxReachedEventArgs);
+            ChangeSfxValueEvent.Handlers?.Invoke(sfxReachedEventArgs);
             var core = CoreRecord();
             if (core is not null)
             {
@@ -78,7 +75,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
                 musicSource!.Mute = !value;
             }
             StoreSwitch(QelUtils.KeyMusic, value);
-            OnChangeMusicValue?.Invoke(musicReachedEventArgs);
+            ChangeMusicValueEvent.Handlers?.Invoke(musicReachedEventArgs);
             var core = CoreRecord();
             if (core is not null)
             {
@@ -94,7 +91,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         {
             _isEnableVibrate = value;
             StoreSwitch(QelUtils.KeyVibrate, value);
-            OnChangeVibrate?.Invoke();
+            ChangeVibrateEvent.Handlers?.Invoke();
             var core = CoreRecord();
             if (core is not null)
             {
@@ -126,7 +123,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         SfxVolume = StepVolume(SfxVolume, steps);
         World.Preferences.SetInt(SfxVolumeKey, SfxVolume);
         ApplyVolumes();
-        OnChangeSfxValue?.Invoke(sfxReachedEventArgs);
+        ChangeSfxValueEvent.Handlers?.Invoke(sfxReachedEventArgs);
     }
 
     /// <summary>Raises or lowers the music's volume by <paramref name="steps"/> steps of 10 %, within 0 to 100, and keeps it.</summary>
@@ -135,7 +132,7 @@ public sealed class AudioManager : SingletonMonoDontDestroy<AudioManager>
         MusicVolume = StepVolume(MusicVolume, steps);
         World.Preferences.SetInt(MusicVolumeKey, MusicVolume);
         ApplyVolumes();
-        OnChangeMusicValue?.Invoke(musicReachedEventArgs);
+        ChangeMusicValueEvent.Handlers?.Invoke(musicReachedEventArgs);
     }
 
     public void PlaySfx(string sfxName, bool isOneShot)

@@ -4,10 +4,12 @@ namespace com.Qel.Halvex;
 public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
 {
     /// <summary>Raised by the share button; the menu answers with a share of the best score.</summary>
-    public static event Action? OnShareFacebook;
+    public static event Action? OnShareFacebook { add => ShareFacebookEvent.Add(value); remove => ShareFacebookEvent.Remove(value); }
+    private static readonly WorldEvent<Action> ShareFacebookEvent = new();
 
     /// <summary>Raised by the help button where no help page is configured; the menu answers with the rules.</summary>
-    public static event Action? OnHelpWithoutPage;
+    public static event Action? OnHelpWithoutPage { add => HelpWithoutPageEvent.Add(value); remove => HelpWithoutPageEvent.Remove(value); }
+    private static readonly WorldEvent<Action> HelpWithoutPageEvent = new();
 
     // Where the buttons of the group stand, as many as are shown, spaced evenly about the centre.
     private const float ButtonSpacing = 124f;
@@ -25,13 +27,6 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
     public Panel? DailyReward => dailyReward;
     public Panel? LoadingPanel => loadingPanel;
     public Transform GroupButtonTF => groupButtonTF;
-
-    /// <summary>Empties the process-wide subscriber list; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
-    {
-        OnShareFacebook = null;
-        OnHelpWithoutPage = null;
-    }
 
     protected override void Start()
     {
@@ -66,7 +61,7 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
         }
     }
 
-    public void HandleBtnShare_Click() => OnShareFacebook?.Invoke();
+    public void HandleBtnShare_Click() => ShareFacebookEvent.Handlers?.Invoke();
 
     public void HandleBtnAchievement_Click() => SocialManager.Instance.ShowAchievementsUI();
 
@@ -76,7 +71,7 @@ public sealed class GenericObjectManager : SingletonMono<GenericObjectManager>
     {
         if (!OpenStorePage(s => s.GetUrlDeveloperOnStore()))
         {
-            OnHelpWithoutPage?.Invoke();
+            HelpWithoutPageEvent.Handlers?.Invoke();
         }
     }
 

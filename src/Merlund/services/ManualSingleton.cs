@@ -1,11 +1,9 @@
 namespace com.Qel.Halvex;
 
-/// <summary>A plain object made on the first call of its access point and kept until a new game starts.</summary>
+/// <summary>A plain object made on the first call of its access point and kept by the running world.</summary>
 public abstract class ManualSingleton<T> where T : ManualSingleton<T>, new()
 {
-    protected static T? singleton;
+    private static readonly object Key = typeof(T);
 
-    static ManualSingleton() => SingletonSlots.Track(() => singleton = null);
-
-    public static T instance => singleton ??= new T();
+    public static T instance => RunningWorld.Services.Get(Key, static () => new T());
 }

@@ -1,14 +1,13 @@
 namespace com.Qel.Halvex;
 
 /// <summary>Access point filled by the first instance the scene creates; later copies live on unregistered.</summary>
+/// <remarks>The slot is the running world's, so each game has its own.</remarks>
 public abstract class ManualSingletonMono<T> : Component where T : ManualSingletonMono<T>
 {
-    private static T? _instance;
-
-    static ManualSingletonMono() => SingletonSlots.Track(() => _instance = null);
+    private static readonly WorldSlot<T> Slot = new();
 
     /// <summary>The registered instance, or null; never searches, never creates.</summary>
-    public static T? Instance => _instance.IsPresent() ? _instance : null;
+    public static T? Instance => Slot.Value.IsPresent() ? Slot.Value : null;
 
     protected override void Awake()
     {
@@ -16,15 +15,15 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
         {
             return;
         }
-        _instance = (T)this;
+        Slot.Value = (T)this;
         Initialization();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Slot.Value, this))
         {
-            _instance = null;
+            Slot.Value = null;
         }
     }
 

@@ -11,7 +11,8 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     public const float ToastLongSeconds = 4f;
 
     /// <summary>Raised once per run, about a second after start, with the configuration; true when a text was parsed.</summary>
-    public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted;
+    public static event Action<QelConfigData, bool>? OnDownloadQelConfigCompleted { add => DownloadQelConfigCompletedEvent.Add(value); remove => DownloadQelConfigCompletedEvent.Remove(value); }
+    private static readonly WorldEvent<Action<QelConfigData, bool>> DownloadQelConfigCompletedEvent = new();
 
     public bool defineAdMob, defineZorvoAds, defineVungle, defineChartboost, defineFacebookSDK, defineGameServices;
     public bool defineShephertz, defineFirebaseAnalytic, defineFirebaseCrashlytic;
@@ -39,9 +40,6 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     public QelConfigData ConfigData => configData;
     public QelEResolutionDevice ResolutionDevice => resolutionDevice;
 
-    /// <summary>Empties the process-wide subscriber list; a new game starts with none.</summary>
-    internal static void ClearSubscribers() => OnDownloadQelConfigCompleted = null;
-
     public override void Initialization()
     {
     }
@@ -57,7 +55,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
         toastPopup?.SetActive(false);
         if (rateUsPanel is not null)
         {
-            SetShown(rateUsPanel, false);
+            rateUsPanel.Hide();
         }
         StartRoutine(AsyncDownloadQelConfig());
         StartRoutine(ShowVersion());
@@ -70,7 +68,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
         World.Log.Info("AsyncDownloadQelConfig url: " + (string.IsNullOrEmpty(urlConfig) ? string.Empty : QelUtils.SafeAddress(urlConfig)));
         if (!isOnline)
         {
-            OnDownloadQelConfigCompleted?.Invoke(configData, false);
+            DownloadQelConfigCompletedEvent.Handlers?.Invoke(configData, false);
             World.Log.Enabled = configData.IsDebug;
             yield break;
         }
@@ -98,7 +96,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
             configData = parsed;
             success = true;
         }
-        OnDownloadQelConfigCompleted?.Invoke(configData, success);
+        DownloadQelConfigCompletedEvent.Handlers?.Invoke(configData, success);
         World.Log.Enabled = configData.IsDebug;
     }
 
@@ -161,7 +159,7 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     {
         if (rateUsPanel is not null)
         {
-            SetShown(rateUsPanel, true);
+            rateUsPanel.Show();
         }
     }
 
@@ -170,15 +168,8 @@ public sealed class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
     {
         if (rateUsPanel is not null)
         {
-            SetShown(rateUsPanel, false);
+            rateUsPanel.Hide();
         }
-    }
-
-    private static void SetShown(Panel panel, bool shown)
-    {
-        panel.Opacity = shown ? 1f : 0f;
-        panel.Interactable = shown;
-        panel.BlocksInput = shown;
     }
 
     public void AddAdsManager() => AddManager<AdsManager>("AdsManager");

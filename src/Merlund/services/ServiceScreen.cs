@@ -11,7 +11,7 @@ public sealed class ServiceScreen : Component
 
     public bool IsShown => panel.IsShown;
 
-    public void Show() => SetShown(true);
+    public void Show() => panel.Show();
 
     /// <summary>The close button: hides the screen and tells its owner.</summary>
     public void Close()
@@ -20,14 +20,7 @@ public sealed class ServiceScreen : Component
         {
             return;
         }
-        SetShown(false);
+        panel.Hide();
         closed?.Invoke();
-    }
-
-    private void SetShown(bool shown)
-    {
-        panel.Opacity = shown ? 1f : 0f;
-        panel.Interactable = shown;
-        panel.BlocksInput = shown;
     }
 }

@@ -1,11 +1,15 @@
 namespace com.Qel.Halvex;
 
-/// <summary>A plain object made before its type is first used, and kept until a new game starts, which makes a fresh one.</summary>
+/// <summary>A plain object made before its type is first used and with every world started after; each world keeps its own.</summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    protected static T singleton = new();
+    private static readonly object Key = typeof(T);
 
-    static Singleton() => SingletonSlots.Track(() => singleton = new T());
+    static Singleton()
+    {
+        ServiceRegistry.MakeWithEveryWorld(Key, static () => new T());
+        World.Current?.Services.Get(Key, static () => new T());
+    }
 
-    public static T instance => singleton;
+    public static T instance => RunningWorld.Services.Get(Key, static () => new T());
 }

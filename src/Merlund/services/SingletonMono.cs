@@ -1,31 +1,31 @@
 namespace com.Qel.Halvex;
 
 /// <summary>Access point that finds an active instance in the loaded scenes or makes one on demand.</summary>
+/// <remarks>The slot is the running world's, so each game has its own.</remarks>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    protected static T? singleton;
-
-    static SingletonMono() => SingletonSlots.Track(() => singleton = null);
+    private static readonly WorldSlot<T> Slot = new();
 
     /// <summary>Never empty: a missing instance is found, or created on a new object named "[@" + the type's name + "]".</summary>
     public static T Instance
     {
         get
         {
-            if (singleton.IsPresent())
+            if (Slot.Value is { } held && held.IsPresent())
             {
-                return singleton!;
+                return held;
             }
-            singleton = World.Current?.FindFirst<T>();
-            if (singleton is null)
+            var found = World.Current?.FindFirst<T>();
+            if (found is null)
             {
                 var go = new GameObject("[@" + typeof(T).Name + "]");
-                singleton = go.AddComponent<T>();
+                found = go.AddComponent<T>();
             }
-            return singleton;
+            Slot.Value = found;
+            return found;
         }
     }
 
     /// <summary>True when the slot holds a live instance; neither searches nor creates.</summary>
-    public static bool IsInstanceValid() => singleton.IsPresent();
+    public static bool IsInstanceValid() => Slot.Value.IsPresent();
 }

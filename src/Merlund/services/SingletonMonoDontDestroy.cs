@@ -1,17 +1,16 @@
 namespace com.Qel.Halvex;
 
 /// <summary>Access point of a persistent service: the first instance lives for the whole run, later copies destroy themselves.</summary>
+/// <remarks>The slot is the running world's, so each game has its own.</remarks>
 public abstract class SingletonMonoDontDestroy<T> : Component where T : SingletonMonoDontDestroy<T>
 {
-    private static T? _instance;
-
-    static SingletonMonoDontDestroy() => SingletonSlots.Track(() => _instance = null);
+    private static readonly WorldSlot<T> Slot = new();
 
     /// <summary>The registered instance, or null; never searches, never creates.</summary>
     public static T? Instance
     {
-        get => _instance.IsPresent() ? _instance : null;
-        protected set => _instance = value;
+        get => Slot.Value.IsPresent() ? Slot.Value : null;
+        protected set => Slot.Value = value;
     }
 
     protected override void Awake()
@@ -21,7 +20,7 @@ public abstract class SingletonMonoDontDestroy<T> : Component where T : Singleto
             Destroy(GameObject);
             return;
         }
-        _instance = (T)this;
+        Slot.Value = (T)this;
         World.DontDestroyOnLoad(GameObject);
         Initialization();
     }

@@ -32,11 +32,11 @@ public sealed partial class SocialManager
         {
             if (result.Posted)
             {
-                OnShareFacebookComplete?.Invoke();
+                ShareFacebookCompleteEvent.Handlers?.Invoke();
             }
             else
             {
-                OnShareFacebookError?.Invoke();
+                ShareFacebookErrorEvent.Handlers?.Invoke();
             }
         });
     }

@@ -22,17 +22,14 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
     public IGameServicesClient? gameServices;
     public ISocialNetwork? socialNetwork;
 
-    public static event Action? OnShareFacebookComplete;
-    public static event Action? OnShareFacebookError;
-    public static event Action<bool>? OnAuthenticateGameServices;
+    public static event Action? OnShareFacebookComplete { add => ShareFacebookCompleteEvent.Add(value); remove => ShareFacebookCompleteEvent.Remove(value); }
+    private static readonly WorldEvent<Action> ShareFacebookCompleteEvent = new();
 
-    /// <summary>Empties the process-wide subscriber lists; a new game starts with none.</summary>
-    internal static void ClearSubscribers()
-    {
-        OnShareFacebookComplete = null;
-        OnShareFacebookError = null;
-        OnAuthenticateGameServices = null;
-    }
+    public static event Action? OnShareFacebookError { add => ShareFacebookErrorEvent.Add(value); remove => ShareFacebookErrorEvent.Remove(value); }
+    private static readonly WorldEvent<Action> ShareFacebookErrorEvent = new();
+
+    public static event Action<bool>? OnAuthenticateGameServices { add => AuthenticateGameServicesEvent.Add(value); remove => AuthenticateGameServicesEvent.Remove(value); }
+    private static readonly WorldEvent<Action<bool>> AuthenticateGameServicesEvent = new();
 
     private bool SignedIn => gameServices is { IsActive: true, IsAuthenticated: true };
 
@@ -138,7 +135,7 @@ public sealed partial class SocialManager : SingletonMono<SocialManager>
 
     private void ProcessAuthentication(bool success)
     {
-        OnAuthenticateGameServices?.Invoke(success);
+        AuthenticateGameServicesEvent.Handlers?.Invoke(success);
         if (!success)
         {
             QelCoreManager.Instance?.Toast(Texts.Get(LoginFailedToast));

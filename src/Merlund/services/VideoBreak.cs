@@ -41,7 +41,7 @@ public sealed class VideoBreak : Component
     protected override void Start()
     {
         _showcaseHome = showcase.Select(t => t.LocalPosition).ToArray();
-        SetShown(false);
+        panel.Hide();
     }
 
     /// <summary>Starts a break; false when one is already playing.</summary>
@@ -79,7 +79,7 @@ public sealed class VideoBreak : Component
         {
             skipNote.Text = _paidAlready ? string.Empty : Texts.Get(SkipNoteText);
         }
-        SetShown(true);
+        panel.Show();
         var started = Time.RealNow;
         VideoBreakOutcome outcome;
         while (true)
@@ -103,7 +103,7 @@ public sealed class VideoBreak : Component
             }
             Animate(elapsed);
         }
-        SetShown(false);
+        panel.Hide();
         World.Log.Info($"video break ended: {outcome}");
         var done = _done!;
         _done = null;
@@ -128,12 +128,5 @@ public sealed class VideoBreak : Component
             showcase[i].LocalPosition = _showcaseHome[i] + new Vector3(0f, lift, 0f);
             showcase[i].LocalScale = Vector3.One * (1f + 0.06f * MathF.Sin(elapsed * 4f + i));
         }
-    }
-
-    private void SetShown(bool shown)
-    {
-        panel.Opacity = shown ? 1f : 0f;
-        panel.Interactable = shown;
-        panel.BlocksInput = shown;
     }
 }

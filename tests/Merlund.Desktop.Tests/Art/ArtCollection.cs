@@ -2,7 +2,7 @@ namespace Merlund.Desktop.Tests.Art;
 
 /// <summary>
 /// Art tests share one font and run one after another, as Raylib's image functions are not meant for several threads;
-/// the other tests that start a headless game run among them, as one game runs in a process at a time.
+/// so do the tests that paint, pack or export pictures in this process.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class ArtCollection : ICollectionFixture<ArtFixture>

@@ -8,7 +8,7 @@ using Merlund.Desktop.Tests.Window;
 namespace Merlund.Desktop.Tests.Hosting;
 
 /// <summary>The --make-bundle command, from the command line to an archive the game loads.</summary>
-/// <remarks>The pictures are checked against those of headless games, one of which runs at a time.</remarks>
+/// <remarks>The pictures are checked against those the game paints, so these run among the art tests.</remarks>
 [Collection(Art.ArtCollection.Name)]
 public sealed class BundleToolTests : IDisposable
 {

@@ -9,8 +9,6 @@ using Raylib_cs;
 namespace Merlund.Desktop.Tests.Hosting;
 
 /// <summary>A pad through the keys' one path: its presses become the game's keys, and a game played with it replays exactly.</summary>
-/// <remarks>Among the art tests, as the other tests that start a game: one game runs in a process at a time.</remarks>
-[Collection(Art.ArtCollection.Name)]
 public sealed class PadFeedTests : IDisposable
 {
     private const float Frame = 1f / 60;

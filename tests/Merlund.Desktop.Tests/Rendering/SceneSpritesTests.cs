@@ -5,7 +5,6 @@ using Merlund.Hosting;
 
 namespace Merlund.Desktop.Tests.Rendering;
 
-[Collection(ArtCollection.Name)]
 public sealed class SceneSpritesTests : IDisposable
 {
     // The game's own names, which it keeps to itself.

@@ -13,7 +13,6 @@ namespace Merlund.Desktop.Tests.Rendering;
 /// mapping to the window, the sprite parts, the label lines and glyph counts. A steady frame repeats it all and
 /// must allocate nothing.
 /// </summary>
-[Collection(Art.ArtCollection.Name)]
 public sealed class SteadyLayoutTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-layout-").FullName;

@@ -31,7 +31,7 @@ public sealed class PressGuardTests : IDisposable
         AddButton(panel.Transform, "panel button");
         _t.Frames(20);
 
-        Open(panel);
+        panel.Show();
         _t.Frames((int)MathF.Round(wait / TestWorld.Frame));
         Tap(0f, 0f);
 
@@ -49,7 +49,7 @@ public sealed class PressGuardTests : IDisposable
 
         Push(PointerAction.Down, 0f, 0f);
         World.RunFrame(TestWorld.Frame);
-        Open(panel);
+        panel.Show();
         _t.Frames(30);
         Push(PointerAction.Up, 0f, 0f);
         World.RunFrame(TestWorld.Frame);
@@ -69,10 +69,10 @@ public sealed class PressGuardTests : IDisposable
         AddButton(canvas.Transform, "board button");
         var beside = AddButton(canvas.Transform, "button beside", new Vector2(350f, 0f)).WorldRect.Center;
         var panel = HiddenPanel(canvas.Transform);
-        Open(panel);
+        panel.Show();
         _t.Frames(20);
 
-        Close(panel);
+        panel.Hide();
         _t.Frames((int)MathF.Round(wait / TestWorld.Frame));
         Tap(0f, 0f);
         // What the panel did not cover takes presses at once.
@@ -115,20 +115,6 @@ public sealed class PressGuardTests : IDisposable
         var go = new GameObject("panel");
         go.Transform.SetParent(parent);
         return go.AddComponent<Panel>(p => (p.Size, p.Opacity, p.Interactable, p.BlocksInput) = (new Vector2(400f, 400f), 0f, false, false));
-    }
-
-    private static void Open(Panel panel)
-    {
-        panel.Opacity = 1f;
-        panel.BlocksInput = true;
-        panel.Interactable = true;
-    }
-
-    private static void Close(Panel panel)
-    {
-        panel.Opacity = 0f;
-        panel.BlocksInput = false;
-        panel.Interactable = false;
     }
 
     private Button AddButton(Transform parent, string name, Vector2 at = default)

@@ -4,7 +4,7 @@ using Merlund.Tests.TestSupport;
 
 namespace Merlund.Tests.Hosting;
 
-/// <summary>Many games run in one process (the balance tools do): nothing one game leaves behind may change the next.</summary>
+/// <summary>Many games run in one process (the balance tools and the tests do): nothing one game leaves behind or does at the same time may change another.</summary>
 public sealed class SameSeedTests
 {
     private const int Drops = 40;
@@ -21,8 +21,32 @@ public sealed class SameSeedTests
         Assert.True(first.Coins > 0, first.ToString());
     }
 
+    [Fact]
+    public async Task Two_games_with_the_same_seed_played_at_once_on_two_threads_end_as_a_game_played_alone()
+    {
+        var alone = Play();
+        // The two games take each drop in turn, so each runs its frames while the other is alive and half-way through its own.
+        using var inStep = new Barrier(2);
+        var games = Enumerable.Range(0, 2).Select(_ => Task.Factory.StartNew(() =>
+        {
+            try
+            {
+                return Play(() => inStep.SignalAndWait());
+            }
+            finally
+            {
+                // A game that failed lets the other go on alone rather than wait for it.
+                inStep.RemoveParticipant();
+            }
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        var ends = await Task.WhenAll(games);
+
+        Assert.Equal([alone, alone], ends);
+    }
+
     /// <summary>Plays a fresh profile: each card goes onto a column it merges with, else onto the shortest; ends with a card held over a zone.</summary>
-    private static Outcome Play()
+    /// <param name="afterDrop">Told after each drop.</param>
+    private static Outcome Play(Action? afterDrop = null)
     {
         using var fixture = new GameFixture(VynGameUtils.PlayGameScene);
         var driver = new BoardDriver(fixture.Game).Settle();
@@ -33,6 +57,7 @@ public sealed class SameSeedTests
             var columns = Enumerable.Range(1, 5).ToList();
             var target = columns.FirstOrDefault(c => board.LevelsOf(c).LastOrDefault() == level);
             driver.DropOn(target > 0 ? target : columns.MinBy(board.CountOf), afterRelease: 0.6f);
+            afterDrop?.Invoke();
         }
         driver.RunPastCoinStores();
         var end = driver.Board;

@@ -5,6 +5,7 @@ using Merlund.Tests.TestSupport;
 
 namespace Merlund.Tests.Services;
 
+[Collection(CountedMakingCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private readonly GameFixture _fixture = new();

@@ -3,7 +3,8 @@ using Merlund.Tests.TestSupport;
 
 namespace Merlund.Tests.Hosting;
 
-public sealed class ProcessWideStateTests : IDisposable
+[Collection(CountedMakingCollection.Name)]
+public sealed class NewGameSingletonTests : IDisposable
 {
     private readonly GameFixture _fixture = new();
 
