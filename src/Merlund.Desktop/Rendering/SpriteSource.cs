@@ -149,15 +149,17 @@ public sealed class SpriteSource : IDisposable
         var (made, steps) = (_made!, _uploading.Steps);
         _uploading.Dispose();
         (_uploading, _made) = (null, null);
-        if (made.Made > 0)
+        if (!made.FromCache)
         {
             StoreLater(made.Key, made.Sheet);
         }
         _sheets.Packed(made.Key, made.Sheet.Regions);
-        // The old atlas drew, scaled, until the new one was up.
+        // The old atlas drew until the new one was up.
         _atlas?.Dispose();
         ReleaseUnloaded();
-        var how = made.Made == 0 ? "read from the art cache" : $"{made.Made} pictures made and packed";
+        var how = made.FromCache ? "read from the art cache"
+            : made.Cut > 0 ? $"{made.Made} pictures made, {made.Cut} cut from the last sheet, and packed"
+            : $"{made.Made} pictures made and packed";
         Install(atlas, how + " in the background", made.Took, _uploadTook, $" over {steps} frames");
         _repaint.Start(_text.FontPicture, _text.FontKey);
         return true;
@@ -237,7 +239,10 @@ public sealed class SpriteSource : IDisposable
         return true;
     }
 
-    /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
+    /// <summary>
+    /// Forgets the pictures a new view changes: a worker paints them again and packs a new atlas, which
+    /// <see cref="TakeRepaint"/> swaps in; the old one draws until then.
+    /// </summary>
     public void Restyle(Merlund.Engine.Rendering.ViewSettings view)
     {
         // The artist changes its palette: no worker may be painting with it meanwhile.
@@ -246,7 +251,10 @@ public sealed class SpriteSource : IDisposable
         Forget(_sheets.Restyle(view));
     }
 
-    /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
+    /// <summary>
+    /// Drops the pictures of these names (a bundle replaced them): a worker makes them again and packs a new atlas,
+    /// as <see cref="Restyle"/> does.
+    /// </summary>
     public void Forget(IEnumerable<string> names)
     {
         // A worker painting now would pack the pictures these names had.
@@ -254,7 +262,11 @@ public sealed class SpriteSource : IDisposable
         DropUpload(wantAgain: true);
         foreach (var name in names)
         {
-            _unpacked |= _sheets.Forget(name);
+            if (_sheets.Forget(name))
+            {
+                // Without an atlas yet, the next refresh packs one anyway.
+                _repaint.Want();
+            }
             if (_loose.Remove(name, out var texture))
             {
                 Raylib.UnloadTexture(texture);

@@ -148,6 +148,25 @@ public sealed class SheetRepaintTests : IDisposable
         Assert.Equal(painted.Sheet.Picture.Rgba, made.Sheet.Picture.Rgba);
     }
 
+    [Fact]
+    public void A_skin_picture_arriving_is_made_by_the_worker_and_the_others_are_cut_from_the_last_sheet_file()
+    {
+        var asked = _artist.Asked;
+        _bundled["coin"] = new BundleSprite("coin", BundlePng(new Color(7, 8, 9, 255)), 5, 4);
+        _sheets.Forget("coin");
+
+        _repaint.Want();
+        _repaint.Start(Font);
+        Assert.True(_repaint.Wait(Patience), "the job did not end");
+        Assert.True(_repaint.TryTake(out var made));
+
+        Assert.NotNull(made);
+        Assert.Equal((1, Sprites.Length - 1), (made.Made, made.Cut));
+        Assert.Equal(asked, _artist.Asked);
+        // The same pixels as when every picture is painted again.
+        Assert.Equal(_sheets.Make(Font).Sheet.Picture.Rgba, made.Sheet.Picture.Rgba);
+    }
+
     public void Dispose()
     {
         _artist.Open();
