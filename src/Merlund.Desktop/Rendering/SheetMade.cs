@@ -9,4 +9,10 @@ public sealed record SheetMade(AtlasSheet Sheet, byte[]? Key, int Made, TimeSpan
 {
     /// <summary>Whether it was read whole from the cache, so it need not be stored.</summary>
     public bool FromCache => Made == 0 && Cut == 0;
+
+    /// <summary>The sheet already uploaded, its levels with it, by the worker that made it; null when it is to be uploaded on the window's thread.</summary>
+    public Raylib_cs.Texture2D? Texture { get; init; }
+
+    /// <summary>How long its worker took to upload it, the pictures' memory given back first.</summary>
+    public TimeSpan Uploaded { get; init; }
 }

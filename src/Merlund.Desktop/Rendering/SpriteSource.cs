@@ -29,6 +29,9 @@ public sealed class SpriteSource : IDisposable
     private BandedUpload? _uploading;
     private SheetMade? _made;
     private TimeSpan _uploadTook;
+    // Where a worker uploads the sheet it made; made when the first repaint starts, null where GL cannot share.
+    private SharedGlContext? _shared;
+    private bool _sharedTried;
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
     /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
@@ -37,11 +40,14 @@ public sealed class SpriteSource : IDisposable
         IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Art.ArtSize.PixelsPerCanvasUnit)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
-        _repaint = new SheetRepaint(_sheets, log);
+        _repaint = new SheetRepaint(_sheets, log, UploadOnWorker, Raylib.UnloadTexture);
         _cache = cache;
         _text = text;
         _log = log;
     }
+
+    /// <summary>Set to 1, sheets made in the background are uploaded in bands as where GL cannot share a context, to see that way work.</summary>
+    public const string UploadInBandsVariable = "MERLUND_UPLOAD_IN_BANDS";
 
     public int Repacks { get; private set; }
 
@@ -124,6 +130,11 @@ public sealed class SpriteSource : IDisposable
                 // It failed, logged; the next refresh packs on this thread.
                 _unpacked = true;
             }
+            else if (made.Texture is { } texture)
+            {
+                Swap(made, SpriteAtlas.Ready(texture, made.Sheet.Regions, made.Sheet.LeftOut), made.Uploaded, " by the worker");
+                return true;
+            }
             else
             {
                 // The worker's pictures are in the sheet: their memory goes back before GL takes its copy, band by band from the next frame on.
@@ -132,6 +143,12 @@ public sealed class SpriteSource : IDisposable
                 (_uploading, _made, _uploadTook) = (new BandedUpload(made.Sheet), made, Stopwatch.GetElapsedTime(started));
                 return false;
             }
+        }
+        if (!_sharedTried)
+        {
+            _sharedTried = true;
+            _shared = Environment.GetEnvironmentVariable(UploadInBandsVariable) == "1" ? null : SharedGlContext.TryCreate();
+            _log.Info(_shared is null ? "sheets made in the background are uploaded on the window's thread, in bands" : "sheets made in the background are uploaded by their worker");
         }
         _repaint.Start(_text.FontPicture, _text.FontKey);
         return false;
@@ -149,6 +166,14 @@ public sealed class SpriteSource : IDisposable
         var (made, steps) = (_made!, _uploading.Steps);
         _uploading.Dispose();
         (_uploading, _made) = (null, null);
+        Swap(made, atlas, _uploadTook, $" over {steps} frames");
+        return true;
+    }
+
+    /// <summary>Puts the atlas of a sheet made in the background in the old one's place.</summary>
+    /// <param name="spread">How the upload was spread, for the log.</param>
+    private void Swap(SheetMade made, SpriteAtlas atlas, TimeSpan uploadTook, string spread)
+    {
         if (!made.FromCache)
         {
             StoreLater(made.Key, made.Sheet);
@@ -160,9 +185,20 @@ public sealed class SpriteSource : IDisposable
         var how = made.FromCache ? "read from the art cache"
             : made.Cut > 0 ? $"{made.Made} pictures made, {made.Cut} cut from the last sheet, and packed"
             : $"{made.Made} pictures made and packed";
-        Install(atlas, how + " in the background", made.Took, _uploadTook, $" over {steps} frames");
+        Install(atlas, how + " in the background", made.Took, uploadTook, spread);
         _repaint.Start(_text.FontPicture, _text.FontKey);
-        return true;
+    }
+
+    private Texture2D? UploadOnWorker(AtlasSheet sheet)
+    {
+        if (_shared is not { } shared)
+        {
+            return null;
+        }
+        // The worker's pictures are in the sheet: a background collection lets their memory go while GL takes its
+        // copy; a blocking one would hold the window's thread up as long (some 10-20 ms).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        return shared.Upload(sheet);
     }
 
     /// <summary>Drops a sheet being uploaded: what it was made for has changed.</summary>
@@ -328,5 +364,6 @@ public sealed class SpriteSource : IDisposable
             Raylib.UnloadTexture(texture);
         }
         _loose.Clear();
+        _shared?.Dispose();
     }
 }
