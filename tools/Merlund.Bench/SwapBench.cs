@@ -17,7 +17,7 @@ namespace Merlund.Bench;
 /// <summary>
 /// In the open window: the art cache's size after a menu and a play scene at the opening density and with
 /// density 2 as well, and the longest frame while a resize repaints the art, while a new palette does and while
-/// a skin bundle's pictures arrive.
+/// a skin bundle's pictures arrive; and how long reading and checking a cached sheet takes beside its raw pixels.
 /// </summary>
 public static class SwapBench
 {
@@ -47,6 +47,7 @@ public static class SwapBench
                 Run(screen, 30);
             }
             var opening = Mebibytes(cache);
+            var reads = CacheReadBench.Measure(cache).ToList();
 
             // The play scene again, the window made twice as large: the art is repainted at density 2 and swapped in.
             double resize;
@@ -90,6 +91,7 @@ public static class SwapBench
                 string.Create(c, $"  {"longest frame, skin arriving",-42}{skin,8:0.0} ms    goal <= {FrameGoalMilliseconds} ms"),
                 string.Create(c, $"  {"cache folder, menu and play at density 1",-42}{opening,8:0.0} MiB   goal <= {OpeningCacheGoalMebibytes} MiB"),
                 string.Create(c, $"  {"cache folder, with density 2 as well",-42}{dense,8:0.0} MiB   goal <= {DenseCacheGoalMebibytes} MiB"),
+                .. reads,
                 "  a frame is update, draw and present, uncapped; the longest from the change until the new atlas is in",
             ]);
         }
