@@ -4,6 +4,9 @@ using com.Qel.Merlund;
 using Merlund.Desktop.Audio;
 using Merlund.Desktop.Caching;
 using Merlund.Desktop.Hosting;
+using Merlund.Desktop.Icons;
+using Merlund.Desktop.Rendering;
+using Merlund.Engine.Bundles;
 using Merlund.Engine.Diagnostics;
 using Merlund.Engine.Rendering;
 using Merlund.Hosting;
@@ -13,7 +16,8 @@ namespace Merlund.Bench;
 
 /// <summary>
 /// In the open window: the art cache's size after a menu and a play scene at the opening density and with
-/// density 2 as well, and the longest frame while a resize repaints the art and while a new palette does.
+/// density 2 as well, and the longest frame while a resize repaints the art, while a new palette does and while
+/// a skin bundle's pictures arrive; and how long reading and checking a cached sheet takes beside its raw pixels.
 /// </summary>
 public static class SwapBench
 {
@@ -23,6 +27,10 @@ public static class SwapBench
     public const double FrameGoalMilliseconds = 33;
     public const double OpeningCacheGoalMebibytes = 12;
     public const double DenseCacheGoalMebibytes = 40;
+
+    // The faces a card skin replaces: every level in every season.
+    private static readonly string[] CardFaces =
+        [.. Enumerable.Range(1, 13).SelectMany(level => Enumerable.Range(1, 4).Select(season => $"card-{level}-s{season}"))];
 
     public static string Measure(string assetsDirectory, Log log)
     {
@@ -39,6 +47,7 @@ public static class SwapBench
                 Run(screen, 30);
             }
             var opening = Mebibytes(cache);
+            var reads = CacheReadBench.Measure(cache).ToList();
 
             // The play scene again, the window made twice as large: the art is repainted at density 2 and swapped in.
             double resize;
@@ -56,12 +65,21 @@ public static class SwapBench
             Run(null, 2);
 
             // A new palette on the play scene.
-            double palette;
+            double palette, skin;
             using (var screen = Open(folder, assetsDirectory, log, VynGameUtils.PlayGameScene))
             {
                 Run(screen, 30);
                 screen.World.View = screen.World.View with { Palette = ViewSettings.ColourSafePalette };
                 palette = Run(screen, MostFrames, untilRepacked: true);
+                Run(screen, 30);
+
+                // A skin bundle arriving with new faces for every card.
+                var face = PngFile.Encode(Picture.Solid(64, 64, 255, 0, 255, 255));
+                foreach (var name in CardFaces)
+                {
+                    screen.World.Assets.OverrideSprite(new BundleSprite(name, face, 64, 64));
+                }
+                skin = Run(screen, MostFrames, untilRepacked: true);
             }
 
             var c = CultureInfo.InvariantCulture;
@@ -70,8 +88,10 @@ public static class SwapBench
                 "art swaps and the art cache, in the window",
                 string.Create(c, $"  {"longest frame, resize repaint",-42}{resize,8:0.0} ms    goal <= {FrameGoalMilliseconds} ms"),
                 string.Create(c, $"  {"longest frame, palette change",-42}{palette,8:0.0} ms    goal <= {FrameGoalMilliseconds} ms"),
+                string.Create(c, $"  {"longest frame, skin arriving",-42}{skin,8:0.0} ms    goal <= {FrameGoalMilliseconds} ms"),
                 string.Create(c, $"  {"cache folder, menu and play at density 1",-42}{opening,8:0.0} MiB   goal <= {OpeningCacheGoalMebibytes} MiB"),
                 string.Create(c, $"  {"cache folder, with density 2 as well",-42}{dense,8:0.0} MiB   goal <= {DenseCacheGoalMebibytes} MiB"),
+                .. reads,
                 "  a frame is update, draw and present, uncapped; the longest from the change until the new atlas is in",
             ]);
         }

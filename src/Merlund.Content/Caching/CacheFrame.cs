@@ -5,8 +5,8 @@ namespace Merlund.Content.Caching;
 
 /// <summary>
 /// How every cache file lies on disk: an eight-byte tag, the header's length, the header, the pixels as
-/// <see cref="CompressedBlocks"/>, then an XxHash128 of the header and the pixels as drawn, so a torn or altered
-/// file is told from a whole one. The header's content is the caller's.
+/// <see cref="CompressedBlocks"/>, then an XxHash128 of the header and the stored blocks, so a torn or altered file
+/// is told from a whole one before any of its pixels is handed on. The header's content is the caller's.
 /// A checksum rather than a cryptographic hash: the file is the game's own and holds nothing but pixels, and
 /// checking tens of megabytes at every start must cost milliseconds, not tens of them.
 /// </summary>
@@ -16,15 +16,16 @@ public sealed class CacheFrame
 
     private const int ChecksumBytes = 16;
 
-    private readonly Stream _stream;
-    private readonly XxHash128 _hash = new();
+    private readonly byte[] _file;
+    private readonly int _headerAt;
     private Stream? _pixels;
+    private long _storedBytes;
 
-    private CacheFrame(Stream stream, byte[] header)
+    private CacheFrame(byte[] file, int headerAt, byte[] header)
     {
-        _stream = stream;
+        _file = file;
+        _headerAt = headerAt;
         Header = header;
-        _hash.Append(header);
     }
 
     /// <summary>The header's bytes, for the caller to parse.</summary>
@@ -39,51 +40,66 @@ public sealed class CacheFrame
         BinaryPrimitives.WriteInt32LittleEndian(length, header.Length);
         stream.Write(length);
         stream.Write(header);
-        using (var compressed = CompressedBlocks.Writer(stream))
+        using (var compressed = CompressedBlocks.Writer(stream, hash))
         {
             foreach (var level in pixels)
             {
-                hash.Append(level);
                 compressed.Write(level);
             }
         }
         stream.Write(hash.GetCurrentHash());
     }
 
-    /// <summary>Reads the frame as far as the pixels.</summary>
+    /// <summary>Reads the whole file and its frame as far as the pixels.</summary>
     /// <param name="what">What the tag marks, for the message (<c>"atlas"</c>).</param>
     /// <exception cref="InvalidDataException">The tag is another, or the header's length is beyond <paramref name="maximumHeaderBytes"/>.</exception>
     public static CacheFrame Open(Stream stream, ReadOnlySpan<byte> tag, int maximumHeaderBytes, string what)
     {
-        var start = new byte[TagBytes + 4];
-        CacheFiles.ReadAll(stream, start, "the file is shorter than its tag");
-        if (!start.AsSpan(0, TagBytes).SequenceEqual(tag))
+        // The stored pixels are a tenth of the raw ones: read whole, they are checked before any is decoded, at a
+        // tenth of the cost of hashing the raw pixels, and their blocks can be decoded on several cores at once.
+        var file = ReadRest(stream);
+        var headerAt = TagBytes + 4;
+        if (file.Length < headerAt)
+        {
+            throw new InvalidDataException("the file is shorter than its tag");
+        }
+        if (!file.AsSpan(0, TagBytes).SequenceEqual(tag))
         {
             throw new InvalidDataException($"it does not begin with the {what} tag");
         }
-        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(start.AsSpan(TagBytes));
+        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(TagBytes));
         if (headerLength <= 0 || headerLength > maximumHeaderBytes)
         {
             throw new InvalidDataException($"a header of {headerLength} bytes");
         }
-        var header = new byte[headerLength];
-        CacheFiles.ReadAll(stream, header, "the header is cut short");
-        return new CacheFrame(stream, header);
+        if (file.Length - headerAt < headerLength)
+        {
+            throw new InvalidDataException("the header is cut short");
+        }
+        return new CacheFrame(file, headerAt, file.AsSpan(headerAt, headerLength).ToArray());
     }
 
     /// <summary>
-    /// Begins the pixels, <paramref name="rawBytes"/> of them in all. A garbled header must not make room for
-    /// pixels the file cannot hold (the checksum is known only at the end), so they are refused first.
+    /// Checks the file and begins the pixels, <paramref name="rawBytes"/> of them in all. A garbled header must not
+    /// make room for pixels the file cannot hold, so they are refused first.
     /// </summary>
     /// <param name="sheet">What they are, for the message (<c>"a 64 x 64 sheet"</c>).</param>
-    /// <exception cref="InvalidDataException">The bytes left cannot hold them and the checksum.</exception>
+    /// <exception cref="InvalidDataException">The bytes left cannot hold them and the checksum, or the checksum is not the content's.</exception>
     public void StartPixels(long rawBytes, string sheet)
     {
-        if (_stream.CanSeek && _stream.Length - _stream.Position is var left && left < CompressedBlocks.LeastStoredBytes(rawBytes) + ChecksumBytes)
+        var blocksAt = _headerAt + Header.Length;
+        if (_file.Length - blocksAt < CompressedBlocks.LeastStoredBytes(rawBytes) + ChecksumBytes)
         {
-            throw new InvalidDataException($"{left} bytes cannot hold the pixels of {sheet}");
+            throw new InvalidDataException($"{_file.Length - blocksAt} bytes cannot hold the pixels of {sheet}");
         }
-        _pixels = CompressedBlocks.Reader(_stream, rawBytes);
+        // One pass over the header and the blocks as they lie side by side: the same sum as the writer's.
+        var checksumAt = _file.Length - ChecksumBytes;
+        if (!_file.AsSpan(checksumAt).SequenceEqual(XxHash128.Hash(_file.AsSpan(_headerAt, checksumAt - _headerAt))))
+        {
+            throw new InvalidDataException("its checksum does not match its content");
+        }
+        _storedBytes = checksumAt - blocksAt;
+        _pixels = CompressedBlocks.Reader(_file.AsMemory(blocksAt, checksumAt - blocksAt), rawBytes);
     }
 
     /// <summary>Fills <paramref name="target"/> with the next pixels.</summary>
@@ -95,22 +111,30 @@ public sealed class CacheFrame
         {
             throw new InvalidDataException("the pixels are cut short");
         }
-        _hash.Append(target);
     }
 
-    /// <summary>Reads the checksum: the file must end there, and its checksum be that of what was read.</summary>
-    /// <exception cref="InvalidDataException">It does not.</exception>
+    /// <summary>The stored blocks must end where the checksum begins.</summary>
+    /// <exception cref="InvalidDataException">They do not.</exception>
     public void Finish()
     {
-        var stored = new byte[ChecksumBytes];
-        CacheFiles.ReadAll(_stream, stored, "the checksum is missing");
-        if (_stream.ReadByte() != -1)
+        var pixels = _pixels ?? throw new InvalidOperationException("the pixels were not started");
+        if (pixels.Position != _storedBytes)
         {
-            throw new InvalidDataException("bytes follow the checksum");
+            throw new InvalidDataException("bytes follow the pixels");
         }
-        if (!stored.AsSpan().SequenceEqual(_hash.GetCurrentHash()))
+    }
+
+    /// <summary>What is left of the stream: here, the whole file.</summary>
+    private static byte[] ReadRest(Stream stream)
+    {
+        if (!stream.CanSeek)
         {
-            throw new InvalidDataException("its checksum does not match its content");
+            var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            return copy.ToArray();
         }
+        var rest = GC.AllocateUninitializedArray<byte>((int)(stream.Length - stream.Position));
+        CacheFiles.ReadAll(stream, rest, "the pixels are cut short");
+        return rest;
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using K4os.Compression.LZ4;
 
 namespace Merlund.Content.Caching;
@@ -21,12 +22,20 @@ public static class CompressedBlocks
     public static long LeastStoredBytes(long rawBytes) => (rawBytes + BlockBytes - 1) / BlockBytes * LengthBytes + rawBytes / MostShrinkage;
 
     /// <summary>A stream that compresses what is written to it into <paramref name="file"/>; disposing it writes the last block.</summary>
-    public static Stream Writer(Stream file) => new BlockWriter(file);
+    /// <param name="stored">Takes every byte written to the file, lengths and all, to be checked on reading; null for none.</param>
+    public static Stream Writer(Stream file, NonCryptographicHashAlgorithm? stored = null) => new BlockWriter(file, stored);
 
     /// <summary>A stream of the <paramref name="rawBytes"/> of pixels stored from where <paramref name="file"/> stands; it reads no further.</summary>
     public static Stream Reader(Stream file, long rawBytes) => new BlockReader(file, rawBytes);
 
-    private sealed class BlockWriter(Stream file) : WriteOnlyStream
+    /// <summary>
+    /// A stream of the <paramref name="rawBytes"/> of pixels stored in <paramref name="stored"/>, read into memory
+    /// whole; a read of several blocks decodes them on several cores at once. <see cref="Stream.Position"/> ends
+    /// where the blocks end.
+    /// </summary>
+    public static Stream Reader(ReadOnlyMemory<byte> stored, long rawBytes) => new StoredBlockReader(stored, rawBytes);
+
+    private sealed class BlockWriter(Stream file, NonCryptographicHashAlgorithm? stored) : WriteOnlyStream
     {
         private readonly byte[] _raw = new byte[BlockBytes];
         private readonly byte[] _packed = new byte[LengthBytes + LZ4Codec.MaximumOutputSize(BlockBytes)];
@@ -61,6 +70,7 @@ public static class CompressedBlocks
             var length = LZ4Codec.Encode(_raw.AsSpan(0, _filled), _packed.AsSpan(LengthBytes), LZ4Level.L00_FAST);
             BinaryPrimitives.WriteInt32LittleEndian(_packed, length);
             file.Write(_packed, 0, LengthBytes + length);
+            stored?.Append(_packed.AsSpan(0, LengthBytes + length));
             _filled = 0;
         }
     }
@@ -118,6 +128,100 @@ public static class CompressedBlocks
             }
             _left -= expected;
             return expected;
+        }
+    }
+
+    private sealed unsafe class StoredBlockReader(ReadOnlyMemory<byte> stored, long rawBytes) : ReadOnlyStream
+    {
+        // For a read of less than a block; one that takes whole blocks needs none.
+        private byte[]? _raw;
+        private readonly int _rawLength = (int)Math.Min(BlockBytes, rawBytes);
+        private long _left = rawBytes;
+        private int _next;
+        private int _at;
+        private int _filled;
+
+        public override long Position { get => _next; set => throw new NotSupportedException(); }
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (_at == _filled)
+            {
+                var whole = (int)Math.Min(buffer.Length / BlockBytes, (_left + BlockBytes - 1) / BlockBytes);
+                if (whole == 0 && buffer.Length >= _left)
+                {
+                    whole = 1;
+                }
+                if (whole > 0)
+                {
+                    // Whole blocks go straight into the caller's buffer, side by side on as many cores.
+                    return ReadBlocks(buffer, whole);
+                }
+                _raw ??= GC.AllocateUninitializedArray<byte>(_rawLength);
+                (_at, _filled) = (0, ReadBlocks(_raw, 1));
+            }
+            var given = Math.Min(buffer.Length, _filled - _at);
+            _raw!.AsSpan(_at, given).CopyTo(buffer);
+            _at += given;
+            return given;
+        }
+
+        /// <returns>The bytes decoded into <paramref name="target"/>: <paramref name="count"/> blocks, or none at the end.</returns>
+        private int ReadBlocks(Span<byte> target, int count)
+        {
+            if (_left == 0)
+            {
+                return 0;
+            }
+            var blocks = new (int From, int Length, int To, int Expected)[count];
+            var to = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var expected = (int)Math.Min(BlockBytes, _left - to);
+                if (stored.Length - _next < LengthBytes)
+                {
+                    throw new InvalidDataException("the pixels are cut short");
+                }
+                var packed = BinaryPrimitives.ReadInt32LittleEndian(stored.Span[_next..]);
+                if (packed <= 0 || packed > LZ4Codec.MaximumOutputSize(expected))
+                {
+                    throw new InvalidDataException($"a block of {packed} compressed bytes");
+                }
+                if (stored.Length - _next - LengthBytes < packed)
+                {
+                    throw new InvalidDataException("the pixels are cut short");
+                }
+                blocks[i] = (_next + LengthBytes, packed, to, expected);
+                _next += LengthBytes + packed;
+                to += expected;
+            }
+            var failed = false;
+            fixed (byte* start = target)
+            {
+                var into = (nint)start;
+                void Decode(int i)
+                {
+                    var (from, length, at, expected) = blocks[i];
+                    if (LZ4Codec.Decode(stored.Span.Slice(from, length), new Span<byte>((byte*)into + at, expected)) != expected)
+                    {
+                        Volatile.Write(ref failed, true);
+                    }
+                }
+                if (count == 1)
+                {
+                    Decode(0);
+                }
+                else
+                {
+                    Parallel.For(0, count, Decode);
+                }
+            }
+            if (failed)
+            {
+                throw new InvalidDataException("a block of pixels does not decode");
+            }
+            _left -= to;
+            return to;
         }
     }
 

@@ -48,8 +48,8 @@ public static class AtlasFile
 
     /// <summary>
     /// Reads the sheet stored under <paramref name="key"/>, handing its pixels on a band of rows at a time, so no
-    /// copy of the whole needs to be held. The checksum is known only at the end: a caller drops what it was handed
-    /// when this throws.
+    /// copy of the whole needs to be held. A file whose checksum does not match hands nothing on; a caller still drops
+    /// what it was handed when this throws.
     /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
     public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
@@ -66,7 +66,8 @@ public static class AtlasFile
         }
         var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
         frame.StartPixels(sizes.Sum(size => (long)size.Width * size.Height * 4), $"a {header.Width} x {header.Height} sheet");
-        var band = new byte[Math.Max(header.Width * 4, BandBytes)];
+        // Every byte of it is written before it is handed on.
+        var band = GC.AllocateUninitializedArray<byte>(Math.Max(header.Width * 4, BandBytes));
         for (var level = 0; level < sizes.Count; level++)
         {
             var (width, height) = sizes[level];

@@ -16,7 +16,7 @@ namespace Merlund.Desktop.Caching;
 public static class AtlasKey
 {
     // Raised when the cache file's layout changes.
-    public const int FormatVersion = 4;
+    public const int FormatVersion = 5;
 
     /// <param name="font">What decides the font's glyph pixels (see <see cref="TextPainter.FontKey"/>, <see cref="PixelsOf"/>).</param>
     public static byte[] For(IEnumerable<Sprite> sprites, string font, SpritePictures pictures, float density)

@@ -104,17 +104,15 @@ public sealed class GameScreen : IDisposable
         }
         if (World.Assets.SpriteOverridesVersion != _bundledPictures)
         {
-            // A skin bundle arrived: its pictures replace those already painted.
+            // A skin bundle arrived: its pictures replace those already painted, packed by a worker while the old atlas draws.
             _bundledPictures = World.Assets.SpriteOverridesVersion;
             _sprites.Forget(World.Assets.SpriteOverrides.Keys);
-            _sceneLoaded = true;
         }
         if (World.View != _view)
         {
-            // A new palette or pattern repaints the cards and packs the atlas again before this frame is drawn.
+            // A new palette or pattern repaints the cards on a worker; the old atlas draws until the new one is in.
             _view = World.View;
             _sprites.Restyle(_view);
-            _sceneLoaded = true;
         }
         if (Opening is { } opening && World.Scenes.Current != opening)
         {

@@ -86,13 +86,14 @@ public sealed class WindowHost
         var options = new GameOptions { DataDirectory = dataDirectory, FolderLock = folderLock, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, SkinFile = _options.SkinPath, Shell = new DesktopShell(log) };
         // The world and the font need no window: they are made while it opens, which takes about as long.
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
+        var icon = WindowIcon.Paint();
         RaylibLog.WindowFailed = noDisplay => EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay);
         if (!GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60))
         {
             EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay: false);
         }
         RaylibLog.WindowFailed = null;
-        WindowIcon.Set();
+        WindowIcon.Set(icon);
         log.ReleaseTerminal(print: true);
         using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(windowOpen: true), log, crash);
         // Esc belongs to the game (it pauses); the window's close button is how a player quits.

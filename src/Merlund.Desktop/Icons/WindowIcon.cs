@@ -7,14 +7,21 @@ namespace Merlund.Desktop.Icons;
 /// <summary>Gives the open window the game's icon, at the sizes title bars and task switchers pick from.</summary>
 public static class WindowIcon
 {
-    public static unsafe void Set()
+    /// <summary>
+    /// Paints the icon on a worker, so the window's thread need not wait for it: it can begin before the window opens,
+    /// which takes longer. None on macOS, where a window has no icon of its own and the app bundle's is shown.
+    /// </summary>
+    public static Task<Picture[]> Paint() =>
+        OperatingSystem.IsMacOS() ? Task.FromResult<Picture[]>([]) : Task.Run(() => AppIcon.WindowSizes.Select(AppIcon.Paint).ToArray());
+
+    /// <summary>Gives the open window the icon <see cref="Paint"/> paints, once it is painted.</summary>
+    public static unsafe void Set(Task<Picture[]> painting)
     {
-        // A macOS window has no icon of its own: the app bundle's icon is shown.
-        if (OperatingSystem.IsMacOS())
+        var pictures = painting.GetAwaiter().GetResult();
+        if (pictures.Length == 0)
         {
             return;
         }
-        var pictures = AppIcon.WindowSizes.AsParallel().AsOrdered().Select(AppIcon.Paint).ToArray();
         var images = stackalloc Image[pictures.Length];
         var pinned = pictures.Select(picture => GCHandle.Alloc(picture.Rgba, GCHandleType.Pinned)).ToArray();
         try

@@ -158,41 +158,49 @@ public sealed class AtlasSheets
     }
 
     /// <summary>What the sheet of the chosen names is made of, for a worker to make it (see <see cref="SheetOrder.Fill"/>).</summary>
-    public SheetOrder Order(Picture font, string? fontKey = null) => new(Chosen, Density, font, fontKey, _maker.Snapshot(), _cache, _version);
+    public SheetOrder Order(Picture font, string? fontKey = null)
+    {
+        var chosen = Chosen;
+        return new(chosen, Density, font, fontKey, _maker.Snapshot(), _cache, _version, CutOf(chosen));
+    }
 
     /// <summary>Whether a sheet made for the order is still the one wanted: nothing it holds or how it looks has changed since.</summary>
     public bool IsCurrent(SheetOrder order) => order.Version == _version;
 
     /// <summary>
-    /// Takes the pictures the last sheet holds, unchanged since, from its cache file: reading a sheet costs a small
-    /// part of painting it, as when a palette changes the cards and nothing else. A file that is gone or damaged
-    /// gives nothing, and the pictures are painted.
+    /// Takes the pictures the last sheet holds, unchanged since, from its cache file (see <see cref="SheetCut"/>);
+    /// a file that is gone or damaged gives nothing, and the pictures are painted.
     /// </summary>
     private void CutFromLast(IEnumerable<Sprite> missing)
     {
         LastCut = 0;
-        if (_last is not { } last)
+        if (CutOf(missing)?.Take(_cache!) is not { } pictures)
         {
             return;
         }
+        foreach (var (name, picture) in pictures)
+        {
+            _pictures[name] = picture;
+        }
+        LastCut = pictures.Count;
+    }
+
+    /// <summary>Where the last sheet's file holds these sprites' pictures unchanged since; null without a last sheet.</summary>
+    private SheetCut? CutOf(IEnumerable<Sprite> sprites)
+    {
+        if (_last is not { } last)
+        {
+            return null;
+        }
         var regions = new Dictionary<string, (int X, int Y, int Width, int Height)>(StringComparer.Ordinal);
-        foreach (var sprite in missing)
+        foreach (var sprite in sprites)
         {
             if (!_changedSinceLast.Contains(sprite.Name) && last.Regions.TryGetValue(sprite.Name, out var region))
             {
                 regions[sprite.Name] = region;
             }
         }
-        var cut = new CutPixels(regions);
-        if (regions.Count == 0 || _cache?.TryLoad(last.Key, cut) is null)
-        {
-            return;
-        }
-        foreach (var (name, picture) in cut.Pictures)
-        {
-            _pictures[name] = picture;
-        }
-        LastCut = cut.Pictures.Count;
+        return new SheetCut(last.Key, regions);
     }
 
     private Picture PictureOf(Sprite sprite)

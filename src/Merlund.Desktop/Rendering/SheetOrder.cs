@@ -12,9 +12,11 @@ public sealed class SheetOrder
 {
     private readonly SpritePictures _maker;
     private readonly AtlasCache? _cache;
+    private readonly SheetCut? _cut;
 
-    internal SheetOrder(IReadOnlyList<Sprite> sprites, float density, Picture font, string? fontKey, SpritePictures maker, AtlasCache? cache, int version)
+    internal SheetOrder(IReadOnlyList<Sprite> sprites, float density, Picture font, string? fontKey, SpritePictures maker, AtlasCache? cache, int version, SheetCut? cut = null)
     {
+        _cut = cut;
         Sprites = sprites;
         Density = density;
         Font = font;
@@ -35,7 +37,10 @@ public sealed class SheetOrder
     /// <summary>The state of the sheets it was taken from; a sheet made for another is stale.</summary>
     public int Version { get; }
 
-    /// <summary>Reads the sheet from the cache, or makes and packs it; null when cancelled first. Safe on any thread.</summary>
+    /// <summary>
+    /// Reads the sheet from the cache, or makes and packs it, cutting the pictures it shares unchanged with the last
+    /// sheet from that sheet's file; null when cancelled first. Safe on any thread.
+    /// </summary>
     public SheetMade? Fill(CancellationToken cancel)
     {
         var started = Stopwatch.GetTimestamp();
@@ -48,13 +53,19 @@ public sealed class SheetOrder
         {
             return null;
         }
-        _maker.Prepare(Sprites, Density);
-        var pictures = Sprites.ToDictionary(s => s.Name, s => _maker.Make(s, Density), StringComparer.Ordinal);
+        var cut = _cut?.Take(_cache!) ?? new Dictionary<string, Picture>();
+        var missing = Sprites.Where(s => !cut.ContainsKey(s.Name)).ToList();
+        _maker.Prepare(missing, Density);
+        var pictures = new Dictionary<string, Picture>(cut, StringComparer.Ordinal);
+        foreach (var sprite in missing)
+        {
+            pictures[sprite.Name] = _maker.Make(sprite, Density);
+        }
         if (cancel.IsCancellationRequested)
         {
             return null;
         }
         var sheet = SpriteAtlas.Pack(pictures, Font);
-        return new SheetMade(sheet, key, pictures.Count, Stopwatch.GetElapsedTime(started));
+        return new SheetMade(sheet, key, missing.Count, Stopwatch.GetElapsedTime(started), cut.Count);
     }
 }

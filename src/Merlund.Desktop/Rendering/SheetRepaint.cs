@@ -1,12 +1,14 @@
+using System.Diagnostics;
 using Merlund.Engine.Diagnostics;
 
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// Makes the sheet for a new density on a worker while the old one goes on drawing: <see cref="Want"/> asks for
-/// it, <see cref="Start"/> orders it when no job runs, <see cref="TryTake"/> hands it over once made. A job that
-/// the sheets moved on from meanwhile is dropped, and the next <see cref="Start"/> orders it again. One job at a
-/// time. Needs no window.
+/// Makes a new sheet (a new density, palette or skin) on a worker while the old one goes on drawing:
+/// <see cref="Want"/> asks for it, <see cref="Start"/> orders it when no job runs, <see cref="TryTake"/> hands it
+/// over once made and, given an upload, uploaded by the same worker. A job that the sheets moved on from meanwhile
+/// is dropped, its texture let go, and the next <see cref="Start"/> orders it again. One job at a time. Needs no
+/// window.
 /// </summary>
 public sealed class SheetRepaint
 {
@@ -19,10 +21,17 @@ public sealed class SheetRepaint
     private bool _dropped;
     private bool _wanted;
 
-    public SheetRepaint(AtlasSheets sheets, Log log)
+    private readonly Func<AtlasSheet, Raylib_cs.Texture2D?>? _upload;
+    private readonly Action<Raylib_cs.Texture2D>? _release;
+
+    /// <param name="upload">Uploads a sheet made on the worker, there and then; null when nothing is uploaded there.</param>
+    /// <param name="release">Lets go of such a texture on this thread when its sheet is not taken.</param>
+    public SheetRepaint(AtlasSheets sheets, Log log, Func<AtlasSheet, Raylib_cs.Texture2D?>? upload = null, Action<Raylib_cs.Texture2D>? release = null)
     {
         _sheets = sheets;
         _log = log;
+        _upload = upload;
+        _release = release;
     }
 
     /// <summary>Whether a sheet is asked for or being made.</summary>
@@ -34,9 +43,10 @@ public sealed class SheetRepaint
     /// <summary>Orders the sheet wanted, unless a job still runs.</summary>
     public void Start(Picture font, string? fontKey = null)
     {
-        if (_job is { IsCompleted: true } && _dropped)
+        if (_job is { IsCompleted: true } done && _dropped)
         {
             Forget();
+            Release(done);
         }
         if (!_wanted || _job is not null)
         {
@@ -46,7 +56,18 @@ public sealed class SheetRepaint
         var order = _sheets.Order(font, fontKey);
         var cancel = new CancellationTokenSource();
         (_order, _cancel, _dropped) = (order, cancel, false);
-        _job = Task.Run(() => order.Fill(cancel.Token));
+        var upload = _upload;
+        _job = Task.Run(() =>
+        {
+            var made = order.Fill(cancel.Token);
+            if (made is null || upload is null || cancel.IsCancellationRequested)
+            {
+                return made;
+            }
+            var started = Stopwatch.GetTimestamp();
+            var texture = upload(made.Sheet);
+            return made with { Texture = texture, Uploaded = Stopwatch.GetElapsedTime(started) };
+        });
     }
 
     /// <summary>
@@ -65,6 +86,7 @@ public sealed class SheetRepaint
         Forget();
         if (dropped)
         {
+            Release(job);
             return false;
         }
         if (job.IsFaulted)
@@ -74,6 +96,7 @@ public sealed class SheetRepaint
         }
         if (job.Result is not { } result || !_sheets.IsCurrent(order))
         {
+            Release(job);
             _wanted = true;
             return false;
         }
@@ -110,6 +133,15 @@ public sealed class SheetRepaint
     {
         _cancel?.Cancel();
         _dropped = _job is not null;
+    }
+
+    /// <summary>Lets go of the texture an ended job uploaded, its sheet not taken.</summary>
+    private void Release(Task<SheetMade?> job)
+    {
+        if (job.IsCompletedSuccessfully && job.Result?.Texture is { } texture)
+        {
+            _release?.Invoke(texture);
+        }
     }
 
     private void Forget()

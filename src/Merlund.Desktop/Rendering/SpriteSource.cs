@@ -28,6 +28,9 @@ public sealed class SpriteSource : IDisposable
     private BandedUpload? _uploading;
     private SheetMade? _made;
     private TimeSpan _uploadTook;
+    // Where a worker uploads the sheet it made; made when the first repaint starts, null where GL cannot share.
+    private SharedGlContext? _shared;
+    private bool _sharedTried;
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
     /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
@@ -36,11 +39,14 @@ public sealed class SpriteSource : IDisposable
         IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Content.Art.ArtSize.PixelsPerCanvasUnit)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
-        _repaint = new SheetRepaint(_sheets, log);
+        _repaint = new SheetRepaint(_sheets, log, UploadOnWorker, Raylib.UnloadTexture);
         _cache = cache;
         _text = text;
         _log = log;
     }
+
+    /// <summary>Set to 1, sheets made in the background are uploaded in bands as where GL cannot share a context, to see that way work.</summary>
+    public const string UploadInBandsVariable = "MERLUND_UPLOAD_IN_BANDS";
 
     public int Repacks { get; private set; }
 
@@ -123,6 +129,11 @@ public sealed class SpriteSource : IDisposable
                 // It failed, logged; the next refresh packs on this thread.
                 _unpacked = true;
             }
+            else if (made.Texture is { } texture)
+            {
+                Swap(made, SpriteAtlas.Ready(texture, made.Sheet.Regions, made.Sheet.LeftOut), made.Uploaded, " by the worker");
+                return true;
+            }
             else
             {
                 // The worker's pictures are in the sheet: their memory goes back before GL takes its copy, band by band from the next frame on.
@@ -131,6 +142,12 @@ public sealed class SpriteSource : IDisposable
                 (_uploading, _made, _uploadTook) = (new BandedUpload(made.Sheet), made, Stopwatch.GetElapsedTime(started));
                 return false;
             }
+        }
+        if (!_sharedTried)
+        {
+            _sharedTried = true;
+            _shared = Environment.GetEnvironmentVariable(UploadInBandsVariable) == "1" ? null : SharedGlContext.TryCreate();
+            _log.Info(_shared is null ? "sheets made in the background are uploaded on the window's thread, in bands" : "sheets made in the background are uploaded by their worker");
         }
         _repaint.Start(_text.FontPicture, _text.FontKey);
         return false;
@@ -148,18 +165,39 @@ public sealed class SpriteSource : IDisposable
         var (made, steps) = (_made!, _uploading.Steps);
         _uploading.Dispose();
         (_uploading, _made) = (null, null);
-        if (made.Made > 0)
+        Swap(made, atlas, _uploadTook, $" over {steps} frames");
+        return true;
+    }
+
+    /// <summary>Puts the atlas of a sheet made in the background in the old one's place.</summary>
+    /// <param name="spread">How the upload was spread, for the log.</param>
+    private void Swap(SheetMade made, SpriteAtlas atlas, TimeSpan uploadTook, string spread)
+    {
+        if (!made.FromCache)
         {
             StoreLater(made.Key, made.Sheet);
         }
         _sheets.Packed(made.Key, made.Sheet.Regions);
-        // The old atlas drew, scaled, until the new one was up.
+        // The old atlas drew until the new one was up.
         _atlas?.Dispose();
         ReleaseUnloaded();
-        var how = made.Made == 0 ? "read from the art cache" : $"{made.Made} pictures made and packed";
-        Install(atlas, how + " in the background", made.Took, _uploadTook, $" over {steps} frames");
+        var how = made.FromCache ? "read from the art cache"
+            : made.Cut > 0 ? $"{made.Made} pictures made, {made.Cut} cut from the last sheet, and packed"
+            : $"{made.Made} pictures made and packed";
+        Install(atlas, how + " in the background", made.Took, uploadTook, spread);
         _repaint.Start(_text.FontPicture, _text.FontKey);
-        return true;
+    }
+
+    private Texture2D? UploadOnWorker(AtlasSheet sheet)
+    {
+        if (_shared is not { } shared)
+        {
+            return null;
+        }
+        // The worker's pictures are in the sheet: a background collection lets their memory go while GL takes its
+        // copy; a blocking one would hold the window's thread up as long (some 10-20 ms).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        return shared.Upload(sheet);
     }
 
     /// <summary>Drops a sheet being uploaded: what it was made for has changed.</summary>
@@ -228,7 +266,10 @@ public sealed class SpriteSource : IDisposable
         return true;
     }
 
-    /// <summary>Forgets the pictures a new view changes, so the next <see cref="Refresh"/> paints them again and packs a new atlas.</summary>
+    /// <summary>
+    /// Forgets the pictures a new view changes: a worker paints them again and packs a new atlas, which
+    /// <see cref="TakeRepaint"/> swaps in; the old one draws until then.
+    /// </summary>
     public void Restyle(Merlund.Engine.Rendering.ViewSettings view)
     {
         // The artist changes its palette: no worker may be painting with it meanwhile.
@@ -237,7 +278,10 @@ public sealed class SpriteSource : IDisposable
         Forget(_sheets.Restyle(view));
     }
 
-    /// <summary>Drops the pictures of these names, so the next refresh makes them again (a bundle replaced them).</summary>
+    /// <summary>
+    /// Drops the pictures of these names (a bundle replaced them): a worker makes them again and packs a new atlas,
+    /// as <see cref="Restyle"/> does.
+    /// </summary>
     public void Forget(IEnumerable<string> names)
     {
         // A worker painting now would pack the pictures these names had.
@@ -245,7 +289,11 @@ public sealed class SpriteSource : IDisposable
         DropUpload(wantAgain: true);
         foreach (var name in names)
         {
-            _unpacked |= _sheets.Forget(name);
+            if (_sheets.Forget(name))
+            {
+                // Without an atlas yet, the next refresh packs one anyway.
+                _repaint.Want();
+            }
             _loose.Forget(name);
         }
     }
@@ -291,5 +339,6 @@ public sealed class SpriteSource : IDisposable
         _atlas?.Dispose();
         _atlas = null;
         _loose.Dispose();
+        _shared?.Dispose();
     }
 }

@@ -12,14 +12,19 @@ public sealed class WebClient : IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int DefaultMaxBodyBytes = 1024 * 1024;
 
-    private readonly HttpClient _http;
+    // Made at the first request: most starts send none for a while, and the HTTP stack is some megabytes to load.
+    private readonly Lazy<HttpClient> _http;
     private readonly CancellationTokenSource _closing = new();
 
     public WebClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null, int maxBodyBytes = DefaultMaxBodyBytes)
     {
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
-        // The per-request token below bounds the whole exchange; the client's own limit covers only the headers.
-        _http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        _http = new Lazy<HttpClient>(() =>
+        {
+            var http = handler is null ? new HttpClient() : new HttpClient(handler);
+            // The per-request token below bounds the whole exchange; the client's own limit covers only the headers.
+            http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+            return http;
+        });
         Timeout = timeout ?? DefaultTimeout;
         MaxBodyBytes = maxBodyBytes;
     }
@@ -42,7 +47,7 @@ public sealed class WebClient : IDisposable
         Uri.TryCreate(url, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The client itself, for downloads that stream their body.</summary>
-    internal HttpClient Http => _http;
+    internal HttpClient Http => _http.Value;
 
     private async Task<string> Fetch(Uri uri)
     {
@@ -50,7 +55,7 @@ public sealed class WebClient : IDisposable
         limit.CancelAfter(Timeout);
         try
         {
-            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await _http.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             if (response.Content.Headers.ContentLength > MaxBodyBytes)
             {
@@ -89,6 +94,9 @@ public sealed class WebClient : IDisposable
     public void Dispose()
     {
         _closing.Cancel();
-        _http.Dispose();
+        if (_http.IsValueCreated)
+        {
+            _http.Value.Dispose();
+        }
     }
 }

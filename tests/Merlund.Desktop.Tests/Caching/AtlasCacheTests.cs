@@ -254,6 +254,46 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_sheet_of_many_blocks_whose_levels_end_inside_a_block_reads_back_to_the_byte()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var key = Enumerable.Repeat((byte)5, 32).ToArray();
+        // Some 5 MB in all, its levels of 1003 x 997 and below ending wherever they fall in the 1 MiB blocks.
+        var noise = new Random(3);
+        var picture = Picture.Clear(1003, 997);
+        noise.NextBytes(picture.Rgba);
+        var levels = MipChain.SizesBelow(1003, 997).Select(size => Picture.Clear(size.Width, size.Height)).ToList();
+        levels.ForEach(level => noise.NextBytes(level.Rgba));
+        // Pixels that do not compress, beside a level that does.
+        levels[1] = Picture.Solid(levels[1].Width, levels[1].Height, 9, 8, 7, 255);
+        var sheet = new AtlasSheet(picture, levels, new() { ["\0font"] = (0, 0, 8, 6), ["\0white"] = (8, 0, 4, 4) }, []);
+        var pixels = new PicturePixels();
+        cache.Store(key, sheet);
+
+        Assert.True(cache.TryLoad(key, pixels) is not null, string.Join('\n', _log.Recent));
+
+        Assert.Equal([picture.Rgba, .. levels.Select(l => l.Rgba)], pixels.Levels.Select(l => l.Rgba));
+    }
+
+    [Fact]
+    public void A_sheet_whose_stored_pixels_were_altered_hands_none_of_them_on()
+    {
+        var cache = new AtlasCache(_cache, _log);
+        var key = Enumerable.Repeat((byte)9, 32).ToArray();
+        cache.Store(key, SpriteAtlas.Pack(new Dictionary<string, Picture> { ["coin"] = Picture.Solid(40, 30, 1, 2, 3, 255) }, Font));
+        var bytes = File.ReadAllBytes(cache.PathOf(key));
+        // A byte of the last block, which still decodes.
+        bytes[^40] ^= 0x01;
+        File.WriteAllBytes(cache.PathOf(key), bytes);
+        var pixels = new CountingPixels();
+
+        Assert.Null(cache.TryLoad(key, pixels));
+
+        Assert.Equal(0, pixels.Levels);
+        Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_leaves_the_sheet_painted_and_warns()
     {
         var blocked = Path.Combine(_cache, "blocked");

@@ -22,13 +22,16 @@ public sealed class SheetRepaintTests : IDisposable
     private readonly Dictionary<string, BundleSprite> _bundled = new(StringComparer.Ordinal);
     private readonly AtlasSheets _sheets;
     private readonly SheetRepaint _repaint;
+    // The textures a worker "uploaded", by number, and those let go on the test's thread.
+    private int _uploads;
+    private readonly List<uint> _released = [];
 
     public SheetRepaintTests()
     {
         _sheets = new AtlasSheets(new SpritePictures(_assets, _artist, _log, _bundled), new AtlasCache(_cache, _log), ArtSize.Sparsest);
         _sheets.Add(Sprites);
         _sheets.Build(Font);
-        _repaint = new SheetRepaint(_sheets, _log);
+        _repaint = new SheetRepaint(_sheets, _log, _ => new Texture2D { Id = (uint)Interlocked.Increment(ref _uploads) }, texture => _released.Add(texture.Id));
     }
 
     public enum Change
@@ -102,6 +105,9 @@ public sealed class SheetRepaintTests : IDisposable
         Assert.True(_repaint.TryTake(out var made));
 
         Assert.NotNull(made);
+        // The stale sheet's texture is let go; the one taken is the caller's.
+        Assert.Equal([1u], _released);
+        Assert.Equal(2u, made.Texture?.Id);
         var names = made.Sheet.Regions.Keys.Where(k => k[0] != '\0').Order().ToList();
         Assert.Equal(change == Change.WantedNamesChanged ? ["coin", "panel-frame"] : Sprites.Select(s => s.Name).Order().ToList(), names);
         var density = change == Change.RepaintedAgain ? ArtSize.Densest : 1.5f;
@@ -125,6 +131,22 @@ public sealed class SheetRepaintTests : IDisposable
 
         Assert.False(_repaint.TryTake(out _));
         Assert.False(_repaint.Pending);
+        // Cancelled before it was made, it uploaded nothing.
+        Assert.Equal(0, _uploads);
+    }
+
+    [Fact]
+    public void A_job_overtaken_once_uploaded_lets_its_texture_go()
+    {
+        _sheets.Repaint(ArtSize.Densest);
+        _repaint.Want();
+        _repaint.Start(Font);
+        Assert.True(_repaint.Wait(Patience), "the job did not end");
+
+        _repaint.Packed();
+
+        Assert.False(_repaint.TryTake(out _));
+        Assert.Equal([1u], _released);
     }
 
     [Fact]
@@ -146,6 +168,25 @@ public sealed class SheetRepaintTests : IDisposable
         Assert.Equal(0, made.Made);
         Assert.Equal(asked, _artist.Asked);
         Assert.Equal(painted.Sheet.Picture.Rgba, made.Sheet.Picture.Rgba);
+    }
+
+    [Fact]
+    public void A_skin_picture_arriving_is_made_by_the_worker_and_the_others_are_cut_from_the_last_sheet_file()
+    {
+        var asked = _artist.Asked;
+        _bundled["coin"] = new BundleSprite("coin", BundlePng(new Color(7, 8, 9, 255)), 5, 4);
+        _sheets.Forget("coin");
+
+        _repaint.Want();
+        _repaint.Start(Font);
+        Assert.True(_repaint.Wait(Patience), "the job did not end");
+        Assert.True(_repaint.TryTake(out var made));
+
+        Assert.NotNull(made);
+        Assert.Equal((1, Sprites.Length - 1), (made.Made, made.Cut));
+        Assert.Equal(asked, _artist.Asked);
+        // The same pixels as when every picture is painted again.
+        Assert.Equal(_sheets.Make(Font).Sheet.Picture.Rgba, made.Sheet.Picture.Rgba);
     }
 
     public void Dispose()

@@ -9,12 +9,16 @@ public sealed class ResizeWindowTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-resize-").FullName;
 
-    [MouseWindowFact]
-    public void A_window_dragged_past_a_step_gets_denser_art_once_and_one_resized_within_a_step_or_shrunk_keeps_its_art()
+    /// <param name="inBands">Whether the new sheet is uploaded on the window's thread, in bands, as where GL cannot share a context with a worker.</param>
+    [MouseWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_dragged_past_a_step_gets_denser_art_once_and_one_resized_within_a_step_or_shrunk_keeps_its_art(bool inBands)
     {
         Assert.True(WindowEnvironment.CanSendCloseRequest, WindowEnvironment.CloseRequestMissingMessage);
         using var screen = VirtualScreen.Start();
-        using var program = RunningProgram.Start(screen.Display, ["--data-dir", Path.Combine(_folder, "data"), "--seed", "2"]);
+        using var program = RunningProgram.Start(screen.Display, ["--data-dir", Path.Combine(_folder, "data"), "--seed", "2"],
+            inBands ? new Dictionary<string, string> { [Merlund.Desktop.Rendering.SpriteSource.UploadInBandsVariable] = "1" } : null);
         var xdotool = new Xdotool(screen.Display);
         program.WaitForLine(Packed + ": 47 pictures", Patience, after: "scene 'Menu' loaded");
         var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -48,9 +52,16 @@ public sealed class ResizeWindowTests : IDisposable
         Assert.Contains(" at density 2 ", packs[1], StringComparison.Ordinal);
         // Made while the old atlas went on drawing, and swapped in when ready.
         Assert.Contains("in the background", packs[1], StringComparison.Ordinal);
-        // Uploaded a band a frame, so no one frame pays for the whole sheet.
-        var spread = System.Text.RegularExpressions.Regex.Match(packs[1], @"over (\d+) frames");
-        Assert.True(spread.Success && int.Parse(spread.Groups[1].Value) > 1, packs[1]);
+        // Uploaded by the worker that made it, or a band a frame: no one frame pays for the whole sheet.
+        if (inBands)
+        {
+            var spread = System.Text.RegularExpressions.Regex.Match(packs[1], @"over (\d+) frames");
+            Assert.True(spread.Success && int.Parse(spread.Groups[1].Value) > 1, packs[1]);
+        }
+        else
+        {
+            Assert.Contains("by the worker", packs[1], StringComparison.Ordinal);
+        }
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

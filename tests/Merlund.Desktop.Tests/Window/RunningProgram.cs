@@ -14,7 +14,8 @@ public sealed class RunningProgram : IDisposable
     /// <summary>The program's process id: the game itself, not a shell around it.</summary>
     public int Id => _process.Id;
 
-    public static RunningProgram Start(string display, IEnumerable<string> args)
+    /// <param name="environment">Variables to set for the run besides the display.</param>
+    public static RunningProgram Start(string display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DesktopProgram.Command[0])
         {
@@ -23,6 +24,10 @@ public sealed class RunningProgram : IDisposable
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         foreach (var arg in DesktopProgram.Command.Skip(1))
         {
             start.ArgumentList.Add(arg);

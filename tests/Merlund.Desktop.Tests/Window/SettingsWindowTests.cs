@@ -4,7 +4,7 @@ using Merlund.Desktop.Tests.Art;
 
 namespace Merlund.Desktop.Tests.Window;
 
-/// <summary>The settings panel in the real window: a new palette repaints the cards before the next frame and is still chosen after a restart.</summary>
+/// <summary>The settings panel in the real window: a new palette repaints the cards while the game goes on and is still chosen after a restart.</summary>
 public sealed class SettingsWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
@@ -40,8 +40,9 @@ public sealed class SettingsWindowTests : IDisposable
                 Tap(xdotool, (left + button.X, top + button.Y));
             }
             program.WaitForLine("view settings: palette colour-safe, patterns ON", Patience);
-            // The cards are painted again and packed before the frame that follows the press is drawn.
-            program.WaitForLine("sprite atlas packed", Patience, after: "view settings: palette colour-safe");
+            // The cards are painted again and packed on a worker, the frames going on meanwhile.
+            var packed = program.WaitForLine("sprite atlas packed", Patience, after: "view settings: palette colour-safe");
+            Assert.Contains("cut from the last sheet, and packed in the background", packed, StringComparison.Ordinal);
             // Closed as the system closes it: the choice must already be kept.
             WindowCloser.Signal(program.Id, "TERM");
             var closed = program.WaitForExit(Patience);

@@ -33,6 +33,10 @@ public sealed class SkinBundleWindowTests : IDisposable
         Assert.True(withSkin.ExitCode == 0, withSkin.Describe());
         Assert.True(without.ExitCode == 0, without.Describe());
         Assert.Contains("skin bundle 'magenta': 52 pictures", withSkin.Error);
+        // The bundle came in while the game went on: a worker packed its pictures while the game's own drew.
+        var lines = withSkin.Error.Split('\n');
+        var arrived = Array.FindIndex(lines, line => line.Contains("skin bundle 'magenta'", StringComparison.Ordinal));
+        Assert.Contains("packed in the background", lines.Skip(arrived).First(line => line.Contains("sprite atlas packed", StringComparison.Ordinal)), StringComparison.Ordinal);
         // The right ready card sits at (280, 773) of the 540 x 960 window.
         var card = Screenshot.Average(Screenshot.Load(skinned).Area(265, 758, 30, 30));
         var plainCard = Screenshot.Average(Screenshot.Load(plain).Area(265, 758, 30, 30));
