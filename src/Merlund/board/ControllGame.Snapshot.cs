@@ -7,6 +7,9 @@ public sealed partial class ControllGame
 
     public PropetiesScene DataScene => dataScene;
 
+    /// <summary>This board's own game was just stored: it is no stored game for the board to look for.</summary>
+    public void gameStored() => loadData = true;
+
     private void checkFileJson()
     {
         if (loadData)

@@ -119,7 +119,7 @@ public sealed partial class ControllButtonPlay : Component
             // Panels lie on the HUD canvas: it goes back in front of every card, whatever the card in hand was doing.
             Transform.Position = new Vector3(0f, 0f, RestingHudDepth);
         }
-        controll.openCanvas = locked;
+        controll.panelShown(locked);
     }
 
     /// <summary>While no panel is open, a card held on the board is drawn above the HUD canvas.</summary>

@@ -2,7 +2,7 @@ namespace com.Qel.Merlund;
 
 /// <summary>The board's keys: each calls what the matching button, drag or tap calls, so the rules have one path.</summary>
 /// <remarks>
-/// 1-5 drop the right ready card onto that column through its zone and the next physics steps, as a drag does;
+/// 1-5 drop the right ready card straight onto that column, as a drag released over its lane does;
 /// while a cut is armed they cut the newest card of that column, as a tap on it does. Esc presses pause, C the cut
 /// button, U the universal button; D drops the ready card on the delete zone when a delete is left, else presses
 /// the delete button (its offer); M switches the sound; H asks for a hint. Left and Right move the column cursor,
