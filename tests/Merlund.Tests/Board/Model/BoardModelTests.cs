@@ -120,4 +120,27 @@ public sealed class BoardModelTests
         var board = new BoardModel(new CardDealer(7));
         Assert.Equal((first[0], first[1]), (board.Left, board.Right));
     }
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void Merges_paced_one_a_pass_over_a_boards_own_lists_end_as_the_whole_drop_does(int[][] columns, int right, int column, int[][] after, int score, int coins, int combo)
+    {
+        var lists = Enumerable.Range(0, BoardModel.Columns).Select(c => c < columns.Length ? columns[c].ToList() : new List<int>()).ToArray();
+        var stored = 0;
+        var board = BoardModel.Over(lists, new CoinPurse(() => stored, n => stored = n), MissionTally.InMemory());
+        var paid = 0;
+        board.Paid += n => paid += n;
+
+        board.Join(column, right);
+        var passes = 0;
+        while (board.MergeTop(column, lists[column - 1].Count, out _) == PairState.Merged)
+        {
+            passes++;
+        }
+
+        Assert.Equal(after[column - 1], lists[column - 1]);
+        Assert.Same(lists[column - 1], board.Column(column));
+        Assert.Equal((score, coins, coins, combo), (board.Score, paid, board.Purse.Unstored, board.Combo));
+        Assert.Equal(passes, board.Merges);
+    }
 }
