@@ -17,6 +17,7 @@ public sealed record SimulatorOptions
           --workers N      worker processes (one less than the processors); 0 plays in this process
           --fast           play the board model alone, without the engine (threads instead of processes)
           --boosters       let the expert use boosters (it plays without them otherwise)
+          --undo           let the expert take back a drop that leaves every way losing
           --help           show this text
         """;
 
@@ -29,6 +30,7 @@ public sealed record SimulatorOptions
     public bool ShowHelp { get; init; }
     public bool Fast { get; init; }
     public bool Boosters { get; init; }
+    public bool Undo { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out SimulatorOptions options, out string error)
@@ -51,6 +53,11 @@ public sealed record SimulatorOptions
             if (name == "--boosters")
             {
                 options = options with { Boosters = true };
+                continue;
+            }
+            if (name == "--undo")
+            {
+                options = options with { Undo = true };
                 continue;
             }
             if (i + 1 >= args.Count)

@@ -56,6 +56,7 @@ public sealed partial class ControllGame
     /// <summary>The right ready card was dropped on a column (1 to 5): it joins the column's lists, and the next frame step refills the ready cards and runs the merge pass.</summary>
     public void cardJoined(int column, GameObject piece, int level)
     {
+        rememberDrop(level);
         CardsOf(column).Add(piece);
         _model.Join(column, level);
         C2 = null;

@@ -38,6 +38,8 @@ public sealed partial class ControllGame
         else if (record.HoldsGame)
         {
             controllButton.openContinueOrRestartPanel();
+            // A resumed game keeps no history: the undo waits for its first drop.
+            forgetDrop();
             BoardSnapshot.Restore(record, this);
             restoreReadyCards();
             World.Log.Info("resumed the stored game: " + BoardSnapshot.Describe(record));

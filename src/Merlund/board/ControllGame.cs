@@ -154,6 +154,7 @@ public sealed partial class ControllGame : Component
         textDel.Text = Numbers.Short(countDelete, BadgeDigits);
         countUniver = saveData.coutUniver;
         textUnver.Text = Numbers.Short(countUniver, BadgeDigits);
+        showUndo();
         yourScore.Text = Numbers.Short(score, 7);
         showMultiplier();
         yourCoin.Text = Numbers.Short(saveData.coin, 4);

@@ -42,6 +42,9 @@ public sealed partial class ControllButtonPlay : Component
     public Label? storedLevel;
     public Label?[] _textGameNames = Array.Empty<Label?>();
 
+    /// <summary>UNDO LAST DROP on the game-over panel, its label, and the text it stands in place of.</summary>
+    public (Button Button, Label Label, Label Instead)? undoOffer;
+
     public PropetiesScene Scene => scene;
 
     /// <summary>Set once the game-over panel has opened: from then on nothing of this game is stored.</summary>
@@ -181,8 +184,35 @@ public sealed partial class ControllButtonPlay : Component
         if (!gameOver)
         {
             gameOver = true;
+            showUndoOffer();
             saveData.setStringDataRow(string.Empty);
             World.Log.Info("the game is over: the stored game is cleared");
+        }
+    }
+
+    /// <summary>The last drop of a lost game was taken back: the game-over panel goes and the game is played, and stored, again.</summary>
+    public void gameReopened()
+    {
+        gameOver = false;
+        hidePanel(restartGame);
+        World.Log.Info("the game is open again: the overflowing drop was undone");
+    }
+
+    /// <summary>Offers to take back the overflowing drop, at its price, while the board can.</summary>
+    private void showUndoOffer()
+    {
+        if (undoOffer is not var (button, label, instead))
+        {
+            return;
+        }
+        var offered = controll.CanUndo;
+        button.GameObject.SetActive(offered);
+        button.Interactable = offered;
+        instead.GameObject.SetActive(!offered);
+        if (offered)
+        {
+            var cost = controll.UndoCost;
+            LocalText.Show(label, cost > 0 ? "over.undo" : "over.undo.free", ("price", Numbers.Show(cost)));
         }
     }
 

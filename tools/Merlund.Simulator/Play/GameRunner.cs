@@ -43,7 +43,7 @@ public sealed class GameRunner : ITable
     }
 
     /// <summary>Plays game number <paramref name="game"/> of a run; the same arguments always give the same result.</summary>
-    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false)
+    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false, bool undo = false)
     {
         var directory = Path.Combine(ScratchRoot, $"merlund-sim-{Environment.ProcessId}-{game}-{Guid.NewGuid():N}");
         try
@@ -55,7 +55,7 @@ public sealed class GameRunner : ITable
                 FirstScene = VynGameUtils.PlayGameScene,
                 Now = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
             });
-            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed, boosters), maxMoves);
+            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed, boosters, undo), maxMoves);
         }
         finally
         {
@@ -109,6 +109,10 @@ public sealed class GameRunner : ITable
                 _hands.Tap(new Vector2(ControllGame.ColumnX[cut.Column - 1], ControllGame.SlotY(cut.Index) + 0.3f));
                 Settle();
                 return _eyes.Look().Cuts < before.Cuts ? MoveOutcome.Helped : MoveOutcome.Failed;
+            case BotMove.Undo:
+                _eyes.Board.undoLastDrop();
+                Settle();
+                return _eyes.Board.CanUndo ? MoveOutcome.Failed : MoveOutcome.Undone;
             case BotMove.Buy buy:
                 return BuyBooster(buy.Booster) ? MoveOutcome.Helped : MoveOutcome.Failed;
             default:

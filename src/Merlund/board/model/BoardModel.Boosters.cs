@@ -17,6 +17,7 @@ public sealed partial class BoardModel
         }
         Universals--;
         BoostersUsed++;
+        ForgetDrop();
         Right = 0;
         return true;
     }
@@ -30,6 +31,7 @@ public sealed partial class BoardModel
         }
         Deletes--;
         BoostersUsed++;
+        ForgetDrop();
         Right = Left;
         Left = Deal();
         return true;
@@ -45,6 +47,7 @@ public sealed partial class BoardModel
         }
         Cuts--;
         BoostersUsed++;
+        ForgetDrop();
         cards.RemoveAt(index);
         Settle(column);
         return true;

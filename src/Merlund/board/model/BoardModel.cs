@@ -95,6 +95,7 @@ public sealed partial class BoardModel
     /// <returns>The merges it set off.</returns>
     public int Drop(int column)
     {
+        _lastDrop = Mark();
         var card = Right;
         Right = Left;
         // Dealt before the merges, at the level the board had when the card left the hand, as the board deals.

@@ -28,6 +28,17 @@ public sealed class CoinPurse(Func<int> stored, Action<int> store)
     /// <summary>Takes a price from the stored balance.</summary>
     public void Spend(int price) => store(stored() - price);
 
+    /// <summary>Takes back coins that were earned: the unstored ones first, then from the stored balance.</summary>
+    public void TakeBack(int amount)
+    {
+        var unstored = Math.Min(amount, Unstored);
+        Unstored -= unstored;
+        if (amount > unstored)
+        {
+            store(stored() - (amount - unstored));
+        }
+    }
+
     /// <summary>A reward stored at once.</summary>
     public void PayNow(int amount) => store(Saturating.Add(stored(), amount));
 
