@@ -14,7 +14,9 @@ public static class BotCatalogue
     public static IReadOnlyCollection<string> Names => Makers.Keys;
 
     /// <summary>A new bot of that name; <paramref name="seed"/> seeds the bots that draw at random, <paramref name="boosters"/> and <paramref name="undo"/> let the expert use boosters and undos.</summary>
-    public static IBot Create(string name, int seed, bool boosters = false, bool undo = false) => Makers[name](seed, boosters, undo);
+    public static IBot Create(string name, int seed, bool boosters = false, bool undo = false) =>
+        // The expert weighs an undo itself; any other bot takes back a drop only when it ended the game.
+        undo && name != "expert" ? new UndoingBot(Makers[name](seed, boosters, undo)) : Makers[name](seed, boosters, undo);
 
     public static bool Exists(string name) => Makers.ContainsKey(name);
 }
