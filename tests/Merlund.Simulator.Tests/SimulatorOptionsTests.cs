@@ -22,5 +22,16 @@ public sealed class SimulatorOptionsTests
 
         Assert.Equal(new[] { "random", "greedy" }, o.Bots);
         Assert.Equal((12, -3, "o", 40, 0), (o.Games, o.Seed, o.OutDirectory, o.MaxMoves, o.Workers));
+        Assert.False(o.Undo);
+    }
+
+    [Fact]
+    public void Undo_lets_the_bots_take_back_a_drop_and_goes_to_the_workers_with_each_game()
+    {
+        Assert.True(SimulatorOptions.TryParse(["--fast", "--undo", "--bot", "expert"], out var o, out _));
+        var job = new Merlund.Simulator.Workers.Job("expert", 3, 7, 40, o.Fast, o.Boosters, o.Undo);
+
+        Assert.True(o.Undo);
+        Assert.Equal(job, Merlund.Simulator.Workers.Job.Parse(job.ToLine()));
     }
 }

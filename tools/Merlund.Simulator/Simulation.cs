@@ -13,7 +13,7 @@ public static class Simulation
     public static async Task<int> RunAsync(SimulatorOptions options, IAnsiConsole console)
     {
         var jobs = options.Bots
-            .SelectMany(bot => Enumerable.Range(0, options.Games).Select(game => new Job(bot, game, GameSeeds.For(options.Seed, game), options.MaxMoves, options.Fast, options.Boosters)))
+            .SelectMany(bot => Enumerable.Range(0, options.Games).Select(game => new Job(bot, game, GameSeeds.For(options.Seed, game), options.MaxMoves, options.Fast, options.Boosters, options.Undo)))
             .ToList();
         Directory.CreateDirectory(options.OutDirectory);
         var clock = Stopwatch.StartNew();

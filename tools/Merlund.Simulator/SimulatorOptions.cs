@@ -18,6 +18,7 @@ public sealed record SimulatorOptions
         { ToolOption.Count("--workers", "N", "worker processes (one less than the processors); 0 plays in this process", least: 0), (o, workers) => o with { Workers = workers } },
         { ToolOption.Flag("--fast", "play the board model alone, without the engine (threads instead of processes)"), (o, on) => o with { Fast = on } },
         { ToolOption.Flag("--boosters", "let the expert use boosters (it plays without them otherwise)"), (o, on) => o with { Boosters = on } },
+        { ToolOption.Flag("--undo", "let the expert take back a drop that leaves every way losing"), (o, on) => o with { Undo = on } },
     };
 
     public int Games { get; init; } = 100;
@@ -28,6 +29,7 @@ public sealed record SimulatorOptions
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
     public bool Fast { get; init; }
     public bool Boosters { get; init; }
+    public bool Undo { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out SimulatorOptions options, out string error) =>

@@ -6,7 +6,7 @@ namespace Merlund.Desktop.Hosting;
 /// <summary>
 /// Turns any pad's buttons and left stick into the game's keys, so a pad goes the keys' one path (and a recording
 /// holds it): the D-pad and the stick are the arrows, A is Enter, B is Back, X the cut's C, Y the universal card's
-/// U, Start the pause.
+/// U, Start the pause, Select the hint, the left shoulder the undo.
 /// </summary>
 public sealed class PadFeed
 {
@@ -26,6 +26,7 @@ public sealed class PadFeed
         (GamepadButton.RightFaceUp, Key.U),
         (GamepadButton.MiddleRight, Key.Pause),
         (GamepadButton.MiddleLeft, Key.H),
+        (GamepadButton.LeftTrigger1, Key.Z),
     ];
 
     private readonly IGamepads _pads;

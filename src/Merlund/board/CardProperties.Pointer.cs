@@ -56,7 +56,7 @@ public sealed partial class CardProperties
         var controll = Controll!;
         if (_stepsSinceMove < SettledSteps && IsTrigger && !canMove)
         {
-            // Let go once the overlap has told where the card was put, as a drop by key does.
+            // Let go once the overlap has told where the card was put.
             _releaseWhenOver = true;
             _keyDropSteps = 0;
             return;
@@ -91,7 +91,6 @@ public sealed partial class CardProperties
         }
         _held = false;
         _releaseWhenOver = false;
-        _keyColumn = 0;
         moveUp = false;
         frames = false;
         LeaveZone();

@@ -14,8 +14,8 @@ namespace com.Qel.Merlund;
 /// 4. The next physics step (<see cref="checkInput"/>) decides the drop from the overlap the step before recorded:
 ///    <see cref="dropOnColumn"/> snaps the card into the slot and appends it to the column's lists, or the card
 ///    goes back to the ready slot. The board's next frame step refills the ready cards and runs the merge pass.
-/// A key drop (<see cref="dropByKey(int)"/>) makes the same press and drag; the key names the column, so step 4 places the
-/// card at once, as soon as a release would.
+/// A key drop (<see cref="dropByKey(int)"/>) needs no drag: the key names the column, and the card takes its slot and
+/// joins it at once, as step 4 does for a released card.
 /// canMove true means locked: the card stands in a column, was made by a merge, or a panel holds it.
 /// </remarks>
 public sealed partial class CardProperties : Component, IPointerHandler, IOverlapHandler
@@ -171,11 +171,6 @@ public sealed partial class CardProperties : Component, IPointerHandler, IOverla
 
     public void checkInput()
     {
-        if (_keyColumn != 0 && !canMove)
-        {
-            landByKey();
-            return;
-        }
         var controll = Controll!;
         var column = controll.columnCard;
         if (column is >= 1 and <= 5)

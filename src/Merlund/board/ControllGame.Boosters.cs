@@ -34,6 +34,7 @@ public sealed partial class ControllGame
     public void cardCut(GameObject piece)
     {
         saveData.setCutCard(countCut - 1);
+        forgetDrop();
         cutPosition = piece.Transform.Position;
         Destroy(piece);
         cutButton = true;
@@ -57,6 +58,7 @@ public sealed partial class ControllGame
         newCard = true;
         checkNextBox();
         saveData.setDeleteCard(countDelete - 1);
+        forgetDrop();
     }
 
     public void deleteCardButton()
@@ -88,6 +90,7 @@ public sealed partial class ControllGame
         piece.Level = 0;
         saveData.setUniversalCard(countUniver - 1);
         countUniver = saveData.coutUniver;
+        forgetDrop();
         PlaySound(VynGameUtils.SfxUniver);
     }
 

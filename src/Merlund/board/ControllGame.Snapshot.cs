@@ -7,6 +7,9 @@ public sealed partial class ControllGame
 
     public PropetiesScene DataScene => dataScene;
 
+    /// <summary>This board's own game was just stored: it is no stored game for the board to look for.</summary>
+    public void gameStored() => loadData = true;
+
     private void checkFileJson()
     {
         if (loadData)
@@ -35,6 +38,8 @@ public sealed partial class ControllGame
         else if (record.HoldsGame)
         {
             controllButton.openContinueOrRestartPanel();
+            // A resumed game keeps no history: the undo waits for its first drop.
+            forgetDrop();
             BoardSnapshot.Restore(record, this);
             restoreReadyCards();
             World.Log.Info("resumed the stored game: " + BoardSnapshot.Describe(record));

@@ -66,12 +66,12 @@ public sealed partial class ControllGame : Component
     public bool cutButton;
     public bool deleteCard;
     public bool accepDelete;
-    public int scoreToNextLevel;
-    public int countCombo = 1;
-    public int score;
+    public int scoreToNextLevel { get => _model.Threshold; set => _model.Threshold = value; }
+    public int countCombo { get => _model.Combo; set => _model.Combo = value; }
+    public int score { get => _model.Score; set => _model.Score = value; }
     public int coin;
     private float waitTime;
-    public int levelGame;
+    public int levelGame { get => _model.Level; set => _model.Level = value; }
     private int moreCard;
     public int countCut;
     public int countUniver;
@@ -130,7 +130,7 @@ public sealed partial class ControllGame : Component
     protected override void Start()
     {
         season = World.Random.Range(1, 5);
-        _dealer = new CardDealer(World.Random.Range(0, int.MaxValue));
+        _model.Dealer = new CardDealer(World.Random.Range(0, int.MaxValue));
         newCard = true;
         cutButton = false;
         waitTime = 0.5f;
@@ -154,6 +154,7 @@ public sealed partial class ControllGame : Component
         textDel.Text = Numbers.Short(countDelete, BadgeDigits);
         countUniver = saveData.coutUniver;
         textUnver.Text = Numbers.Short(countUniver, BadgeDigits);
+        showUndo();
         yourScore.Text = Numbers.Short(score, 7);
         showMultiplier();
         yourCoin.Text = Numbers.Short(saveData.coin, 4);
@@ -193,6 +194,9 @@ public sealed partial class ControllGame : Component
 
     protected override void OnDestroy() => FlushPendingCoins();
 
+    /// <summary>A panel opened over the board, or one closed: the panels tell it, and the cards and keys read openCanvas.</summary>
+    public void panelShown(bool shown) => openCanvas = shown;
+
     public void checkRow()
     {
         countRow1 = B1.Count;
@@ -202,82 +206,10 @@ public sealed partial class ControllGame : Component
         countRow5 = B5.Count;
     }
 
-    /// <summary>A column of ten warns and holds off the end; one of eleven or more (a restored game can hold more) ends the game.</summary>
-    private void checkMaxCard()
-    {
-        switch (EndRule.Of(Counts))
-        {
-            case Overflow.Warning:
-                waitTime = 0.5f;
-                onWarningGame();
-                return;
-            case Overflow.Calm:
-                offWarningGame();
-                return;
-        }
-        onWarningGame();
-        if (waitTime >= 0f)
-        {
-            waitTime -= Time.DeltaTime;
-        }
-        else
-        {
-            checkRow();
-            endGame();
-        }
-    }
-
-    /// <summary>The board has met the end: a column of eleven or more that no merge brings back, and none of ten to hold it off.</summary>
-    /// <remarks>Read from the lists, not the trailing counts, so a card that joined this frame counts.</remarks>
-    public bool IsLost => HasMetTheEnd(_levelsOf ??= LevelsOf);
-
-    // Asked every frame: one delegate, made once.
-    private Func<int, IReadOnlyList<int>>? _levelsOf;
-
-    /// <summary>Whether columns 1 to 5, as levels from the first card, have met the end (see <see cref="IsLost"/>).</summary>
-    public static bool HasMetTheEnd(Func<int, IReadOnlyList<int>> levelsOf) => EndRule.HasMetTheEnd(levelsOf);
-
-    /// <summary>Ends a lost game at once, as the end of its delay would: it is then neither stored nor offered again.</summary>
-    public void endLostGame()
-    {
-        if (IsLost && !controllButton.GameOver)
-        {
-            checkRow();
-            endGame();
-        }
-    }
-
-    private void onWarningGame()
-    {
-        warningSprite.Sprite = warningBlue;
-        MoveWarning(warningShownY, 0.25f);
-        warning.Text = Texts.Get(DangerText);
-    }
-
-    private void offWarningGame()
-    {
-        warningSprite.Sprite = warningNull;
-        MoveWarning(800f, 1f);
-        warning.Text = string.Empty;
-    }
-
-    private Tween? _warningMove;
-
-    // Every frame step starts the banner's move anew; restarting the one tween runs exactly as a fresh one would, without a new one each frame.
-    private void MoveWarning(float y, float seconds) =>
-        _warningMove = _warningMove?.Restart(y, seconds) ?? warningSprite.Transform.MoveY(y, seconds);
-
-    private void endGame()
-    {
-        showFinalScore();
-        controllButton.openRestarPanel();
-        finishStatistics();
-    }
-
     private void addMoreCard_Level()
     {
         expBar.FillAmount = scoreToNextLevel == 0 ? 0f : (float)score / scoreToNextLevel;
-        if (LevelRule.TryLevelUp(score, ref levelGame, ref scoreToNextLevel, Ratio))
+        if (_model.TryLevelUp(Ratio))
         {
             ShowStatus(levelUp);
             PlaySound(VynGameUtils.SfxLevelUp);

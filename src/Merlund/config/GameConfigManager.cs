@@ -15,6 +15,11 @@ public sealed class GameConfigManager : SingletonMonoDontDestroy<GameConfigManag
 
     public int RatioScoreNextLevel = DefaultRatio;
 
+    /// <summary>What an undo costs once a game's free one is used: the cut's price unless configured otherwise.</summary>
+    public const int DefaultUndoPrice = ControllGame.BoosterPrice;
+
+    public int UndoPrice { get; set; } = DefaultUndoPrice;
+
     public int CoinRewardVideo { get => _coinRewardVideo; set => _coinRewardVideo = value; }
     public int CoinRewardVideoEachLevel { get => _coinRewardVideoEachLevel; set => _coinRewardVideoEachLevel = value; }
     public int CutCardRewardVideo { get => _cutCardRewardVideo; set => _cutCardRewardVideo = value; }

@@ -103,6 +103,32 @@ public sealed class PlayerStatistics(PreferenceStore store)
 
     public void BoosterUsed() => Add(BoostersUsedKey, 1);
 
+    // The counters one drop can move: its merges, the cards and combos they made, the coins they paid, and the end it brought.
+    private static readonly string[] MovedByADrop = [HighestCardKey, MergesKey, TopCardsKey, BestComboKey, CoinsEarnedKey, GamesFinishedKey];
+
+    /// <summary>The counters a drop can move, as they stand now.</summary>
+    public StatisticsMark Mark() => new(MovedByADrop.Select(Get).ToArray(), store.GetString(LastScoresKey));
+
+    /// <summary>Puts back the counters a drop moved; <paramref name="coinsSpent"/> is the spending to keep, as coins taken back were never spent.</summary>
+    public void Restore(StatisticsMark mark, int coinsSpent)
+    {
+        for (var i = 0; i < MovedByADrop.Length; i++)
+        {
+            if (Get(MovedByADrop[i]) != mark.Counters[i])
+            {
+                store.SetInt(MovedByADrop[i], mark.Counters[i]);
+            }
+        }
+        if (store.GetString(LastScoresKey) != mark.LastScores)
+        {
+            store.SetString(LastScoresKey, mark.LastScores ?? string.Empty);
+        }
+        if (CoinsSpent != coinsSpent)
+        {
+            store.SetInt(CoinsSpentKey, coinsSpent);
+        }
+    }
+
     public void HintAsked() => Add(HintsKey, 1);
 
     public void PlayedSeconds(int seconds) => store.SetIntDeferred(PlaySecondsKey, Sum(PlaySecondsKey, seconds));
@@ -122,3 +148,6 @@ public sealed class PlayerStatistics(PreferenceStore store)
         }
     }
 }
+
+/// <summary>The statistics one drop can move, as they stood before it.</summary>
+public sealed record StatisticsMark(int[] Counters, string? LastScores);

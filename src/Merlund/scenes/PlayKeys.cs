@@ -24,7 +24,7 @@ internal static class PlayKeys
             (panels.confirmNewGame, "No", "No", []),
             (panels.rules, "Close", "Close", []),
             (panels.dailyReward, "Close", "Close", []),
-            (panels.restartGame, "PlayAgain", "Menu", []),
+            (panels.restartGame, "PlayAgain", "Menu", [(Key.Z, "UndoLastDrop")]),
             (panels.collectCoin, "Collect", "Collect", []),
             (panels.cut, "Buy", "Close", []),
             (panels.recycle, "Buy", "Close", []),

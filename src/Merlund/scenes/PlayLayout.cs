@@ -19,6 +19,10 @@ internal static class PlayLayout
     public static readonly Vector3 RightReady = new(0.1f, -3.05f, 0f);
     public static readonly Vector2 DeleteZone = new(1.85f, -3.05f);
 
+    /// <summary>The undo button, in the gap between the right ready card and the delete button.</summary>
+    public static readonly Vector2 UndoButton = new(0.93f, -3.05f);
+    public static readonly Vector2 UndoSize = new(66f, 58f);
+
     public static readonly Vector2 CardSprite = new(1.1f, 1.2f);
     public static readonly Vector2 CardCollider = new(1.0f, 1.1f);
 

@@ -55,7 +55,12 @@ internal static class PlayPanels
         controller.finalScore = UiFactory.Label(over, "FinalScore", new Vector2(0f, 26f), new Vector2(400f, 44f), string.Empty, 38f);
         controller.finalBest = UiFactory.Label(over, "FinalBest", new Vector2(0f, -16f), new Vector2(400f, 30f), string.Empty, 24f, Palette.Dim);
         controller.newBest = UiFactory.Label(over, "NewBest", new Vector2(0f, -54f), new Vector2(400f, 36f), string.Empty, 30f, Palette.Title);
-        UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "over.text", 20f, Palette.Text);
+        var overText = UiFactory.Label(over, "OverText", new Vector2(0f, -92f), new Vector2(400f, 30f), "over.text", 20f, Palette.Text);
+        // In the text's place while the overflowing drop can still be taken back.
+        var undoSize = new Vector2(WideButton.X, 52f);
+        var undo = Buttons.Text(over, "UndoLastDrop", new Vector2(0f, -96f), undoSize, assets.Sprite(SpriteNames.ButtonBlue, undoSize.X, undoSize.Y),
+            string.Empty, controller.undoLastDrop, panels, 22f);
+        panels.undoOffer = (undo, undo.GameObject.GetComponentInChildren<Label>()!, overText);
         // MENU beside PLAY AGAIN; the finished game is already forgotten, so leaving keeps nothing.
         var menuSize = new Vector2(140f, WideButton.Y);
         var againSize = new Vector2(220f, WideButton.Y);

@@ -16,6 +16,7 @@ internal static class RulesPanel
         ("C, 1 - 5", "rules.key.cut"),
         ("D", "rules.key.delete"),
         ("U", "rules.key.universal"),
+        ("Z, Ctrl+Z", "rules.key.undo"),
         ("H", "rules.key.hint"),
         ("M", "rules.key.sound"),
         ("Esc", "rules.key.pause"),
@@ -27,7 +28,8 @@ internal static class RulesPanel
     public const string Pad = "rules.pad.buttons";
 
     private const float KeysTop = 62f;
-    private const float KeyRow = 28f;
+    // Twelve rows of keys between the rules and the pad's lines.
+    private const float KeyRow = 26f;
 
     public static Panel Build(Transform hud, AssetLibrary assets, ControllButtonPlay panels) =>
         Build(hud, assets, (body, at, size, sprite) => Buttons.Text(body, "Close", at, size, sprite, "rules.gotIt", panels.closePanelRules, panels));
@@ -51,7 +53,7 @@ internal static class RulesPanel
         {
             var (key, action) = Keys[i];
             var y = KeysTop - i * KeyRow;
-            UiFactory.Image(body, "KeyPill", new Vector2(-150f, y), new Vector2(112f, 26f), keyPill);
+            UiFactory.Image(body, "KeyPill", new Vector2(-150f, y), new Vector2(112f, 24f), keyPill);
             UiFactory.Label(body, "Key", new Vector2(-150f, y), new Vector2(108f, 24f), string.Empty, 17f, Palette.Title).Text = key;
             UiFactory.Label(body, "KeyAction", new Vector2(62f, y), new Vector2(290f, 24f), action, 17f, Palette.Text, TextAlign.Left);
         }

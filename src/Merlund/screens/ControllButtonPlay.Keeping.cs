@@ -45,7 +45,7 @@ public sealed partial class ControllButtonPlay
         saveData.setStringDataRow(text);
         saveData.setReadyCards(ReadyCards.Write(ReadyCards.Of(controll), text));
         // The reader looks for a stored game every frame until it finds one; this board must not find its own.
-        controll.loadData = true;
+        controll.gameStored();
         return true;
     }
 }

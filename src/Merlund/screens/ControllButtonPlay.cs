@@ -42,6 +42,9 @@ public sealed partial class ControllButtonPlay : Component
     public Label? storedLevel;
     public Label?[] _textGameNames = Array.Empty<Label?>();
 
+    /// <summary>UNDO LAST DROP on the game-over panel, its label, and the text it stands in place of.</summary>
+    public (Button Button, Label Label, Label Instead)? undoOffer;
+
     public PropetiesScene Scene => scene;
 
     /// <summary>Set once the game-over panel has opened: from then on nothing of this game is stored.</summary>
@@ -115,7 +118,7 @@ public sealed partial class ControllButtonPlay : Component
             // Panels lie on the HUD canvas: it goes back in front of every card, whatever the card in hand was doing.
             Transform.Position = new Vector3(0f, 0f, RestingHudDepth);
         }
-        controll.openCanvas = locked;
+        controll.panelShown(locked);
     }
 
     /// <summary>While no panel is open, a card held on the board is drawn above the HUD canvas.</summary>
@@ -177,8 +180,35 @@ public sealed partial class ControllButtonPlay : Component
         if (!gameOver)
         {
             gameOver = true;
+            showUndoOffer();
             saveData.setStringDataRow(string.Empty);
             World.Log.Info("the game is over: the stored game is cleared");
+        }
+    }
+
+    /// <summary>The last drop of a lost game was taken back: the game-over panel goes and the game is played, and stored, again.</summary>
+    public void gameReopened()
+    {
+        gameOver = false;
+        hidePanel(restartGame);
+        World.Log.Info("the game is open again: the overflowing drop was undone");
+    }
+
+    /// <summary>Offers to take back the overflowing drop, at its price, while the board can.</summary>
+    private void showUndoOffer()
+    {
+        if (undoOffer is not var (button, label, instead))
+        {
+            return;
+        }
+        var offered = controll.CanUndo;
+        button.GameObject.SetActive(offered);
+        button.Interactable = offered;
+        instead.GameObject.SetActive(!offered);
+        if (offered)
+        {
+            var cost = controll.UndoCost;
+            LocalText.Show(label, cost > 0 ? "over.undo" : "over.undo.free", ("price", Numbers.Show(cost)));
         }
     }
 

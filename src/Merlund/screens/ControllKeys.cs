@@ -2,10 +2,10 @@ namespace com.Qel.Merlund;
 
 /// <summary>The board's keys: each calls what the matching button, drag or tap calls, so the rules have one path.</summary>
 /// <remarks>
-/// 1-5 drop the right ready card onto that column through its zone and the next physics steps, as a drag does;
+/// 1-5 drop the right ready card straight onto that column, as a drag released over its lane does;
 /// while a cut is armed they cut the newest card of that column, as a tap on it does. Esc presses pause, C the cut
 /// button, U the universal button; D drops the ready card on the delete zone when a delete is left, else presses
-/// the delete button (its offer); M switches the sound; H asks for a hint. Left and Right move the column cursor,
+/// the delete button (its offer); M switches the sound; H asks for a hint; Z (and so Ctrl+Z) takes back the last drop. Left and Right move the column cursor,
 /// Space and Enter then act on its column as that column's digit does; a pad's Back does what D does. While a panel
 /// is open the engine gives the keys to it.
 /// </remarks>
@@ -97,6 +97,9 @@ public sealed partial class ControllKeys : Component, IKeyHandler
                 break;
             case Key.H:
                 hint?.showHint();
+                break;
+            case Key.Z:
+                controll.undoLastDrop();
                 break;
         }
         return true;

@@ -29,6 +29,7 @@ public sealed class PadFeedTests : IDisposable
             (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Back),
             (GamepadButton.RightFaceLeft, Key.C), (GamepadButton.RightFaceUp, Key.U),
             (GamepadButton.MiddleRight, Key.Pause), (GamepadButton.MiddleLeft, Key.H),
+            (GamepadButton.LeftTrigger1, Key.Z),
         ], PadFeed.Buttons);
     }
 

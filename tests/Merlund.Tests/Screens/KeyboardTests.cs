@@ -27,7 +27,8 @@ public sealed class KeyboardTests : IDisposable
         Game.Audio.Clear();
 
         Game.Key(key);
-        Assert.Empty(driver.Board.CardsOf(column).Skip(1));
+        // The key tells the board the column: the card has joined it before any frame runs.
+        Assert.Same(card, driver.Board.CardsOf(column).ElementAtOrDefault(1));
         Game.Run(0.1f);
 
         Assert.Equal(new[] { 1, 2 }, driver.Board.LevelsOf(column));

@@ -13,7 +13,10 @@ public sealed record BoardView(
     int Cuts,
     int Deletes,
     int Universals,
-    int Level)
+    int Level,
+    bool Over = false,
+    bool CanUndo = false,
+    int UndoCost = 0)
 {
     /// <summary>Cards a column holds when the next card would end the game.</summary>
     public const int LastSafeHeight = 10;

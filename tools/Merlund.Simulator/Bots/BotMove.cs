@@ -17,4 +17,7 @@ public abstract record BotMove
 
     /// <summary>Buys one booster in its offer panel.</summary>
     public sealed record Buy(Booster Booster) : BotMove;
+
+    /// <summary>Takes back the last drop, as the undo button does: free, or at its price.</summary>
+    public sealed record Undo : BotMove;
 }

@@ -21,7 +21,7 @@ public sealed class BoardEyes(HeadlessGame game)
         var profile = board.saveData;
         var columns = Enumerable.Range(1, 5).Select(c => (IReadOnlyList<int>)board.LevelsOf(c).ToArray()).ToArray();
         return new BoardView(columns, LevelOf(board.C2), LevelOf(board.C1), board.score, profile.coin,
-            profile.countCut, profile.countDelete, profile.coutUniver, board.levelGame);
+            profile.countCut, profile.countDelete, profile.coutUniver, board.levelGame, GameOverShown, board.CanUndo, board.UndoNeeds);
     }
 
     public bool GameOverShown => Panels.restartGame.IsShown;

@@ -10,17 +10,12 @@ public sealed class GameRunner : ITable
     /// <summary>Game time the board must stay unchanged before the bot looks at it: longer than the pause between two links of a chain.</summary>
     private const float SettleSeconds = 0.3f;
 
-    private const int Tries = 3;
-
     private readonly HeadlessGame _game;
     private readonly BoardEyes _eyes;
     private readonly Hands _hands;
     private int _lastCoins;
     private int _coinsEarned;
     private int _highest;
-
-    /// <summary>The try of the action under way; each try holds a dragged card a little longer.</summary>
-    private int _attempt;
 
     private GameRunner(HeadlessGame game)
     {
@@ -48,7 +43,7 @@ public sealed class GameRunner : ITable
     }
 
     /// <summary>Plays game number <paramref name="game"/> of a run; the same arguments always give the same result.</summary>
-    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false)
+    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false, bool undo = false)
     {
         var directory = Path.Combine(ScratchRoot, $"merlund-sim-{Environment.ProcessId}-{game}-{Guid.NewGuid():N}");
         try
@@ -60,7 +55,7 @@ public sealed class GameRunner : ITable
                 FirstScene = VynGameUtils.PlayGameScene,
                 Now = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
             });
-            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed, boosters), maxMoves);
+            return new GameRunner(headless).Run(game, seed, botName, BotCatalogue.Create(botName, seed, boosters, undo), maxMoves);
         }
         finally
         {
@@ -92,30 +87,32 @@ public sealed class GameRunner : ITable
 
     public BoardView Look() => _eyes.Look();
 
+    /// <summary>Carries out one move as the board is told it: one drop, one outcome.</summary>
     public MoveOutcome Carry(BotMove move, BoardView before)
     {
         switch (move)
         {
             case BotMove.Drop drop:
-                return DropAnywhere(drop.Column) ? MoveOutcome.Played : MoveOutcome.Failed;
+                return Played(_eyes.Board.dropReadyCard(drop.Column));
             case BotMove.Universal universal:
                 if (!_hands.TapButton("UniversalButton"))
                 {
                     return MoveOutcome.Failed;
                 }
                 _hands.Frames(1);
-                return DropAnywhere(universal.Column) ? MoveOutcome.Played : MoveOutcome.Failed;
+                return Played(_eyes.Board.dropReadyCard(universal.Column));
             case BotMove.Delete:
-                var deleted = Repeat(() => _hands.DragReadyCard(DeletePoint(), ExtraHold()), () => _eyes.Look().Deletes < before.Deletes);
-                return deleted ? MoveOutcome.Played : MoveOutcome.Failed;
+                return Played(_eyes.Board.C2?.GetComponent<CardProperties>()?.dropByKey(DeletePoint()) ?? false);
             case BotMove.Cut cut:
-                var cutDone = Repeat(() =>
-                {
-                    _hands.TapButton("CutButton");
-                    _hands.Frames(15);
-                    _hands.Tap(new Vector2(ControllGame.ColumnX[cut.Column - 1], ControllGame.SlotY(cut.Index) + 0.3f));
-                }, () => _eyes.Look().Cuts < before.Cuts);
-                return cutDone ? MoveOutcome.Helped : MoveOutcome.Failed;
+                _hands.TapButton("CutButton");
+                _hands.Frames(15);
+                _hands.Tap(new Vector2(ControllGame.ColumnX[cut.Column - 1], ControllGame.SlotY(cut.Index) + 0.3f));
+                Settle();
+                return _eyes.Look().Cuts < before.Cuts ? MoveOutcome.Helped : MoveOutcome.Failed;
+            case BotMove.Undo:
+                _eyes.Board.undoLastDrop();
+                Settle();
+                return _eyes.Board.CanUndo ? MoveOutcome.Failed : MoveOutcome.Undone;
             case BotMove.Buy buy:
                 return BuyBooster(buy.Booster) ? MoveOutcome.Helped : MoveOutcome.Failed;
             default:
@@ -123,33 +120,14 @@ public sealed class GameRunner : ITable
         }
     }
 
-    private int ExtraHold() => _attempt * 4;
-
-    /// <summary>Does an action, lets the board settle and tries again while it has not worked.</summary>
-    private bool Repeat(Action action, Func<bool> worked)
+    private MoveOutcome Played(bool done)
     {
-        for (_attempt = 0; _attempt < Tries; _attempt++)
+        if (!done)
         {
-            action();
-            Settle();
-            if (worked() || _eyes.GameOverShown)
-            {
-                return true;
-            }
+            return MoveOutcome.Failed;
         }
-        return false;
-    }
-
-    /// <summary>Drops on the chosen column; a card that will not go there is tried on the others, shortest first, as a player would.</summary>
-    /// <remarks>A column that has grown past eleven cards (the game ends only on exactly eleven) takes no more.</remarks>
-    private bool DropAnywhere(int column) =>
-        DropReadyCard(column)
-        || Enumerable.Range(1, 5).Where(c => c != column).OrderBy(c => _eyes.Board.LevelsOf(c).Count).ThenBy(c => c).Any(DropReadyCard);
-
-    private bool DropReadyCard(int column)
-    {
-        var card = _eyes.Board.C2;
-        return Repeat(() => _hands.DragReadyCard(ZoneOf(column), ExtraHold()), () => _eyes.Board.C2 != card);
+        Settle();
+        return MoveOutcome.Played;
     }
 
     private bool BuyBooster(Booster booster)
@@ -186,14 +164,7 @@ public sealed class GameRunner : ITable
 
     private int GuardFrames() => (int)MathF.Ceiling(_game.World.Pointer.PressGuardSeconds * 60f) + 1;
 
-    private Vector2 ZoneOf(int column) =>
-        new(ControllGame.ColumnX[column - 1], ControllGame.SlotY(_eyes.Board.LevelsOf(column).Count));
-
-    private Vector2 DeletePoint()
-    {
-        var zone = _game.World.FindByName("DeleteZone")!.Transform.Position;
-        return new Vector2(zone.X, zone.Y);
-    }
+    private Vector3 DeletePoint() => _game.World.FindByName("DeleteZone")!.Transform.Position;
 
     /// <summary>Runs frames until the board has stopped changing, collecting any reward shown on the way.</summary>
     private void Settle()

@@ -19,10 +19,10 @@ public sealed class ModelTable(BoardModel board) : ITable
     }
 
     /// <summary>Plays game number <paramref name="game"/> of a run; the same arguments always give the same result.</summary>
-    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false)
+    public static GameResult Play(int game, int seed, string botName, int maxMoves, bool boosters = false, bool undo = false)
     {
         var table = new ModelTable(NewBoard(seed));
-        var played = MoveLoop.Play(table, BotCatalogue.Create(botName, seed, boosters), maxMoves);
+        var played = MoveLoop.Play(table, BotCatalogue.Create(botName, seed, boosters, undo), maxMoves);
         var b = table.Board;
         // No time passes here: the game takes no seconds, and the longest chain of one card stands for the combo window.
         return new GameResult(game, seed, botName, played.Moves, b.Score, b.Highest, b.Level, b.CoinsEarned, played.BoostersUsed,
@@ -40,7 +40,8 @@ public sealed class ModelTable(BoardModel board) : ITable
         {
             columns[c - 1] = board.Column(c).ToArray();
         }
-        return new BoardView(columns, board.Right, board.Left, board.Score, board.Coins, board.Cuts, board.Deletes, board.Universals, board.Level);
+        return new BoardView(columns, board.Right, board.Left, board.Score, board.Coins, board.Cuts, board.Deletes, board.Universals, board.Level,
+            board.IsOver, board.CanUndo, board.UndoNeeds(GameConfigManager.DefaultUndoPrice));
     }
 
     public MoveOutcome Carry(BotMove move, BoardView before)
@@ -61,6 +62,8 @@ public sealed class ModelTable(BoardModel board) : ITable
                 return board.Delete() ? MoveOutcome.Played : MoveOutcome.Failed;
             case BotMove.Cut cut:
                 return board.Cut(cut.Column, cut.Index) ? MoveOutcome.Helped : MoveOutcome.Failed;
+            case BotMove.Undo:
+                return board.Undo(GameConfigManager.DefaultUndoPrice) ? MoveOutcome.Undone : MoveOutcome.Failed;
             case BotMove.Buy buy:
                 return board.Buy(buy.Booster switch { Booster.Cut => BoosterKind.Cut, Booster.Delete => BoosterKind.Delete, _ => BoosterKind.Universal })
                     ? MoveOutcome.Helped

@@ -15,18 +15,30 @@ public static class MoveLoop
         var end = GameEnd.MoveLimit;
         while (moves < maxMoves)
         {
-            if (table.IsOver)
+            var view = table.Look();
+            if (table.IsOver && !view.CanUndo)
             {
                 end = GameEnd.Over;
                 break;
             }
-            var view = table.Look();
             var move = actions < ActionsPerCard ? bot.Choose(view) : new GreedyBot().Choose(view);
+            if (table.IsOver && move is not BotMove.Undo)
+            {
+                end = GameEnd.Over;
+                break;
+            }
             var outcome = table.Carry(move, view);
             if (outcome == MoveOutcome.Failed)
             {
                 end = GameEnd.Stuck;
                 break;
+            }
+            if (outcome == MoveOutcome.Undone)
+            {
+                // The drop taken back is no move of the game; its card is played again.
+                moves--;
+                actions = 0;
+                continue;
             }
             if (outcome == MoveOutcome.Played)
             {

@@ -9,6 +9,9 @@ public enum MoveOutcome
     /// <summary>A booster or a purchase helped; the same card is still to play.</summary>
     Helped,
 
+    /// <summary>The last drop was taken back: the card played comes back to be played again.</summary>
+    Undone,
+
     /// <summary>The move could not be carried out.</summary>
     Failed,
 }

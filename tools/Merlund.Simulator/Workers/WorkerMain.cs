@@ -34,6 +34,6 @@ public static class WorkerMain
     }
 
     public static GameResult Play(Job job) => job.Fast
-        ? ModelTable.Play(job.Game, job.Seed, job.Bot, job.MaxMoves, job.Boosters)
-        : GameRunner.Play(job.Game, job.Seed, job.Bot, job.MaxMoves, job.Boosters);
+        ? ModelTable.Play(job.Game, job.Seed, job.Bot, job.MaxMoves, job.Boosters, job.Undo)
+        : GameRunner.Play(job.Game, job.Seed, job.Bot, job.MaxMoves, job.Boosters, job.Undo);
 }

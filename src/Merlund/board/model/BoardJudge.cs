@@ -6,13 +6,13 @@ public static class BoardJudge
 {
     public const double Lost = -1_000_000;
 
-    private const double HeightCost = 2.0;
+    private const double HeightCost = 1.5;
     private const double TenCost = 400;
     private const double NineCost = 120;
     private const double BlockCost = 10;
     private const double BlockStep = 3;
-    private const double ChainGain = 4;
-    private const double TopWorth = 1.5;
+    private const double ChainGain = 3;
+    private const double TopWorth = 3;
 
     public static double Judge(int[][] columns)
     {

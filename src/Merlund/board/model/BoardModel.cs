@@ -2,41 +2,62 @@ namespace com.Qel.Merlund;
 
 /// <summary>A whole game of the board without time: five columns, the two ready cards, score, multiplier, level, coins, boosters and missions.</summary>
 /// <remarks>
-/// A drop is a call that deals the next card and runs the merges it sets off to their end, as the board does over
-/// its paced passes. The rules are those of <see cref="MergeRule"/>, <see cref="DealRule"/>, <see cref="LevelRule"/>,
-/// <see cref="MissionRule"/> and <see cref="EndRule"/>, which the board's component applies too.
+/// A drop is a call that deals the next card and runs the merges it sets off to their end. The board's component
+/// owns one over its own column lists and paces the same steps over frames: <see cref="Join"/> on a drop, one
+/// <see cref="MergeTop"/> per pass, one <see cref="TryLevelUp"/> per frame step, <see cref="Watch"/> for the limits.
 /// </remarks>
-public sealed class BoardModel
+public sealed partial class BoardModel
 {
     public const int Columns = 5;
 
-    private readonly CardDealer? _dealer;
+    private CardDealer? _dealer;
     private readonly List<int>[] _columns;
     private readonly int _ratio;
-    private readonly int[] _missions = new int[MergeRule.MissionLevels.Length];
-    private int _level;
-    private int _threshold;
+    private readonly MissionTally _missions;
 
     /// <summary>A fresh game: empty columns, level 0, multiplier 1, the first threshold reached, both ready cards dealt.</summary>
     public BoardModel(CardDealer dealer, int ratio = GameConfigManager.DefaultRatio, int boosters = 1)
+        : this(Enumerable.Range(0, Columns).Select(_ => new List<int>()).ToArray(), CoinPurse.InMemory(), MissionTally.InMemory(), ratio)
     {
         _dealer = dealer;
-        _ratio = ratio;
-        _columns = Enumerable.Range(0, Columns).Select(_ => new List<int>()).ToArray();
-        _threshold = LevelRule.Step(0, ratio);
+        Threshold = LevelRule.Step(0, ratio);
         Cuts = Deletes = Universals = boosters;
         Left = Deal();
         Right = Deal();
     }
 
+    private BoardModel(List<int>[] columns, CoinPurse purse, MissionTally missions, int ratio)
+    {
+        _columns = columns;
+        Purse = purse;
+        _missions = missions;
+        _ratio = ratio;
+    }
+
+    /// <summary>The model of a board whose columns, coins and mission counters live elsewhere: the very lists and stores given.</summary>
+    /// <remarks>It deals nothing until given a dealer; its ready cards are the board's own.</remarks>
+    public static BoardModel Over(IReadOnlyList<List<int>> columns, CoinPurse purse, MissionTally missions) =>
+        new(columns.ToArray(), purse, missions, GameConfigManager.DefaultRatio);
+
     /// <summary>Something that happened on the board, as it happened.</summary>
     public event Action<int, ColumnMerge>? Merged;
+
+    /// <summary>A merge paid coins, now unstored in the purse.</summary>
     public event Action<int>? Paid;
+
+    /// <summary>A mission reached its goal and its reward is paid; the level it counts.</summary>
     public event Action<int>? MissionReached;
     public event Action? Warned;
     public event Action? GameOver;
 
     public IReadOnlyList<int> Column(int column) => _columns[column - 1];
+
+    /// <summary>The stream the ready cards are dealt from.</summary>
+    public CardDealer? Dealer
+    {
+        get => _dealer;
+        set => _dealer = value;
+    }
 
     /// <summary>The card to play: its level, 0 for a universal card.</summary>
     public int Right { get; private set; }
@@ -44,12 +65,19 @@ public sealed class BoardModel
     /// <summary>The card after it.</summary>
     public int Left { get; private set; }
 
-    public int Score { get; private set; }
-    public int Combo { get; private set; } = 1;
-    public int Level => _level;
-    public int Threshold => _threshold;
+    public int Score { get; set; }
+
+    /// <summary>The score multiplier.</summary>
+    public int Combo { get; set; } = 1;
+    public int Level { get; set; }
+
+    /// <summary>The cumulative score at which the next level is reached.</summary>
+    public int Threshold { get; set; }
     public int Widening => DealRule.WideningAt(Level);
-    public int Coins { get; private set; }
+
+    /// <summary>The one holder of the game's coins.</summary>
+    public CoinPurse Purse { get; }
+    public int Coins => Purse.Pending;
     public int CoinsEarned { get; private set; }
     public int Merges { get; private set; }
 
@@ -58,10 +86,6 @@ public sealed class BoardModel
 
     /// <summary>The highest level seen on the board, the top level once one was made.</summary>
     public int Highest { get; private set; }
-    public int Cuts { get; private set; }
-    public int Deletes { get; private set; }
-    public int Universals { get; private set; }
-    public int BoostersUsed { get; private set; }
 
     public Overflow Overflow => EndRule.Of(_columns.Select(c => c.Count).ToArray());
 
@@ -71,6 +95,7 @@ public sealed class BoardModel
     /// <returns>The merges it set off.</returns>
     public int Drop(int column)
     {
+        _lastDrop = Mark();
         var card = Right;
         Right = Left;
         // Dealt before the merges, at the level the board had when the card left the hand, as the board deals.
@@ -81,24 +106,15 @@ public sealed class BoardModel
     /// <summary>Lays any card (0 for a universal card) on a column and runs the merges to their end; the ready cards stay.</summary>
     public int Lay(int column, int card)
     {
-        _columns[column - 1].Add(card);
-        Highest = Math.Max(Highest, card);
+        Join(column, card);
         return Settle(column);
     }
 
-    /// <summary>A copy to think on: the same board and counters, dealing nothing.</summary>
-    public BoardModel Copy() => new(this);
-
-    private BoardModel(BoardModel from)
+    /// <summary>A card joins the end of a column; its merges wait for <see cref="MergeTop"/>.</summary>
+    public void Join(int column, int card)
     {
-        _dealer = null;
-        _ratio = from._ratio;
-        _columns = from._columns.Select(c => new List<int>(c)).ToArray();
-        from._missions.CopyTo(_missions, 0);
-        (_level, _threshold) = (from._level, from._threshold);
-        (Right, Left, Score, Combo, Coins, CoinsEarned, Merges, LongestChain, Highest) =
-            (from.Right, from.Left, from.Score, from.Combo, from.Coins, from.CoinsEarned, from.Merges, from.LongestChain, from.Highest);
-        (Cuts, Deletes, Universals, BoostersUsed, IsOver) = (from.Cuts, from.Deletes, from.Universals, from.BoostersUsed, from.IsOver);
+        _columns[column - 1].Add(card);
+        Highest = Math.Max(Highest, card);
     }
 
     /// <summary>A board laid out as given, for a test or a puzzle: columns from the first card, the ready cards, the counters.</summary>
@@ -112,108 +128,78 @@ public sealed class BoardModel
         (board.Right, board.Left, board.Combo) = (right, left, combo);
         for (var l = 1; l <= level; l++)
         {
-            board._level = l;
-            board._threshold = Saturating.Add(board._threshold, LevelRule.Step(l, board._ratio));
+            board.Level = l;
+            board.Threshold = Saturating.Add(board.Threshold, LevelRule.Step(l, board._ratio));
         }
         return board;
-    }
-
-    /// <summary>Turns the right ready card into a universal card; false when none is held or it is one already.</summary>
-    public bool MakeUniversal()
-    {
-        if (Universals < 1 || Right == 0)
-        {
-            return false;
-        }
-        Universals--;
-        BoostersUsed++;
-        Right = 0;
-        return true;
     }
 
     /// <summary>The column heights, 1 to 5 at indices 0 to 4.</summary>
     public int Height(int column) => _columns[column - 1].Count;
 
-    /// <summary>Throws the right ready card away; the left moves over and a new one is dealt.</summary>
-    public bool Delete()
+    private int Deal() => DealAt(Widening);
+
+    /// <summary>Deals the level of one card at this widening from the game's stream.</summary>
+    public int DealAt(int widening) => _dealer is null
+        ? throw new InvalidOperationException("this board deals no cards; lay them with Lay")
+        : DealRule.Draw(_dealer, widening) + 1;
+
+    /// <summary>One merge of a column's newest counted card (of its first <paramref name="counted"/>) into the one before it, paid as it happens.</summary>
+    public PairState MergeTop(int column, int counted, out ColumnMerge merge)
     {
-        if (Deletes < 1)
+        var pair = MergeRule.MergeTop(_columns[column - 1], counted, Combo, out merge);
+        if (pair == PairState.Merged)
+        {
+            Merges++;
+            Apply(column, merge);
+        }
+        return pair;
+    }
+
+    /// <summary>Gains one level when the score is past the threshold at this ratio.</summary>
+    public bool TryLevelUp(int ratio)
+    {
+        var (level, threshold) = (Level, Threshold);
+        if (!LevelRule.TryLevelUp(Score, ref level, ref threshold, ratio))
         {
             return false;
         }
-        Deletes--;
-        BoostersUsed++;
-        Right = Left;
-        Left = Deal();
+        (Level, Threshold) = (level, threshold);
         return true;
     }
 
-    /// <summary>Removes a placed card; the cards after it close the gap and the column's new last two are tested.</summary>
-    public bool Cut(int column, int index)
+    /// <summary>What these column heights mean; a warning is told as it is seen.</summary>
+    public Overflow Watch(IReadOnlyList<int> heights)
     {
-        var cards = _columns[column - 1];
-        if (Cuts < 1 || index < 0 || index >= cards.Count)
+        var overflow = EndRule.Of(heights);
+        if (overflow == Overflow.Warning)
         {
-            return false;
+            Warned?.Invoke();
         }
-        Cuts--;
-        BoostersUsed++;
-        cards.RemoveAt(index);
-        Settle(column);
-        return true;
+        return overflow;
     }
 
-    /// <summary>Buys one booster at its price; false when the coins do not reach.</summary>
-    public bool Buy(BoosterKind booster)
+    /// <summary>The game is over: told each time it is found so, as the board's frame step finds it every frame.</summary>
+    public void End()
     {
-        var price = booster == BoosterKind.Universal ? ControllGame.UniversalCardPrice : ControllGame.BoosterPrice;
-        if (Coins < price)
-        {
-            return false;
-        }
-        Coins -= price;
-        switch (booster)
-        {
-            case BoosterKind.Cut:
-                Cuts++;
-                break;
-            case BoosterKind.Delete:
-                Deletes++;
-                break;
-            default:
-                Universals++;
-                break;
-        }
-        return true;
+        IsOver = true;
+        GameOver?.Invoke();
     }
-
-    private int Deal() => _dealer is null
-        ? throw new InvalidOperationException("a copy of a board deals no cards; lay them with Lay")
-        : DealRule.Draw(_dealer, Widening) + 1;
 
     private int Settle(int column)
     {
-        var cards = _columns[column - 1];
         var merges = 0;
-        while (MergeRule.MergeTop(cards, cards.Count, Combo, out var merge) == PairState.Merged)
+        while (MergeTop(column, _columns[column - 1].Count, out _) == PairState.Merged)
         {
             merges++;
-            Apply(column, merge);
         }
-        Merges += merges;
         LongestChain = Math.Max(LongestChain, merges);
-        while (LevelRule.TryLevelUp(Score, ref _level, ref _threshold, _ratio))
+        while (TryLevelUp(_ratio))
         {
         }
-        switch (Overflow)
+        if (Watch(_columns.Select(c => c.Count).ToArray()) == Overflow.Ending)
         {
-            case Overflow.Warning:
-                Warned?.Invoke();
-                break;
-            case Overflow.Ending:
-                IsOver = true;
-                GameOver?.Invoke();
-                break;
+            End();
         }
         return merges;
     }
@@ -227,40 +213,36 @@ public sealed class BoardModel
             Combo = Saturating.Add(Combo, 1);
         }
         Merged?.Invoke(column, merge);
-        Earn(MergeRule.CoinsFor(merge.Produced));
+        if (MergeRule.CoinsFor(merge.Produced) is > 0 and var coins)
+        {
+            Purse.Earn(coins);
+            CoinsEarned = Saturating.Add(CoinsEarned, coins);
+            Paid?.Invoke(coins);
+        }
         var mission = Array.IndexOf(MergeRule.MissionLevels, merge.Produced);
         if (mission < 0)
         {
             return;
         }
         _missions[mission] = Saturating.Add(_missions[mission], 1);
-        for (var i = 0; i < _missions.Length; i++)
+        for (var i = 0; i < _missions.Count; i++)
         {
-            if (MissionRule.Pays(_missions[i]))
+            if (!MissionRule.Pays(_missions[i]))
             {
-                MissionReached?.Invoke(MergeRule.MissionLevels[i]);
-                Earn(MissionRule.Reward);
-                _missions[i] = MissionRule.Done;
+                continue;
             }
+            // The first mission's reward waits for the store of the merge's coins; the others are stored at once.
+            if (i == 0)
+            {
+                Purse.Earn(MissionRule.Reward);
+            }
+            else
+            {
+                Purse.PayNow(MissionRule.Reward);
+            }
+            CoinsEarned = Saturating.Add(CoinsEarned, MissionRule.Reward);
+            MissionReached?.Invoke(MergeRule.MissionLevels[i]);
+            _missions[i] = MissionRule.Done;
         }
     }
-
-    private void Earn(int coins)
-    {
-        if (coins == 0)
-        {
-            return;
-        }
-        Coins = Saturating.Add(Coins, coins);
-        CoinsEarned = Saturating.Add(CoinsEarned, coins);
-        Paid?.Invoke(coins);
-    }
-}
-
-/// <summary>The three boosters.</summary>
-public enum BoosterKind
-{
-    Cut,
-    Delete,
-    Universal,
 }

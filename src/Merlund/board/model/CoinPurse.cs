@@ -18,6 +18,27 @@ public sealed class CoinPurse(Func<int> stored, Action<int> store)
     /// <summary>A reward that the next deferred store writes.</summary>
     public void Earn(int amount) => Unstored = Saturating.Add(Unstored, amount);
 
+    /// <summary>A purse of its own, stored in memory: a model's coins away from any profile.</summary>
+    public static CoinPurse InMemory(int coins = 0)
+    {
+        var stored = coins;
+        return new CoinPurse(() => stored, amount => stored = amount);
+    }
+
+    /// <summary>Takes a price from the stored balance.</summary>
+    public void Spend(int price) => store(stored() - price);
+
+    /// <summary>Takes back coins that were earned: the unstored ones first, then from the stored balance.</summary>
+    public void TakeBack(int amount)
+    {
+        var unstored = Math.Min(amount, Unstored);
+        Unstored -= unstored;
+        if (amount > unstored)
+        {
+            store(stored() - (amount - unstored));
+        }
+    }
+
     /// <summary>A reward stored at once.</summary>
     public void PayNow(int amount) => store(Saturating.Add(stored(), amount));
 

@@ -15,8 +15,10 @@ public sealed class ExpertPlayer
         SearchFrom(columns, right, left, widening, depth, combo, CancellationToken.None).Column;
 
     /// <summary>The best column and its value: points to come plus the judged board, <see cref="BoardJudge.Lost"/> or below when every way loses.</summary>
-    public static (int Column, double Value) Weigh(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int depth = DefaultDepth, int combo = 1) =>
-        SearchFrom(columns, right, left, widening, depth, combo, CancellationToken.None);
+    /// <param name="avoid">Columns (1 to 5) not to play now, as a drop already taken back there; the rest are searched as ever.</param>
+    public static (int Column, double Value) Weigh(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int depth = DefaultDepth, int combo = 1,
+        IReadOnlySet<int>? avoid = null) =>
+        SearchFrom(columns, right, left, widening, depth, combo, CancellationToken.None, avoid);
 
     /// <summary>Searches deeper and deeper until told to stop; <paramref name="best"/> hears each finished depth's column.</summary>
     /// <remarks>A stopped depth is thrown away, so the last column heard is always one of a whole search.</remarks>
@@ -35,7 +37,8 @@ public sealed class ExpertPlayer
         }
     }
 
-    private static (int Column, double Value) SearchFrom(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int depth, int combo, CancellationToken stop)
+    private static (int Column, double Value) SearchFrom(IReadOnlyList<IReadOnlyList<int>> columns, int right, int left, int widening, int depth, int combo, CancellationToken stop,
+        IReadOnlySet<int>? avoid = null)
     {
         var board = new int[BoardModel.Columns][];
         for (var c = 0; c < board.Length; c++)
@@ -43,7 +46,7 @@ public sealed class ExpertPlayer
             board[c] = columns[c].ToArray();
         }
         var search = new Tree(widening, stop);
-        return search.BestFor(board, right, left, depth, combo);
+        return search.BestFor(board, right, left, depth, combo, avoid);
     }
 
     private sealed class Tree(int widening, CancellationToken stop)
@@ -51,12 +54,12 @@ public sealed class ExpertPlayer
         private readonly int _kinds = Math.Max(1, DealRule.Kinds(widening));
         private readonly List<int> _scratch = new(16);
 
-        public (int Column, double Value) BestFor(int[][] board, int card, int? next, int depth, int combo)
+        public (int Column, double Value) BestFor(int[][] board, int card, int? next, int depth, int combo, IReadOnlySet<int>? avoid = null)
         {
             var best = (Column: 1, Value: double.NegativeInfinity);
             for (var c = 0; c < board.Length; c++)
             {
-                if (Skip(board, c))
+                if (avoid?.Contains(c + 1) == true || Skip(board, c))
                 {
                     continue;
                 }

@@ -120,4 +120,73 @@ public sealed class BoardModelTests
         var board = new BoardModel(new CardDealer(7));
         Assert.Equal((first[0], first[1]), (board.Left, board.Right));
     }
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void Merges_paced_one_a_pass_over_a_boards_own_lists_end_as_the_whole_drop_does(int[][] columns, int right, int column, int[][] after, int score, int coins, int combo)
+    {
+        var lists = Enumerable.Range(0, BoardModel.Columns).Select(c => c < columns.Length ? columns[c].ToList() : new List<int>()).ToArray();
+        var stored = 0;
+        var board = BoardModel.Over(lists, new CoinPurse(() => stored, n => stored = n), MissionTally.InMemory());
+        var paid = 0;
+        board.Paid += n => paid += n;
+
+        board.Join(column, right);
+        var passes = 0;
+        while (board.MergeTop(column, lists[column - 1].Count, out _) == PairState.Merged)
+        {
+            passes++;
+        }
+
+        Assert.Equal(after[column - 1], lists[column - 1]);
+        Assert.Same(lists[column - 1], board.Column(column));
+        Assert.Equal((score, coins, coins, combo), (board.Score, paid, board.Purse.Unstored, board.Combo));
+        Assert.Equal(passes, board.Merges);
+    }
+
+    [Fact]
+    public void A_drop_undone_and_made_again_deals_and_scores_as_the_drop_alone()
+    {
+        var plain = new BoardModel(new CardDealer(11));
+        var undone = new BoardModel(new CardDealer(11));
+        for (var move = 0; move < 300 && !plain.IsOver; move++)
+        {
+            var column = 1 + move * 7 % BoardModel.Columns;
+            plain.Drop(column);
+            undone.Drop(column);
+            if (move % 5 == 4)
+            {
+                Assert.True(undone.Undo(price: 0));
+                Assert.False(undone.Undo(price: 0));
+                undone.Drop(column);
+            }
+        }
+
+        Assert.Equal(Outcome(plain), Outcome(undone));
+        Assert.Equal((BoardModel.FreeUndos, 0), (plain.Undos, undone.Undos));
+        Assert.Equal(plain.Dealer!.Draws, undone.Dealer!.Draws);
+    }
+
+    [Fact]
+    public void An_undo_the_coins_do_not_reach_is_refused_and_a_booster_after_the_drop_ends_the_undo()
+    {
+        var board = BoardModel.Of([[4]], right: 4, left: 1);
+        board.Drop(1);
+        Assert.Equal(100, board.Coins);
+        board.Undo(price: 0);
+
+        board.Drop(1);
+        // Only the price is left to pay besides the hundred coins the drop earned, which go back.
+        Assert.Equal(100 + 50, board.UndoNeeds(50));
+        Assert.False(board.Undo(price: 50));
+        Assert.Equal(100, board.Coins);
+        Assert.Equal([5], board.Column(1));
+
+        board.MakeUniversal();
+        Assert.False(board.CanUndo);
+    }
+
+    private static string Outcome(BoardModel b) =>
+        string.Join('|', Enumerable.Range(1, BoardModel.Columns).Select(c => string.Join(',', b.Column(c))))
+        + $" {b.Right} {b.Left} {b.Score} {b.Level} {b.Combo} {b.Coins} {b.CoinsEarned} {b.Merges} {b.Highest} {b.IsOver}";
 }

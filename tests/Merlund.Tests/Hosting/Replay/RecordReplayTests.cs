@@ -82,6 +82,48 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_game_with_undos_by_z_and_by_the_button_replays_to_the_same_board_score_and_coins()
+    {
+        _fixture.Game.World.Preferences.SetInt("coin", 2000);
+        var game = _fixture.Restart();
+        _clock.Attach(game.World);
+        var recorder = InputRecorder.Start(_file, game.World, Seed, Start, 1f / 60);
+
+        game.Run(0.3f);
+        Tap(game, "PlayButton");
+        game.Run(0.5f);
+        var driver = new BoardDriver(game).Settle();
+        for (var move = 0; move < 30; move++)
+        {
+            driver.DropOn(ColumnFor(driver.Board), afterRelease: 0.4f);
+            if (move % 4 == 3)
+            {
+                // Taken back, then the same card goes to another column.
+                if (move % 8 == 3)
+                {
+                    game.Key(Key.Z);
+                }
+                else
+                {
+                    Tap(game, "UndoButton");
+                }
+                game.Run(0.3f);
+                driver.DropOn(1 + move % 5, afterRelease: 0.4f);
+            }
+        }
+        game.Run(1.5f);
+        var recorded = recorder.Finish();
+        var board = Columns(driver.Board);
+        Assert.Equal(7, game.Log.Recent.Count(line => line.StartsWith("[info] undid the last drop", StringComparison.Ordinal)));
+
+        var outcome = HeadlessReplay.Play(ReplayText.Load(_file));
+
+        Assert.Equal(recorded, outcome.Result);
+        Assert.Equal(board, outcome.Board);
+        Assert.True(outcome.MatchesRecording);
+    }
+
+    [Fact]
     public void A_recording_cut_short_still_replays_its_moves()
     {
         var game = _fixture.Game;
