@@ -18,7 +18,7 @@ public sealed record SimulatorOptions
         { ToolOption.Count("--workers", "N", "worker processes (one less than the processors); 0 plays in this process", least: 0), (o, workers) => o with { Workers = workers } },
         { ToolOption.Flag("--fast", "play the board model alone, without the engine (threads instead of processes)"), (o, on) => o with { Fast = on } },
         { ToolOption.Flag("--boosters", "let the expert use boosters (it plays without them otherwise)"), (o, on) => o with { Boosters = on } },
-        { ToolOption.Flag("--undo", "let the expert take back a drop that leaves every way losing"), (o, on) => o with { Undo = on } },
+        { ToolOption.Flag("--undo", "let the bots take back a drop: the expert one that leaves every way losing, the others one that ended the game"), (o, on) => o with { Undo = on } },
     };
 
     public int Games { get; init; } = 100;

@@ -30,20 +30,25 @@ public sealed class RecordReplayTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
+    // A fresh start of the game with these coins, recorded from its first frame, then PLAY pressed.
+    private (HeadlessGame Game, InputRecorder Recorder, BoardDriver Driver) RecordFromPlay(int coins)
+    {
+        _fixture.Game.World.Preferences.SetInt("coin", coins);
+        var game = _fixture.Restart();
+        _clock.Attach(game.World);
+        var recorder = InputRecorder.Start(_file, game.World, Seed, Start, 1f / 60);
+        game.Run(0.3f);
+        Tap(game, "PlayButton");
+        game.Run(0.5f);
+        return (game, recorder, new BoardDriver(game).Settle());
+    }
+
     [Fact]
     public void A_recorded_game_of_sixty_moves_by_mouse_and_keys_replays_headless_to_the_same_board_score_and_coins()
     {
         // A profile that is not a fresh one, so the replay only matches if it starts from the recorded profile.
-        _fixture.Game.World.Preferences.SetInt("coin", 1000);
         _fixture.Game.World.Preferences.SetInt("universal", 3);
-        var game = _fixture.Restart();
-        _clock.Attach(game.World);
-        var recorder = InputRecorder.Start(_file, game.World, Seed, Start, 1f / 60);
-
-        game.Run(0.3f);
-        Tap(game, "PlayButton");
-        game.Run(0.5f);
-        var driver = new BoardDriver(game).Settle();
+        var (game, recorder, driver) = RecordFromPlay(coins: 1000);
         for (var move = 0; move < 60; move++)
         {
             if (move == 20)
@@ -84,15 +89,7 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_recorded_game_with_undos_by_z_and_by_the_button_replays_to_the_same_board_score_and_coins()
     {
-        _fixture.Game.World.Preferences.SetInt("coin", 2000);
-        var game = _fixture.Restart();
-        _clock.Attach(game.World);
-        var recorder = InputRecorder.Start(_file, game.World, Seed, Start, 1f / 60);
-
-        game.Run(0.3f);
-        Tap(game, "PlayButton");
-        game.Run(0.5f);
-        var driver = new BoardDriver(game).Settle();
+        var (game, recorder, driver) = RecordFromPlay(coins: 2000);
         for (var move = 0; move < 30; move++)
         {
             driver.DropOn(ColumnFor(driver.Board), afterRelease: 0.4f);
