@@ -27,8 +27,8 @@ internal static class PlayLayout
     // Five buttons across the 540-unit-wide screen: 10 units between two of them and from the ends to the edges.
     private const float BottomRowStep = 106f;
 
-    /// <summary>Canvas centre of a button of the bottom row.</summary>
-    public static Vector2 BottomRow(BottomSlot slot) => new(((int)slot - 2) * BottomRowStep, BottomRowY);
+    /// <summary>Canvas centre of a button of the bottom row, which is centred on the screen.</summary>
+    public static Vector2 BottomRow(BottomSlot slot) => new(((int)slot - (int)BottomSlot.Missions / 2f) * BottomRowStep, BottomRowY);
 
     public static readonly Vector2 CardSprite = new(1.1f, 1.2f);
     public static readonly Vector2 CardCollider = new(1.0f, 1.1f);
@@ -56,14 +56,4 @@ internal static class PlayLayout
     public const float BackdropDepth = 20f;
 
     public static Vector2 ToCanvas(Vector2 world) => world * CanvasUnitsPerWorldUnit;
-}
-
-/// <summary>The bottom row, left to right: the three counted helps side by side, then the leaderboard and the missions.</summary>
-internal enum BottomSlot
-{
-    Cut,
-    Universal,
-    Undo,
-    Leaderboard,
-    Missions,
 }
