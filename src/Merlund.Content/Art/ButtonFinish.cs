@@ -12,4 +12,5 @@ public sealed record ButtonFinish(Vector4 Light, Vector4 Base, Vector4 Lip, Vect
     public static readonly ButtonFinish Teal = new(Rgba.Hex("#5FE3CC"), Rgba.Hex("#179C8E"), Rgba.Hex("#0E7166"), Rgba.Hex("#08403A"));
     public static readonly ButtonFinish Indigo = new(Rgba.Hex("#9CA6FF"), Rgba.Hex("#5058CF"), Rgba.Hex("#363C9E"), Rgba.Hex("#1D205C"));
     public static readonly ButtonFinish Rose = new(Rgba.Hex("#FF8FA6"), Rgba.Hex("#E8335A"), Rgba.Hex("#B01E42"), Rgba.Hex("#6A0C26"));
+    public static readonly ButtonFinish Amber = new(Rgba.Hex("#FFD36B"), Rgba.Hex("#F0901C"), Rgba.Hex("#B8640C"), Rgba.Hex("#5C3005"));
 }

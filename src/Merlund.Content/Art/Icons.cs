@@ -33,6 +33,22 @@ public static class Icons
         painting.Fill(Shapes.Star(at, size * 0.24f, size * 0.1f, 5), Rgba.WithAlpha(Rgba.White, 0.55f));
     }
 
+    /// <summary>An arrow bending back on itself, its head pointing left: take back the last move.</summary>
+    public static void Undo(Painting painting, Vector2 at, float size)
+    {
+        Vector2 P(float x, float y) => at + new Vector2(x, y) * size;
+        const float bendX = 0.06f, bendY = 0.07f, radius = 0.27f, stroke = 0.14f;
+        const float top = bendY - radius, bottom = bendY + radius;
+        // The right half of a ring joins the shaft under the head to the tail below it.
+        var arc = Shapes.Circle(P(bendX, bendY), radius * size).Ring(stroke * size)
+            .Intersect(Shapes.Box(P(bendX, 0f).X, P(0f, top - stroke).Y, (radius + stroke) * size, 2f * (radius + stroke) * size, 0f));
+        var shaft = Shapes.Capsule(P(-0.22f, top), P(bendX, top), stroke * size / 2f);
+        var tail = Shapes.Capsule(P(-0.12f, bottom), P(bendX, bottom), stroke * size / 2f);
+        var head = Shapes.Polygon(P(-0.46f, top), P(-0.17f, top - 0.21f), P(-0.17f, top + 0.21f)).Grow(size * 0.02f);
+        Stamp(painting, arc.Union(shaft).Union(tail).Union(head),
+            Paints.Vertical(Rgba.White, Rgba.Hex("#FFEBCF"), at.Y - size / 2f, at.Y + size / 2f), size);
+    }
+
     public static void Pause(Painting painting, Vector2 at, float size)
     {
         var bar = Shapes.Box(-size * 0.09f, -size * 0.42f, size * 0.18f, size * 0.84f, size * 0.06f);

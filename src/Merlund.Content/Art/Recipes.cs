@@ -45,6 +45,7 @@ public static class Recipes
         ["button-delete-red"] = ButtonPainter.Square(ButtonFinish.Red),
         ["button-cut"] = ButtonPainter.WithIcon(ButtonFinish.Blue, (c, at, size) => Icons.Scissors(c, at, size, Rgba.White), 0.78f),
         ["button-universal"] = ButtonPainter.WithIcon(ButtonFinish.Purple, Icons.Star, 0.78f),
+        ["button-undo"] = ButtonPainter.WithIcon(ButtonFinish.Amber, Icons.Undo, 0.78f),
         ["button-pause"] = ButtonPainter.WithIcon(ButtonFinish.Indigo, Icons.Pause, 0.55f),
         ["button-missions"] = ButtonPainter.WithIcon(ButtonFinish.Teal, Icons.Trophy, 0.8f),
         ["icon-recycle"] = ButtonPainter.Alone(Icons.TrashCan, 0.62f),

@@ -11,6 +11,12 @@ internal static class Buttons
             onClick();
         });
 
+    /// <summary>A picture button of the bottom row, all of one size.</summary>
+    public static Button InBottomRow(Transform parent, string name, BottomSlot slot, AssetLibrary assets, string sprite, Action onClick,
+        ControllButtonPlay sounds) =>
+        Icon(parent, name, PlayLayout.BottomRow(slot), PlayLayout.BottomRowButton,
+            assets.Sprite(sprite, PlayLayout.BottomRowButton.X, PlayLayout.BottomRowButton.Y), onClick, sounds);
+
     /// <summary>A button with a text on it.</summary>
     public static Button Text(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, string text, Action onClick,
         ControllButtonPlay sounds, float fontSize = 30f)

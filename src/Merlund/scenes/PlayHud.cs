@@ -75,29 +75,20 @@ internal static class PlayHud
         panels.adsBt = delete;
         controller.adsVsRec = UiFactory.Image(delete.Transform, "AdsVsRec", new Vector2(0f, 4f), new Vector2(100f, 100f), controller.recycle);
         controller.textDel = Buttons.CountBadge(delete.Transform, assets);
-        // The undo between the card in hand and the delete button: in the tray, where no card lies or is dealt.
-        var undo = Buttons.Text(hud, "UndoButton", PlayLayout.ToCanvas(PlayLayout.UndoButton), PlayLayout.UndoSize,
-            assets.Sprite(SpriteNames.ButtonBlue, PlayLayout.UndoSize.X, PlayLayout.UndoSize.Y), "hud.undo", controller.undoLastDrop, panels, 12f);
-        controller.undoButton = undo;
-        controller.textUndo = Buttons.CountBadge(undo.Transform, assets);
-        // Over the button's middle: at the corner the booster buttons use, it would lie on the delete button.
-        foreach (var part in new[] { "Badge", "Count" })
-        {
-            undo.Transform.Find(part)!.LocalPosition = new Vector3(0f, 36f, 0f);
-        }
 
-        // Boosters along the bottom edge.
-        var cut = Buttons.Icon(hud, "CutButton", new Vector2(-165f, -425f), new Vector2(96f, 86f), assets.Sprite(SpriteNames.ButtonCut, 96f, 86f),
-            controller.cutCardButton, panels);
+        // The bottom row: the helps with their counts, the leaderboard and the missions.
+        var cut = Buttons.InBottomRow(hud, "CutButton", BottomSlot.Cut, assets, SpriteNames.ButtonCut, controller.cutCardButton, panels);
         panels.cutBt = cut;
         controller.textCut = Buttons.CountBadge(cut.Transform, assets);
-        var universal = Buttons.Icon(hud, "UniversalButton", new Vector2(-55f, -425f), new Vector2(96f, 86f),
-            assets.Sprite(SpriteNames.ButtonUniversal, 96f, 86f), controller.specialCardButton, panels);
+        var universal = Buttons.InBottomRow(hud, "UniversalButton", BottomSlot.Universal, assets, SpriteNames.ButtonUniversal,
+            controller.specialCardButton, panels);
         panels.univerBt = universal;
         controller.textUnver = Buttons.CountBadge(universal.Transform, assets);
+        var undo = Buttons.InBottomRow(hud, "UndoButton", BottomSlot.Undo, assets, SpriteNames.ButtonUndo, controller.undoLastDrop, panels);
+        controller.undoButton = undo;
+        controller.textUndo = Buttons.CountBadge(undo.Transform, assets);
         PlayServiceButtons.Build(assets, hud, panels);
-        Buttons.Icon(hud, "MissionsButton", new Vector2(165f, -425f), new Vector2(96f, 86f), assets.Sprite(SpriteNames.ButtonMissions, 96f, 86f),
-            panels.openPanelDailyReward, panels);
+        Buttons.InBottomRow(hud, "MissionsButton", BottomSlot.Missions, assets, SpriteNames.ButtonMissions, panels.openPanelDailyReward, panels);
         return panels;
     }
 }

@@ -19,9 +19,16 @@ internal static class PlayLayout
     public static readonly Vector3 RightReady = new(0.1f, -3.05f, 0f);
     public static readonly Vector2 DeleteZone = new(1.85f, -3.05f);
 
-    /// <summary>The undo button, in the gap between the right ready card and the delete button.</summary>
-    public static readonly Vector2 UndoButton = new(0.93f, -3.05f);
-    public static readonly Vector2 UndoSize = new(66f, 58f);
+    /// <summary>Size of each button of the bottom row.</summary>
+    public static readonly Vector2 BottomRowButton = new(96f, 86f);
+
+    private const float BottomRowY = -425f;
+
+    // Five buttons across the 540-unit-wide screen: 10 units between two of them and from the ends to the edges.
+    private const float BottomRowStep = 106f;
+
+    /// <summary>Canvas centre of a button of the bottom row, which is centred on the screen.</summary>
+    public static Vector2 BottomRow(BottomSlot slot) => new(((int)slot - (int)BottomSlot.Missions / 2f) * BottomRowStep, BottomRowY);
 
     public static readonly Vector2 CardSprite = new(1.1f, 1.2f);
     public static readonly Vector2 CardCollider = new(1.0f, 1.1f);

@@ -8,7 +8,6 @@ internal static class PlayServiceButtons
         // Between the coin balance above and the next-level badge below.
         Buttons.Icon(hud, "TipsButton", new Vector2(222f, 398f), new Vector2(60f, 48f), assets.Sprite(SpriteNames.ButtonVideo, 60f, 48f),
             panels.openPanelTips, panels);
-        Buttons.Icon(hud, "LeaderBoardButton", new Vector2(55f, -425f), new Vector2(96f, 86f), assets.Sprite(SpriteNames.ButtonLeaderboard, 96f, 86f),
-            panels.openPanelLeaderBoard, panels);
+        Buttons.InBottomRow(hud, "LeaderBoardButton", BottomSlot.Leaderboard, assets, SpriteNames.ButtonLeaderboard, panels.openPanelLeaderBoard, panels);
     }
 }

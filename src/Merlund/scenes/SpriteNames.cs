@@ -26,6 +26,7 @@ internal static class SpriteNames
     public const string IconVideo = "icon-video";
     public const string ButtonCut = "button-cut";
     public const string ButtonUniversal = "button-universal";
+    public const string ButtonUndo = "button-undo";
     public const string ButtonPause = "button-pause";
     public const string ButtonMissions = "button-missions";
     public const string PanelFrame = "panel-frame";

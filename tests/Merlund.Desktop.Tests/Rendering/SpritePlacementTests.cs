@@ -17,13 +17,13 @@ public sealed class SpritePlacementTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-placement-").FullName;
 
-    // The menu's buttons are drawn in three slices, and so is the board's undo button.
+    // The menu's buttons are drawn in three slices; the board shows none.
     public static TheoryData<string, int, int, bool> Scenes => new()
     {
         { VynGameUtils.MenuGameScene, 540, 960, true },
         { VynGameUtils.MenuGameScene, 1080, 1920, true },
-        { VynGameUtils.PlayGameScene, 810, 1440, true },
-        { VynGameUtils.PlayGameScene, 1000, 1000, true },
+        { VynGameUtils.PlayGameScene, 810, 1440, false },
+        { VynGameUtils.PlayGameScene, 1000, 1000, false },
     };
 
     [Theory]

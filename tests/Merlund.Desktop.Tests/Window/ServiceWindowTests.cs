@@ -13,10 +13,10 @@ public sealed class ServiceWindowTests : IDisposable
     private static readonly (int X, int Y) TipsButton = (222, 398);
     private static readonly (int X, int Y) TipsWatch = (0, -110);
     private static readonly (int X, int Y) TipsClose = (0, -200);
-    private static readonly (int X, int Y) UniversalButton = (-55, -425);
+    private static readonly (int X, int Y) UniversalButton = (-106, -425);
     private static readonly (int X, int Y) OfferWatch = (0, -118);
     private static readonly (int X, int Y) OfferClose = (0, -206);
-    private static readonly (int X, int Y) LeaderBoardButton = (55, -425);
+    private static readonly (int X, int Y) LeaderBoardButton = (106, -425);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-services-").FullName;
 

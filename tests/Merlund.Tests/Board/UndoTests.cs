@@ -1,6 +1,8 @@
 using com.Qel.Merlund;
 using Merlund.Engine.Input;
 using Merlund.Engine.Objects;
+using Merlund.Engine.Rendering;
+using Merlund.Engine.UI;
 using Merlund.Hosting;
 using Merlund.Tests.TestSupport;
 
@@ -111,6 +113,27 @@ public sealed class UndoTests : IDisposable
         Assert.Equal(before, Snapshot(driver.Board));
         Assert.Equal(10, driver.Board.LevelsOf(1).Count);
         Assert.NotEqual(string.Empty, driver.Profile.json);
+    }
+
+    [Fact]
+    public void The_undo_button_is_grey_while_nothing_can_be_undone_and_a_click_on_it_takes_back_the_drop_and_counts_down_its_badge()
+    {
+        var game = _fixture.Game;
+        var driver = new BoardDriver(game).Settle();
+        var undo = driver.Panels.Transform.ButtonNamed("UndoButton");
+        var count = undo.Transform.Find("Count")!.GameObject.GetComponent<Label>()!;
+        (Color, string) Shown()
+        {
+            game.Run(0.2f);
+            return (undo.Image!.Color, count.Text);
+        }
+
+        Assert.Equal((Color.Grey, "1"), Shown());
+        driver.Drop(2, 1);
+        Assert.Equal((Color.White, "1"), Shown());
+        game.Press(undo);
+        Assert.Equal((Color.Grey, "0"), Shown());
+        Assert.Empty(driver.Board.LevelsOf(2));
     }
 
     [Fact]
