@@ -35,8 +35,13 @@ public static class ThreeSlice
             return false;
         }
         var middle = source.Width - cap * 2f;
+        var drawnMiddle = width - drawnCap * 2f;
+        // Drawn narrower, the middle is taken from a strip at its centre, at the caps' own scale: squeezing the whole
+        // middle into a few pixels would sample a far smaller mipmap, where the outline bleeds in as a dark seam.
+        // The middle of a pill is the same all along, so the strip looks as the whole would.
+        var strip = MathF.Min(middle, drawnMiddle * source.Height / height);
         parts[0] = (new Rectangle(source.X, source.Y, cap, source.Height), new Rectangle(0f, 0f, drawnCap, height));
-        parts[1] = (new Rectangle(source.X + cap, source.Y, middle, source.Height), new Rectangle(drawnCap, 0f, width - drawnCap * 2f, height));
+        parts[1] = (new Rectangle(source.X + cap + (middle - strip) / 2f, source.Y, strip, source.Height), new Rectangle(drawnCap, 0f, drawnMiddle, height));
         parts[2] = (new Rectangle(source.X + cap + middle, source.Y, cap, source.Height), new Rectangle(width - drawnCap, 0f, drawnCap, height));
         return true;
     }
