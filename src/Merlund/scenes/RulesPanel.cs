@@ -27,7 +27,7 @@ internal static class RulesPanel
     /// <summary>The key of the text naming a pad's buttons, which stand for the keys above.</summary>
     public const string Pad = "rules.pad.buttons";
 
-    private const float KeysTop = 62f;
+    private const float KeysTop = 76f;
     // Twelve rows of keys between the rules and the pad's lines.
     private const float KeyRow = 26f;
 
@@ -46,8 +46,8 @@ internal static class RulesPanel
     private static Panel Build(Transform parent, AssetLibrary assets, Func<Transform, Vector2, Vector2, Sprite, Button> closeButton)
     {
         var panel = PlayPanels.Framed(parent, assets, "Rules", "rules.title", out var body, Size);
-        UiFactory.Label(body, "RulesText", new Vector2(0f, 203f), new Vector2(440f, 160f), Rules, 21f, Palette.Text);
-        UiFactory.Label(body, "KeysCaption", new Vector2(0f, 95f), new Vector2(400f, 30f), "rules.keys", 24f, Palette.Subtitle);
+        UiFactory.Label(body, "RulesText", new Vector2(0f, 217f), new Vector2(440f, 160f), Rules, 21f, Palette.Text);
+        UiFactory.Label(body, "KeysCaption", new Vector2(0f, 109f), new Vector2(400f, 30f), "rules.keys", 24f, Palette.Subtitle);
         var keyPill = assets.Sprite(SpriteNames.KeyPill, 112f, 32f);
         for (var i = 0; i < Keys.Length; i++)
         {
