@@ -78,24 +78,19 @@ public sealed class AtlasCacheTests : IDisposable
                 WriteOverride("card-3-s1", new Color(1, 2, 3, 255));
                 break;
             case Change.CacheByteFlipped:
-                bytes[bytes.Length / 2] ^= 0x40;
-                File.WriteAllBytes(file, bytes);
+                DamagedCacheFile.Write(file, bytes, CacheDamage.ByteFlipped, AtlasKey.FormatVersion);
                 break;
             case Change.CacheCutShort:
-                File.WriteAllBytes(file, bytes[..^1]);
+                DamagedCacheFile.Write(file, bytes, CacheDamage.CutShort, AtlasKey.FormatVersion);
                 break;
             case Change.CacheOfOlderFormat:
-                // The format comes first in the header, after the tag and the header's length.
-                BitConverter.TryWriteBytes(bytes.AsSpan(12), AtlasKey.FormatVersion - 1);
-                File.WriteAllBytes(file, bytes);
+                DamagedCacheFile.Write(file, bytes, CacheDamage.OlderFormat, AtlasKey.FormatVersion);
                 break;
             case Change.CacheBlockLengthGarbled:
-                // The first block of pixels begins with its compressed length, right after the header.
-                BitConverter.TryWriteBytes(bytes.AsSpan(12 + BitConverter.ToInt32(bytes, 8)), int.MaxValue);
-                File.WriteAllBytes(file, bytes);
+                DamagedCacheFile.Write(file, bytes, CacheDamage.BlockLengthGarbled, AtlasKey.FormatVersion);
                 break;
             case Change.CacheEmptied:
-                File.WriteAllBytes(file, []);
+                DamagedCacheFile.Write(file, bytes, CacheDamage.Emptied, AtlasKey.FormatVersion);
                 break;
             case Change.BundlePictureArrived:
                 _bundled["card-3-s1"] = new BundleSprite("card-3-s1", File.ReadAllBytes(WriteOverride("bundled", new Color(4, 5, 6, 255))), 5, 4);

@@ -79,24 +79,19 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
                 codepoints = [.. Ascii, 0xE9];
                 break;
             case Change.CacheByteFlipped:
-                bytes[bytes.Length / 2] ^= 0x40;
-                File.WriteAllBytes(path, bytes);
+                DamagedCacheFile.Write(path, bytes, CacheDamage.ByteFlipped, GlyphFile.FormatVersion);
                 break;
             case Change.CacheCutShort:
-                File.WriteAllBytes(path, bytes[..^1]);
+                DamagedCacheFile.Write(path, bytes, CacheDamage.CutShort, GlyphFile.FormatVersion);
                 break;
             case Change.CacheOfOlderFormat:
-                // The format comes first in the header, after the tag and the header's length.
-                BitConverter.TryWriteBytes(bytes.AsSpan(12), GlyphFile.FormatVersion - 1);
-                File.WriteAllBytes(path, bytes);
+                DamagedCacheFile.Write(path, bytes, CacheDamage.OlderFormat, GlyphFile.FormatVersion);
                 break;
             case Change.CacheBlockLengthGarbled:
-                // The first block of pixels begins with its compressed length, right after the header.
-                BitConverter.TryWriteBytes(bytes.AsSpan(12 + BitConverter.ToInt32(bytes, 8)), int.MaxValue);
-                File.WriteAllBytes(path, bytes);
+                DamagedCacheFile.Write(path, bytes, CacheDamage.BlockLengthGarbled, GlyphFile.FormatVersion);
                 break;
             default:
-                File.WriteAllBytes(path, []);
+                DamagedCacheFile.Write(path, bytes, CacheDamage.Emptied, GlyphFile.FormatVersion);
                 break;
         }
 
