@@ -25,9 +25,6 @@ public static class CompressedBlocks
     /// <param name="stored">Takes every byte written to the file, lengths and all, to be checked on reading; null for none.</param>
     public static Stream Writer(Stream file, NonCryptographicHashAlgorithm? stored = null) => new BlockWriter(file, stored);
 
-    /// <summary>A stream of the <paramref name="rawBytes"/> of pixels stored from where <paramref name="file"/> stands; it reads no further.</summary>
-    public static Stream Reader(Stream file, long rawBytes) => new BlockReader(file, rawBytes);
-
     /// <summary>
     /// A stream of the <paramref name="rawBytes"/> of pixels stored in <paramref name="stored"/>, read into memory
     /// whole; a read of several blocks decodes them on several cores at once. <see cref="Stream.Position"/> ends
@@ -72,62 +69,6 @@ public static class CompressedBlocks
             file.Write(_packed, 0, LengthBytes + length);
             stored?.Append(_packed.AsSpan(0, LengthBytes + length));
             _filled = 0;
-        }
-    }
-
-    private sealed class BlockReader(Stream file, long rawBytes) : ReadOnlyStream
-    {
-        private readonly byte[] _raw = new byte[(int)Math.Min(BlockBytes, rawBytes)];
-        private readonly byte[] _packed = new byte[LZ4Codec.MaximumOutputSize((int)Math.Min(BlockBytes, rawBytes))];
-        private long _left = rawBytes;
-        private int _at;
-        private int _filled;
-
-        public override int Read(Span<byte> buffer)
-        {
-            if (_at == _filled)
-            {
-                // A caller asking for a whole block or more gets it decoded in place, with no copy between.
-                if (buffer.Length >= Math.Min(BlockBytes, _left))
-                {
-                    return ReadBlock(buffer);
-                }
-                (_at, _filled) = (0, ReadBlock(_raw));
-            }
-            var given = Math.Min(buffer.Length, _filled - _at);
-            _raw.AsSpan(_at, given).CopyTo(buffer);
-            _at += given;
-            return given;
-        }
-
-        /// <returns>The bytes decoded into <paramref name="target"/>: a whole block, or none at the end.</returns>
-        private int ReadBlock(Span<byte> target)
-        {
-            if (_left == 0)
-            {
-                return 0;
-            }
-            var expected = (int)Math.Min(BlockBytes, _left);
-            Span<byte> length = stackalloc byte[LengthBytes];
-            if (file.ReadAtLeast(length, LengthBytes, throwOnEndOfStream: false) != LengthBytes)
-            {
-                throw new InvalidDataException("the pixels are cut short");
-            }
-            var packed = BinaryPrimitives.ReadInt32LittleEndian(length);
-            if (packed <= 0 || packed > _packed.Length)
-            {
-                throw new InvalidDataException($"a block of {packed} compressed bytes");
-            }
-            if (file.ReadAtLeast(_packed.AsSpan(0, packed), packed, throwOnEndOfStream: false) != packed)
-            {
-                throw new InvalidDataException("the pixels are cut short");
-            }
-            if (LZ4Codec.Decode(_packed.AsSpan(0, packed), target[..expected]) != expected)
-            {
-                throw new InvalidDataException("a block of pixels does not decode");
-            }
-            _left -= expected;
-            return expected;
         }
     }
 
