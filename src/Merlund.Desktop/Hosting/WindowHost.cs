@@ -79,13 +79,15 @@ public sealed class WindowHost
         log.HoldTerminal();
         RaylibLog.RouteTo(log);
         var assets = GameWindow.AssetsDirectory;
-        var audio = OpenAudio(assets, log);
+        // Opened once the first frame is drawn: the window's first picture need not wait for the sound device.
+        var audio = new DeferredAudioBackend(() => OpenAudio(assets, log));
         // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
         var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
         var cacheFolder = CacheFolder.Resolve(string.IsNullOrWhiteSpace(chosen) ? null : dataDirectory);
         var options = new GameOptions { DataDirectory = dataDirectory, FolderLock = folderLock, Seed = _options.Seed, AssetsDirectory = assets, BundleConfigUrl = _options.BundleConfigUrl, SkinFile = _options.SkinPath, Shell = new DesktopShell(log) };
         // The world and the font need no window: they are made while it opens, which takes about as long.
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
+        var machine = Task.Run(DescribeMachine);
         var icon = WindowIcon.Paint();
         RaylibLog.WindowFailed = noDisplay => EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay);
         if (!GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60))
@@ -95,7 +97,7 @@ public sealed class WindowHost
         RaylibLog.WindowFailed = null;
         WindowIcon.Set(icon);
         log.ReleaseTerminal(print: true);
-        using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(windowOpen: true), log, crash);
+        using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(machine.Result, windowOpen: true), log, crash);
         // Esc belongs to the game (it pauses); the window's close button is how a player quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         using var signals = new CloseSignals();
@@ -136,7 +138,7 @@ public sealed class WindowHost
             var seconds = replayed ?? (fixedStep ? FixedFrameSeconds : Raylib.GetFrameTime());
             screen.Update(seconds, readInput: !session.Replaying);
             window.Update(seconds);
-            if (audio is RaylibAudioBackend device)
+            if (audio.Device is RaylibAudioBackend device)
             {
                 device.LoopGain = musicFade.Follow(Raylib.IsWindowFocused(), seconds);
             }
@@ -166,6 +168,7 @@ public sealed class WindowHost
                     + $"{stats.DrawCalls} draw calls; {(double)stats.TotalDrawCalls / stats.Frames:0.#} draw calls a frame on average");
                 break;
             }
+            audio.Open();
         }
         if (signals.Received is { } signal)
         {
@@ -183,7 +186,7 @@ public sealed class WindowHost
             exitCode = session.Finish(world);
         }
         screen.Dispose();
-        (audio as IDisposable)?.Dispose();
+        audio.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
@@ -222,6 +225,13 @@ public sealed class WindowHost
         }
         log.WriteTo(file);
         return file;
+    }
+
+    /// <summary>The log's first line but the display; the terminal's writer is made here too, as the window opens, for the lines held until then.</summary>
+    private static string DescribeMachine()
+    {
+        _ = Console.Error;
+        return RunHeader.DescribeMachine();
     }
 
     private static IAudioBackend OpenAudio(string assetsDirectory, Log log)

@@ -42,9 +42,10 @@ public sealed class WindowKeeper
         // The drawing buffer takes the new size with the server's answer; waited for (briefly), the first pictures
         // are painted for it rather than for the window as it opened.
         var resized = (opened.WindowWidth, opened.WindowHeight) != (place.Width, place.Height);
-        for (var wait = 0; resized && wait < 50 && GameScreen.MeasurePixels() is var now && (now.BufferWidth, now.BufferHeight) == (opened.BufferWidth, opened.BufferHeight); wait++)
+        // Asked often: the answer usually comes within a millisecond, and the first frame waits for it.
+        for (var wait = 0; resized && wait < 200 && GameScreen.MeasurePixels() is var now && (now.BufferWidth, now.BufferHeight) == (opened.BufferWidth, opened.BufferHeight); wait++)
         {
-            Thread.Sleep(4);
+            Thread.Sleep(1);
             Raylib.PollInputEvents();
         }
         state.Fullscreen = stored?.Fullscreen ?? false;
