@@ -72,7 +72,7 @@ public static class CacheFiles
     }
 
     /// <summary>Fills the buffer from the stream, or throws <see cref="InvalidDataException"/> saying <paramref name="whenShort"/>.</summary>
-    public static void ReadAll(Stream stream, byte[] buffer, string whenShort)
+    public static void ReadAll(Stream stream, Span<byte> buffer, string whenShort)
     {
         if (stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) != buffer.Length)
         {

@@ -10,20 +10,23 @@ namespace Merlund.Content.Caching;
 /// A checksum rather than a cryptographic hash: the file is the game's own and holds nothing but pixels, and
 /// checking tens of megabytes at every start must cost milliseconds, not tens of them.
 /// </summary>
-public sealed class CacheFrame
+public sealed class CacheFrame : IDisposable
 {
     public const int TagBytes = 8;
 
     private const int ChecksumBytes = 16;
 
-    private readonly byte[] _file;
+    private readonly ReadOnlyMemory<byte> _file;
+    // Where the file lies outside the collected heap; null when it is an array.
+    private readonly NativeBuffer? _native;
     private readonly int _headerAt;
     private Stream? _pixels;
     private long _storedBytes;
 
-    private CacheFrame(byte[] file, int headerAt, byte[] header)
+    private CacheFrame(ReadOnlyMemory<byte> file, NativeBuffer? native, int headerAt, byte[] header)
     {
         _file = file;
+        _native = native;
         _headerAt = headerAt;
         Header = header;
     }
@@ -52,22 +55,45 @@ public sealed class CacheFrame
 
     /// <summary>Reads the whole file and its frame as far as the pixels.</summary>
     /// <param name="what">What the tag marks, for the message (<c>"atlas"</c>).</param>
+    /// <param name="outsideTheHeap">
+    /// Whether the file's bytes are held outside the collected heap, given back when the frame is disposed: for a
+    /// file read once and let go while much else takes memory.
+    /// </param>
     /// <exception cref="InvalidDataException">The tag is another, or the header's length is beyond <paramref name="maximumHeaderBytes"/>.</exception>
-    public static CacheFrame Open(Stream stream, ReadOnlySpan<byte> tag, int maximumHeaderBytes, string what)
+    public static CacheFrame Open(Stream stream, ReadOnlySpan<byte> tag, int maximumHeaderBytes, string what, bool outsideTheHeap = false)
     {
         // The stored pixels are a tenth of the raw ones: read whole, they are checked before any is decoded, at a
         // tenth of the cost of hashing the raw pixels, and their blocks can be decoded on several cores at once.
-        var file = ReadRest(stream);
+        var native = outsideTheHeap && stream.CanSeek ? new NativeBuffer((int)(stream.Length - stream.Position)) : null;
+        try
+        {
+            ReadOnlyMemory<byte> file = native is null ? ReadRest(stream) : native.Memory;
+            if (native is not null)
+            {
+                CacheFiles.ReadAll(stream, native.GetSpan(), "the pixels are cut short");
+            }
+            return Open(file, native, tag, maximumHeaderBytes, what);
+        }
+        catch
+        {
+            ((IDisposable?)native)?.Dispose();
+            throw;
+        }
+    }
+
+    private static CacheFrame Open(ReadOnlyMemory<byte> whole, NativeBuffer? native, ReadOnlySpan<byte> tag, int maximumHeaderBytes, string what)
+    {
+        var file = whole.Span;
         var headerAt = TagBytes + 4;
         if (file.Length < headerAt)
         {
             throw new InvalidDataException("the file is shorter than its tag");
         }
-        if (!file.AsSpan(0, TagBytes).SequenceEqual(tag))
+        if (!file[..TagBytes].SequenceEqual(tag))
         {
             throw new InvalidDataException($"it does not begin with the {what} tag");
         }
-        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(TagBytes));
+        var headerLength = BinaryPrimitives.ReadInt32LittleEndian(file[TagBytes..]);
         if (headerLength <= 0 || headerLength > maximumHeaderBytes)
         {
             throw new InvalidDataException($"a header of {headerLength} bytes");
@@ -76,7 +102,7 @@ public sealed class CacheFrame
         {
             throw new InvalidDataException("the header is cut short");
         }
-        return new CacheFrame(file, headerAt, file.AsSpan(headerAt, headerLength).ToArray());
+        return new CacheFrame(whole, native, headerAt, file.Slice(headerAt, headerLength).ToArray());
     }
 
     /// <summary>
@@ -94,12 +120,13 @@ public sealed class CacheFrame
         }
         // One pass over the header and the blocks as they lie side by side: the same sum as the writer's.
         var checksumAt = _file.Length - ChecksumBytes;
-        if (!_file.AsSpan(checksumAt).SequenceEqual(XxHash128.Hash(_file.AsSpan(_headerAt, checksumAt - _headerAt))))
+        var file = _file.Span;
+        if (!file[checksumAt..].SequenceEqual(XxHash128.Hash(file[_headerAt..checksumAt])))
         {
             throw new InvalidDataException("its checksum does not match its content");
         }
         _storedBytes = checksumAt - blocksAt;
-        _pixels = CompressedBlocks.Reader(_file.AsMemory(blocksAt, checksumAt - blocksAt), rawBytes);
+        _pixels = CompressedBlocks.Reader(_file[blocksAt..checksumAt], rawBytes);
     }
 
     /// <summary>Fills <paramref name="target"/> with the next pixels.</summary>
@@ -122,6 +149,13 @@ public sealed class CacheFrame
         {
             throw new InvalidDataException("bytes follow the pixels");
         }
+    }
+
+    /// <summary>Gives back the file's bytes when they lie outside the collected heap; no pixels can be read after.</summary>
+    public void Dispose()
+    {
+        _pixels = null;
+        ((IDisposable?)_native)?.Dispose();
     }
 
     /// <summary>What is left of the stream: here, the whole file.</summary>

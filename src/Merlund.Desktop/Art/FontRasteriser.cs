@@ -1,4 +1,5 @@
 using Merlund.Content.Art;
+using Merlund.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Art;
@@ -11,6 +12,7 @@ public sealed class FontRasteriser(Font font) : ITextRasteriser
 
     public unsafe (int Width, int Height, byte[] Rgba) Rasterise(string text, float size)
     {
+        FontLoader.ReadyToWrite(font);
         var image = Raylib.ImageTextEx(font, text, size, size * 0.02f, Color.White);
         try
         {

@@ -54,7 +54,7 @@ public static class AtlasFile
     /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
     public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
     {
-        var frame = CacheFrame.Open(stream, Tag, MaximumHeaderBytes, "atlas");
+        using var frame = CacheFrame.Open(stream, Tag, MaximumHeaderBytes, "atlas", outsideTheHeap: true);
         AtlasHeader header;
         try
         {
@@ -66,8 +66,9 @@ public static class AtlasFile
         }
         var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
         frame.StartPixels(sizes.Sum(size => (long)size.Width * size.Height * 4), $"a {header.Width} x {header.Height} sheet");
-        // Every byte of it is written before it is handed on.
-        var band = GC.AllocateUninitializedArray<byte>(Math.Max(header.Width * 4, BandBytes));
+        // Every byte of it is written before it is handed on; like the file, it is given back as soon as the read ends.
+        using var room = new NativeBuffer(Math.Max(header.Width * 4, BandBytes));
+        var band = room.GetSpan();
         for (var level = 0; level < sizes.Count; level++)
         {
             var (width, height) = sizes[level];
@@ -76,7 +77,7 @@ public static class AtlasFile
             for (var top = 0; top < height; top += rowsPerBand)
             {
                 var rows = Math.Min(rowsPerBand, height - top);
-                var bytes = band.AsSpan(0, rows * width * 4);
+                var bytes = band[..(rows * width * 4)];
                 frame.ReadPixels(bytes);
                 pixels.Rows(level, top, rows, bytes);
             }

@@ -29,7 +29,17 @@ public sealed class GlyphCache
 
     /// <summary>The glyph set stored under the key; null when there is none or it cannot be trusted.</summary>
     public GlyphSet? TryLoad(byte[] key) =>
-        CacheFiles.Read(PathOf(key), stream => GlyphFile.Read(stream, key), _log, "font cache file", "rasterising the font again");
+        CacheFiles.Read(PathOf(key), stream => GlyphFile.Read(stream, key), _log, What, Instead);
+
+    /// <summary>The file under the key turned out damaged after it was read (its pixels would not decode): it is removed, and the log says so.</summary>
+    public void Refuse(byte[] key, string reason)
+    {
+        _log.Warning($"{What} '{PathOf(key)}' is damaged ({reason}); {Instead}");
+        CacheFiles.TryDelete(PathOf(key));
+    }
+
+    private const string What = "font cache file";
+    private const string Instead = "rasterising the font again";
 
     public void Store(byte[] key, GlyphSet glyphs)
     {

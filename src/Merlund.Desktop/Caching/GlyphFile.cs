@@ -46,26 +46,25 @@ public static class GlyphFile
         CacheFrame.Write(stream, Tag, header.ToArray(), [glyphs.Sheet.Rgba]);
     }
 
-    /// <summary>The glyph set stored under <paramref name="key"/>, its pixels read straight into the sheet.</summary>
+    /// <summary>
+    /// The glyph set stored under <paramref name="key"/>. The file is checked whole, but its sheet's pixels stay
+    /// compressed until the sheet is first drawn from: a start whose atlas comes from the cache never needs them.
+    /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole glyph set stored under <paramref name="key"/>.</exception>
     public static GlyphSet Read(Stream stream, byte[] key)
     {
         var frame = CacheFrame.Open(stream, Tag, MaximumGlyphs * 64, "glyph");
-        GlyphSet glyphs;
         try
         {
-            glyphs = Parse(frame, key);
+            return Parse(frame, key);
         }
         catch (EndOfStreamException)
         {
             throw new InvalidDataException("the header is cut short");
         }
-        frame.ReadPixels(glyphs.Sheet.Rgba);
-        frame.Finish();
-        return glyphs;
     }
 
-    /// <summary>The glyphs the frame's header describes, with a clear sheet of its size to read the pixels into.</summary>
+    /// <summary>The glyphs the frame's header describes, with their sheet to be read from the frame when asked for.</summary>
     private static GlyphSet Parse(CacheFrame frame, byte[] key)
     {
         var header = frame.Header;
@@ -105,6 +104,12 @@ public static class GlyphFile
         }
         // The sheet is made only once the file is known to hold its pixels.
         frame.StartPixels((long)width * height * 4, $"a {width} x {height} sheet");
-        return new GlyphSet(baseSize, padding, glyphs, Picture.Clear(width, height));
+        return new GlyphSet(baseSize, padding, glyphs, Picture.Later(width, height, () =>
+        {
+            var rgba = new byte[width * height * 4];
+            frame.ReadPixels(rgba);
+            frame.Finish();
+            return rgba;
+        }));
     }
 }

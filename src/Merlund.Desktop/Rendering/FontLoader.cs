@@ -23,7 +23,22 @@ public static unsafe class FontLoader
         var key = FontKey.For(file, size, GlyphPadding, codepoints);
         if (cache?.TryLoad(key) is { } cached)
         {
-            return (cached, key, false);
+            // Checked whole, its pixels are decoded only when first drawn from; should they not decode then, the
+            // glyphs are rasterised again (the same glyphs: the key is the same).
+            var stored = cached.Sheet;
+            var sheet = Picture.Later(stored.Width, stored.Height, () =>
+            {
+                try
+                {
+                    return stored.Rgba;
+                }
+                catch (InvalidDataException ex)
+                {
+                    cache.Refuse(key, ex.Message);
+                    return (Rasterise(file, size, codepoints) ?? throw new InvalidDataException($"the font could not be rasterised again: {ex.Message}", ex)).Sheet.Rgba;
+                }
+            });
+            return (cached with { Sheet = sheet }, key, false);
         }
         if (Rasterise(file, size, codepoints) is not { } glyphs)
         {
@@ -69,10 +84,14 @@ public static unsafe class FontLoader
         }
     }
 
+    // Fonts made by ToFont whose glyph images are still to be cut from their sheet, by the address of their glyphs.
+    private static readonly Dictionary<nint, GlyphSet> Uncut = [];
+
     /// <summary>
-    /// The font of these glyphs, each glyph's image cut from the sheet in Raylib's format for TrueType glyphs, as its
-    /// loader leaves them for writing text into images. It has no texture yet: see <see cref="WithStandInTexture"/>.
-    /// Needs no window; free it with UnloadFont.
+    /// The font of these glyphs, as Raylib's loader leaves a TrueType font for writing text into images. Each glyph's
+    /// image is cut from the sheet in Raylib's format for TrueType glyphs only by <see cref="ReadyToWrite"/>, before
+    /// the font first writes: a start whose pictures all come from the cache never cuts them. It has no texture yet:
+    /// see <see cref="WithStandInTexture"/>. Needs no window; free it with <see cref="Unload"/>.
     /// </summary>
     public static Font ToFont(GlyphSet set)
     {
@@ -83,9 +102,38 @@ public static unsafe class FontLoader
         {
             var g = set.Glyphs[i];
             recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
-            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Image = GrayAlpha(set.Sheet, g) };
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+        }
+        lock (Uncut)
+        {
+            Uncut[(nint)glyphs] = set;
         }
         return new Font { BaseSize = set.BaseSize, GlyphCount = count, GlyphPadding = set.Padding, Glyphs = glyphs, Recs = recs };
+    }
+
+    /// <summary>Cuts the glyph images of a font made by <see cref="ToFont"/> if they are not yet; call before the font writes into an image. Any thread.</summary>
+    public static void ReadyToWrite(Font font)
+    {
+        lock (Uncut)
+        {
+            if (font.Glyphs != null && Uncut.Remove((nint)font.Glyphs, out var set))
+            {
+                for (var i = 0; i < font.GlyphCount; i++)
+                {
+                    font.Glyphs[i].Image = GrayAlpha(set.Sheet, set.Glyphs[i]);
+                }
+            }
+        }
+    }
+
+    /// <summary>Frees a font made by <see cref="ToFont"/>, its images cut or not.</summary>
+    public static void Unload(Font font)
+    {
+        lock (Uncut)
+        {
+            Uncut.Remove((nint)font.Glyphs);
+        }
+        Raylib.UnloadFont(font);
     }
 
     /// <summary>

@@ -22,12 +22,54 @@ public sealed class Picture
         }
         Width = width;
         Height = height;
-        Rgba = rgba;
+        _rgba = rgba;
     }
+
+    private Picture(int width, int height, Func<byte[]> read)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        _read = read;
+    }
+
+    private byte[]? _rgba;
+    private Func<byte[]>? _read;
+    private readonly Lock _reading = new();
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+
+    /// <summary>The pixels; those of a picture made by <see cref="Later"/> are read the first time they are asked for.</summary>
+    public byte[] Rgba => _rgba ?? ReadNow();
+
+    /// <summary>Whether the pixels are in memory (always, but for a picture made by <see cref="Later"/> not yet asked for).</summary>
+    public bool PixelsRead => _rgba is not null;
+
+    /// <summary>
+    /// A picture whose pixels are read only when first asked for, by whichever thread asks first; one that is
+    /// never drawn from costs no memory. What <paramref name="read"/> throws reaches the one who asked.
+    /// </summary>
+    public static Picture Later(int width, int height, Func<byte[]> read) => new(width, height, read);
+
+    private byte[] ReadNow()
+    {
+        lock (_reading)
+        {
+            if (_rgba is null)
+            {
+                var rgba = _read!();
+                if (rgba.Length != Width * Height * 4)
+                {
+                    throw new InvalidDataException($"{Width} x {Height} RGBA pixels take {Width * Height * 4} bytes, not {rgba.Length}");
+                }
+                _rgba = rgba;
+                _read = null;
+            }
+            return _rgba;
+        }
+    }
 
     /// <summary>A picture of clear pixels, to be filled.</summary>
     public static Picture Clear(int width, int height) => new(width, height, new byte[width * height * 4]);
@@ -99,7 +141,7 @@ public sealed class Picture
         {
             throw new ArgumentOutOfRangeException(nameof(x), $"the cell at ({x}, {y}) does not lie inside the {Width} x {Height} picture");
         }
-        var source = picture.Rgba;
+        var (source, target) = (picture.Rgba, Rgba);
         var rowBytes = picture.Width * 4;
         for (var row = 0; row < cellHeight; row++)
         {
@@ -108,12 +150,12 @@ public sealed class Picture
             // Left margin, the row itself, then the right margin up to the cell's edge.
             for (var column = 0; column < margin; column++)
             {
-                Buffer.BlockCopy(source, from, Rgba, to + column * 4, 4);
+                Buffer.BlockCopy(source, from, target, to + column * 4, 4);
             }
-            Buffer.BlockCopy(source, from, Rgba, to + margin * 4, rowBytes);
+            Buffer.BlockCopy(source, from, target, to + margin * 4, rowBytes);
             for (var column = margin + picture.Width; column < cellWidth; column++)
             {
-                Buffer.BlockCopy(source, from + rowBytes - 4, Rgba, to + column * 4, 4);
+                Buffer.BlockCopy(source, from + rowBytes - 4, target, to + column * 4, 4);
             }
         }
     }

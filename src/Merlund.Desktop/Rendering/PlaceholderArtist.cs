@@ -24,6 +24,7 @@ public sealed class PlaceholderArtist : ISpriteArtist
             return tile;
         }
         // Without real art, the number is what tells one card from another.
+        FontLoader.ReadyToWrite(font);
         var image = tile.ToImage();
         try
         {

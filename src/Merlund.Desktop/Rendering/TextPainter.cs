@@ -209,7 +209,7 @@ public sealed unsafe class TextPainter : IDisposable
         }
         if (_owned)
         {
-            Raylib.UnloadFont(_loaded);
+            FontLoader.Unload(_loaded);
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class AtlasCacheTests : IDisposable
         CacheEmptied,
         CacheOfOlderFormat,
         CacheBlockLengthGarbled,
+        CacheBlockLengthGarbledUnderItsChecksum,
         ArtistSettingChanged,
         BundlePictureArrived,
         FontFileChanged,
@@ -58,6 +59,7 @@ public sealed class AtlasCacheTests : IDisposable
     [InlineData(Change.CacheEmptied)]
     [InlineData(Change.CacheOfOlderFormat)]
     [InlineData(Change.CacheBlockLengthGarbled)]
+    [InlineData(Change.CacheBlockLengthGarbledUnderItsChecksum)]
     [InlineData(Change.ArtistSettingChanged)]
     [InlineData(Change.BundlePictureArrived)]
     [InlineData(Change.FontFileChanged)]
@@ -89,6 +91,9 @@ public sealed class AtlasCacheTests : IDisposable
             case Change.CacheBlockLengthGarbled:
                 DamagedCacheFile.Write(file, bytes, CacheDamage.BlockLengthGarbled, AtlasKey.FormatVersion);
                 break;
+            case Change.CacheBlockLengthGarbledUnderItsChecksum:
+                DamagedCacheFile.Write(file, bytes, CacheDamage.BlockLengthGarbledUnderItsChecksum, AtlasKey.FormatVersion);
+                break;
             case Change.CacheEmptied:
                 DamagedCacheFile.Write(file, bytes, CacheDamage.Emptied, AtlasKey.FormatVersion);
                 break;
@@ -116,7 +121,7 @@ public sealed class AtlasCacheTests : IDisposable
         }
         var coin = change == Change.OverrideFileRewritten ? new byte[] { 200, 10, 30, 255 } : [10, 200, 30, 255];
         Assert.Equal(coin, PixelOf(fresh, "coin"));
-        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied or Change.CacheOfOlderFormat or Change.CacheBlockLengthGarbled)
+        if (change is Change.CacheByteFlipped or Change.CacheCutShort or Change.CacheEmptied or Change.CacheOfOlderFormat or Change.CacheBlockLengthGarbled or Change.CacheBlockLengthGarbledUnderItsChecksum)
         {
             Assert.True(_log.Contains("damaged"), "no warning says the cache file was damaged");
         }

@@ -8,6 +8,9 @@ public enum CacheDamage
     Emptied,
     OlderFormat,
     BlockLengthGarbled,
+
+    /// <summary>As <see cref="BlockLengthGarbled"/>, with the checksum made again: only decoding the pixels finds it.</summary>
+    BlockLengthGarbledUnderItsChecksum,
 }
 
 public static class DamagedCacheFile
@@ -32,8 +35,14 @@ public static class DamagedCacheFile
                 BitConverter.TryWriteBytes(bytes.AsSpan(12), formatVersion - 1);
                 break;
             case CacheDamage.BlockLengthGarbled:
+            case CacheDamage.BlockLengthGarbledUnderItsChecksum:
                 // The first block of pixels begins with its compressed length, right after the header.
                 BitConverter.TryWriteBytes(bytes.AsSpan(12 + BitConverter.ToInt32(bytes, 8)), int.MaxValue);
+                if (damage is CacheDamage.BlockLengthGarbledUnderItsChecksum)
+                {
+                    // The checksum, in the last 16 bytes, sums the header and the stored blocks.
+                    System.IO.Hashing.XxHash128.Hash(bytes.AsSpan(12, bytes.Length - 12 - 16)).CopyTo(bytes.AsSpan(bytes.Length - 16));
+                }
                 break;
         }
         File.WriteAllBytes(path, bytes);

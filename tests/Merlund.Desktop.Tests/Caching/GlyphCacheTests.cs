@@ -36,9 +36,11 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
 
         Assert.True(first.Rasterised);
         Assert.False(second.Rasterised);
+        Assert.False(second.Glyphs.Sheet.PixelsRead);
         var font = FontLoader.ToFont(second.Glyphs);
         try
         {
+            FontLoader.ReadyToWrite(font);
             foreach (var text in new[] { "Merlund 8192", "x2 COLLECT!", "Best: 1,024 (g/j)" })
             {
                 Assert.Equal(Raylib.MeasureTextEx(art.Font, text, 40f, 1f), Raylib.MeasureTextEx(font, text, 40f, 1f));
@@ -47,7 +49,7 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
         }
         finally
         {
-            Raylib.UnloadFont(font);
+            FontLoader.Unload(font);
         }
     }
 
@@ -131,6 +133,23 @@ public sealed class GlyphCacheTests(ArtFixture art) : IDisposable
 
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 16 << 20, "room was made for the sheet the header claims");
         Assert.True(_log.Contains("damaged"), "no warning says the font cache file was damaged");
+    }
+
+    [Fact]
+    public void A_cached_sheet_whose_pixels_do_not_decode_is_rasterised_again_when_first_drawn_from()
+    {
+        var stored = Load(Ascii);
+        var path = Assert.Single(Directory.GetFiles(_cache, GlyphCache.FilePrefix + "*"));
+        DamagedCacheFile.Write(path, File.ReadAllBytes(path), CacheDamage.BlockLengthGarbledUnderItsChecksum, GlyphFile.FormatVersion);
+
+        var read = Load(Ascii);
+
+        // The file is checked whole as it is read; its pixels are decoded only when the sheet is first drawn from.
+        Assert.False(read.Rasterised);
+        Assert.False(read.Glyphs.Sheet.PixelsRead);
+        Assert.Equal(stored.Glyphs.Sheet.Rgba, read.Glyphs.Sheet.Rgba);
+        Assert.True(_log.Contains("damaged"), "no warning says the font cache file was damaged");
+        Assert.Empty(Directory.GetFiles(_cache, GlyphCache.FilePrefix + "*"));
     }
 
     [Fact]
