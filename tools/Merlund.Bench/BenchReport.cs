@@ -72,7 +72,7 @@ public static class BenchReport
             yield return $"  {failures} runs did not exit 0: the figures above are not to be trusted";
         }
         yield return "  wall and CPU in seconds, peak memory in MiB, ratios game / bare round by round; "
-            + (StartBench.MeasuresPublished ? "the game as published (compiled ahead)" : "the game as built, not published: build the benchmark in Release to measure what players get");
+            + (StartBench.MeasuresPublished ? "the game as players download it (published self-contained, trimmed and compiled ahead)" : "the game as built, not published: build the benchmark in Release to measure what players get");
         yield return "  a first start has no art cache (a fresh data folder each run); the bare start opens a window, makes 4 render-texture sprites, draws one frame";
         yield return string.Empty;
     }

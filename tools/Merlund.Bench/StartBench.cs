@@ -8,7 +8,7 @@ public static class StartBench
 {
     public const int DefaultRounds = 7;
 
-    /// <summary>The game as published beside this program by a Release build (precompiled, as players get it).</summary>
+    /// <summary>The game published beside this program by a Release build as the release script publishes it: what players download.</summary>
     public static string PublishedProgram => Path.Combine(AppContext.BaseDirectory, "game", "Merlund.Desktop");
 
     /// <summary>Whether the start-ups run the published game rather than the build copied beside this program.</summary>
