@@ -69,7 +69,8 @@ public sealed class GameScreen : IDisposable
         var world = start.World;
         var text = TextPainter.Create(start.Glyphs);
         var density = new WindowDensity(MeasurePixels().Letterbox.Scale);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, new AtlasCache(start.CacheFolder, log), log, world.Assets.SpriteOverrides, density.Density);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, new AtlasCache(start.CacheFolder, log), log,
+            world.Assets.SpriteOverrides, density.Density, RepaintHandOver.SharedContext());
         return new GameScreen(world, text, sprites, density);
     }
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>Puts a cached sheet's pixels straight into a new texture as they are read, so the sheet is never whole in memory.</summary>
-public sealed unsafe class GlAtlasPixels : IAtlasPixels
+public sealed unsafe class GlAtlasPixels(SheetRoom? room = null) : IAtlasPixels
 {
     public Texture2D Texture { get; private set; }
 
@@ -12,7 +12,8 @@ public sealed unsafe class GlAtlasPixels : IAtlasPixels
     {
         if (level == 0)
         {
-            Texture = GlTextureLevels.Create(width, height, MipChain.SizesBelow(width, height).Count() + 1);
+            var levels = MipChain.SizesBelow(width, height).Count() + 1;
+            Texture = room?.Take(width, height, levels) ?? GlTextureLevels.Create(width, height, levels);
         }
     }
 

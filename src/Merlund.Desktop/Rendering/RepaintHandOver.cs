@@ -20,15 +20,21 @@ internal sealed class RepaintHandOver : IDisposable
     private BandedUpload? _uploading;
     private SheetMade? _made;
     private TimeSpan _uploadTook;
-    // Where a worker uploads the sheet it made; made when the first repaint starts, null where GL cannot share.
-    private SharedGlContext? _shared;
-    private bool _sharedTried;
+    // Where a worker uploads the sheet it made; null where GL cannot share.
+    private readonly SharedGlContext? _shared;
+    private bool _said;
 
-    public RepaintHandOver(AtlasSheets sheets, Log log)
+    /// <param name="shared">The context a worker uploads through, now this hand-over's to dispose; null to upload in bands.</param>
+    public RepaintHandOver(AtlasSheets sheets, Log log, SharedGlContext? shared)
     {
         _repaint = new SheetRepaint(sheets, log, UploadOnWorker, Raylib.UnloadTexture);
         _log = log;
+        _shared = shared;
     }
+
+    /// <summary>A context for workers to upload through, made on the window's thread; null where GL cannot share one or <see cref="UploadInBandsVariable"/> asks for bands.</summary>
+    public static SharedGlContext? SharedContext() =>
+        Environment.GetEnvironmentVariable(UploadInBandsVariable) == "1" ? null : SharedGlContext.TryCreate();
 
     /// <summary>Asks for a sheet of the sheets as they will be when the next repaint starts.</summary>
     public void Want() => _repaint.Want();
@@ -96,10 +102,9 @@ internal sealed class RepaintHandOver : IDisposable
             }
             failed = true;
         }
-        if (!_sharedTried)
+        if (!_said)
         {
-            _sharedTried = true;
-            _shared = Environment.GetEnvironmentVariable(UploadInBandsVariable) == "1" ? null : SharedGlContext.TryCreate();
+            _said = true;
             _log.Info(_shared is null ? "sheets made in the background are uploaded on the window's thread, in bands" : "sheets made in the background are uploaded by their worker");
         }
         _repaint.Start(font, fontKey);

@@ -72,13 +72,14 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The sheet stored under the key, read from the cache straight into a texture; null when it is not there or not whole.</summary>
-    public static SpriteAtlas? Load(AtlasCache cache, byte[] key)
+    /// <param name="room">A texture's room made ahead, taken when the sheet's size is its size.</param>
+    public static SpriteAtlas? Load(AtlasCache cache, byte[] key, SheetRoom? room = null)
     {
         if (!GlTextureLevels.Available)
         {
             return cache.TryLoad(key) is { } sheet ? Upload(sheet) : null;
         }
-        var pixels = new GlAtlasPixels();
+        var pixels = new GlAtlasPixels(room);
         if (cache.TryLoad(key, pixels) is not { } header)
         {
             pixels.Discard();

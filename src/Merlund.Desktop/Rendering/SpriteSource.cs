@@ -25,15 +25,23 @@ public sealed class SpriteSource : IDisposable
     private static readonly TimeSpan StorePatience = TimeSpan.FromSeconds(2);
     // Something is drawn that no atlas holds, or a background repaint failed: the next refresh packs.
     private bool _unpacked;
+    // The first sheet's room, made ahead; null once the first sheet is in, or where none could be made.
+    private SheetRoom? _room;
+    private bool _firstIn;
 
     /// <param name="cache">Where packed sheets are kept between starts; null for none.</param>
     /// <param name="bundled">Pictures of loaded skin bundles, by name.</param>
     /// <param name="density">The pixel density to paint at (see <see cref="Content.Art.ArtSize"/>).</param>
+    /// <param name="shared">
+    /// A context sharing the window's, now this source's: workers upload through it (else sheets made in the
+    /// background are uploaded in bands) and the first sheet's room is made ahead on it (see <see cref="SheetRoom"/>).
+    /// </param>
     public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log,
-        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Content.Art.ArtSize.PixelsPerCanvasUnit)
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Content.Art.ArtSize.PixelsPerCanvasUnit, SharedGlContext? shared = null)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
-        _handOver = new RepaintHandOver(_sheets, log);
+        _handOver = new RepaintHandOver(_sheets, log, shared);
+        _room = cache is null ? null : SheetRoom.Begin(cache.Folder, density, shared);
         _textures = new SpriteTextures(text, log);
         _cache = cache;
         _text = text;
@@ -72,7 +80,7 @@ public sealed class SpriteSource : IDisposable
         {
             _textures.RemoveAtlas();
         }
-        var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key);
+        var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key, _room);
         var made = 0;
         var prepared = Stopwatch.GetElapsedTime(started);
         var painted = atlas is null;
@@ -92,7 +100,9 @@ public sealed class SpriteSource : IDisposable
             StoreLater(key, sheet);
         }
         _sheets.Packed(key, atlas.Regions);
-        Install(atlas, How(!painted, made, _sheets.LastCut), prepared, Stopwatch.GetElapsedTime(started) - prepared);
+        var how = How(!painted, made, _sheets.LastCut) + (_room?.Taken == true ? " into the room made ahead" : "");
+        Install(atlas, how, prepared, Stopwatch.GetElapsedTime(started) - prepared);
+        NoteFirst(atlas.Texture);
         return true;
     }
 
@@ -143,6 +153,26 @@ public sealed class SpriteSource : IDisposable
     }
 
     /// <param name="spread">How the upload was spread, for the log.</param>
+    /// <summary>Once the start's first sheet is in: its size for the next start's room, and a room it did not take let go.</summary>
+    private void NoteFirst(Texture2D texture)
+    {
+        if (_firstIn)
+        {
+            return;
+        }
+        _firstIn = true;
+        if (_room?.LetGo is var (width, height))
+        {
+            _log.Info($"the room made ahead, {width} x {height}, was not the first sheet's size and was let go");
+        }
+        _room?.Dispose();
+        _room = null;
+        if (_cache is not null)
+        {
+            SheetRoom.Note(_cache.Folder, Density, texture.Width, texture.Height, texture.Mipmaps);
+        }
+    }
+
     private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, TimeSpan uploaded, string spread = "")
     {
         _unpacked = false;
@@ -221,6 +251,7 @@ public sealed class SpriteSource : IDisposable
         // The next start finds the sheet only if its write is finished; a killed write leaves a temporary file the cache removes later.
         _cache?.Flush(StorePatience);
         _handOver.Drop(wantAgain: false);
+        _room?.Dispose();
         _textures.Dispose();
         _handOver.Dispose();
     }
