@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -46,7 +47,7 @@ public static class Backdrops
     {
         var cell = 36f * u;
         var line = 0.9f * u;
-        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var t = p.Y / h * 2f;
             var c = t < 1f ? Paints.Lerp(Top, Middle, t) : Paints.Lerp(Middle, Bottom, t - 1f);

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
@@ -58,7 +59,7 @@ public sealed class Lettering
     }
 
     /// <summary>The ink cropped and padded by the margin, with the ink's own size; a single clear pixel when there is no ink.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private (float[] Coverage, int MaskWidth, int InkWidth, int InkHeight) Render(string text, float size, bool measureOnly)
     {
         var image = _font.Rasterise(text, size);

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -28,7 +29,7 @@ public static class MenuBackdrop
         var u = w / 540f;
         var title = Title * u;
         var field = Backdrops.Field(w, h, u);
-        painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        painting.Fill(painting.Frame, [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var c = field(p);
             // Soft rays turning round the title, fading with distance.

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -79,7 +80,7 @@ public static class Ornaments
         painting.Fill(Shapes.Star(at, size * 0.5f, size * 0.11f, 4), Rgba.WithAlpha(Rgba.Lighten(color, 0.6f), alpha));
     }
 
-    private static Paint Tinted(Paint paint, float alpha) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+    private static Paint Tinted(Paint paint, float alpha) => [MethodImpl(HotLoop.Compile)] (p) =>
     {
         var c = paint(p);
         return c with { W = c.W * alpha };

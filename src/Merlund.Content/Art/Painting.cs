@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -88,7 +89,7 @@ public sealed class Painting
     }
 
     /// <summary>Straight colour at any point, blended from the four nearest pixels; clear outside.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     public Vector4 Sample(float x, float y)
     {
         var fx = x - 0.5f;
@@ -151,7 +152,7 @@ public sealed class Painting
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private void CopyRow(int y, byte[] bytes)
     {
         var px = _rgba;

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -6,14 +7,14 @@ namespace Merlund.Content.Art;
 /// <summary>Ready-made paints: flat colour and gradients.</summary>
 public static class Paints
 {
-    public static Paint Solid(Vector4 color) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_) => color;
+    public static Paint Solid(Vector4 color) => [MethodImpl(HotLoop.Compile)] (_) => color;
 
     /// <summary>From <paramref name="top"/> at y = <paramref name="y0"/> to <paramref name="bottom"/> at y = <paramref name="y1"/>.</summary>
     public static Paint Vertical(Vector4 top, Vector4 bottom, float y0, float y1) =>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Lerp(top, bottom, (p.Y - y0) / (y1 - y0));
+        [MethodImpl(HotLoop.Compile)] (p) => Lerp(top, bottom, (p.Y - y0) / (y1 - y0));
 
     /// <summary>Three stops: top, middle (halfway) and bottom.</summary>
-    public static Paint Vertical(Vector4 top, Vector4 middle, Vector4 bottom, float y0, float y1) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+    public static Paint Vertical(Vector4 top, Vector4 middle, Vector4 bottom, float y0, float y1) => [MethodImpl(HotLoop.Compile)] (p) =>
     {
         var t = Math.Clamp((p.Y - y0) / (y1 - y0), 0f, 1f) * 2f;
         return t < 1f ? Lerp(top, middle, t) : Lerp(middle, bottom, t - 1f);
@@ -23,7 +24,7 @@ public static class Paints
     public static Paint Radial(Vector2 centre, float radius, Vector4 inner, Vector4 outer)
     {
         var (cx, cy) = (centre.X, centre.Y);
-        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var (dx, dy) = (p.X - cx, p.Y - cy);
             return Lerp(inner, outer, MathF.Sqrt(dx * dx + dy * dy) / radius);
@@ -32,7 +33,7 @@ public static class Paints
 
     /// <summary>A rainbow whose hue turns along the diagonal, for prismatic surfaces.</summary>
     public static Paint Prism(float period, float saturation, float value, float hueOffset) =>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Rgba.Hsv(hueOffset + (p.X + p.Y) / period * 360f, saturation, value);
+        [MethodImpl(HotLoop.Compile)] (p) => Rgba.Hsv(hueOffset + (p.X + p.Y) / period * 360f, saturation, value);
 
     /// <summary>
     /// A paint that depends on y alone, worked out once per pixel row from <paramref name="top"/> to <paramref name="bottom"/>,
@@ -47,7 +48,7 @@ public static class Paints
             rows[i] = source(new Vector2(0f, first + i + 0.5f));
         }
         var last = rows.Length - 1;
-        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var i = (int)p.Y - first;
             return rows[i < 0 ? 0 : i > last ? last : i];
@@ -59,7 +60,7 @@ public static class Paints
     {
         var (sin, cos) = MathF.SinCos(-radians);
         var (hw, hh) = (picture.Width / 2f, picture.Height / 2f);
-        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var (dx, dy) = ((p.X - centre.X) / scale, (p.Y - centre.Y) / scale);
             return picture.Sample(hw + dx * cos - dy * sin, hh + dx * sin + dy * cos);
@@ -67,7 +68,7 @@ public static class Paints
     }
 
     /// <summary><paramref name="top"/> laid over <paramref name="bottom"/>, so two layers cost one fill.</summary>
-    public static Paint Over(Paint top, Paint bottom) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+    public static Paint Over(Paint top, Paint bottom) => [MethodImpl(HotLoop.Compile)] (p) =>
     {
         var a = top(p);
         var b = bottom(p);

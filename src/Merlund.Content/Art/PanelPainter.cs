@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -59,7 +60,7 @@ public static class PanelPainter
         var (w, h) = ((float)painting.Width, (float)painting.Height);
         var bar = Shapes.Pill(0.5f, 0.5f, w - 1f, h - 1f);
         var green = Rgba.Hex("#4FD86A");
-        painting.Fill(bar, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        painting.Fill(bar, [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var t = p.X / w;
             var color = t < 0.55f ? Paints.Lerp(green, Rgba.Hex("#B6E24A"), t / 0.55f) : Paints.Lerp(Rgba.Hex("#B6E24A"), Rgba.Hex("#FFCC3A"), (t - 0.55f) / 0.45f);

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -46,7 +47,7 @@ public static class Rasteriser
         // Written out by hand (no helper calls per pixel): this loop is most of the painting time.
         // Compiled optimised from the first call, as are the shapes' and paints' per-pixel functions: a first start
         // paints millions of pixels before tiered compilation would replace its quick first code.
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(HotLoop.Compile)]
         void Pixels(int sx, int sy, int ex, int ey, bool inside)
         {
             // A pixel is one Vector4 of premultiplied RGBA, blended in one go; alpha 1 in the colour makes the
@@ -100,14 +101,14 @@ public static class Rasteriser
             }
         }
         // 0: wholly outside, 1: wholly inside, 2: on the edge; judged from the distance at the tile's centre.
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(HotLoop.Compile)]
         int Classify(int sx, int sy, int ex, int ey)
         {
             var d = shape.Distance(new Vector2((sx + ex) * 0.5f, (sy + ey) * 0.5f));
             var reach = MathF.Max(ex - sx, ey - sy) * 0.75f + spare;
             return d - strokeWidth > reach ? 0 : d < -reach ? 1 : 2;
         }
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        [MethodImpl(HotLoop.Compile)]
         void TileRow(int row)
         {
             var ty = y0 + row * Tile;

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -33,7 +34,7 @@ public static class Rgba
     public static Vector4 WithAlpha(Vector4 c, float alpha) => c with { W = alpha };
 
     /// <summary>An angle in degrees brought within one turn, 0 up to 360.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     public static float Turn(float degrees)
     {
         // Angles less than a turn either way, as nearly all are, need no division; the result is the same to the bit,
@@ -47,7 +48,7 @@ public static class Rgba
     }
 
     /// <summary>Hue in degrees, saturation and value in 0..1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     public static Vector4 Hsv(float hue, float saturation, float value)
     {
         var h = Turn(hue) / 60f;

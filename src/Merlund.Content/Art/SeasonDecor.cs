@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -80,7 +81,7 @@ public static class SeasonDecor
     private static Shape Wave(float level, float amplitude, float wavelength, float phase)
     {
         var k = MathF.Tau / wavelength;
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) =>
         {
             var curve = level + amplitude * MathF.Sin(k * p.X + phase);
             var slope = amplitude * k * MathF.Cos(k * p.X + phase);

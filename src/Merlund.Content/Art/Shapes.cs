@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -7,7 +8,7 @@ namespace Merlund.Content.Art;
 public static class Shapes
 {
     /// <summary>A shape with no inside, for when there is nothing to draw.</summary>
-    public static readonly Shape Nothing = new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (_) => 1e6f, Bounds.Empty);
+    public static readonly Shape Nothing = new([MethodImpl(HotLoop.Compile)] (_) => 1e6f, Bounds.Empty);
 
     /// <summary>A rounded rectangle by its top-left corner and size.</summary>
     public static Shape Box(float left, float top, float width, float height, float radius)
@@ -18,7 +19,7 @@ public static class Shapes
         var r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
         var (ix, iy) = (width / 2f - r, height / 2f - r);
         // Scalar arithmetic throughout: these run once per pixel, also in unoptimised builds.
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) =>
         {
             var qx = MathF.Abs(p.X - cx) - ix;
             var qy = MathF.Abs(p.Y - cy) - iy;
@@ -35,7 +36,7 @@ public static class Shapes
     public static Shape Circle(Vector2 centre, float radius)
     {
         var (cx, cy) = (centre.X, centre.Y);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) =>
         {
             var (dx, dy) = (p.X - cx, p.Y - cy);
             return MathF.Sqrt(dx * dx + dy * dy) - radius;
@@ -45,7 +46,7 @@ public static class Shapes
     public static Shape Ellipse(Vector2 centre, float rx, float ry)
     {
         var (cx, cy) = (centre.X, centre.Y);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) =>
         {
             // A close estimate of the true distance, good enough for one-pixel edges.
             var (dx, dy) = (p.X - cx, p.Y - cy);
@@ -63,7 +64,7 @@ public static class Shapes
         var (ax, ay) = (a.X, a.Y);
         var (ex, ey) = (b.X - a.X, b.Y - a.Y);
         var length2 = MathF.Max(ex * ex + ey * ey, 1e-6f);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) =>
         {
             var (wx, wy) = (p.X - ax, p.Y - ay);
             var t = Math.Clamp((wx * ex + wy * ey) / length2, 0f, 1f);
@@ -80,7 +81,7 @@ public static class Shapes
         {
             bounds = bounds.Union(new Bounds(point.X, point.Y, point.X, point.Y));
         }
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => PolygonDistance(points, p), bounds);
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) => PolygonDistance(points, p), bounds);
     }
 
     /// <summary>A star of <paramref name="points"/> tips, the first pointing up when <paramref name="turn"/> is 0.</summary>
@@ -109,7 +110,7 @@ public static class Shapes
         return Circle(middle + across, radius).Intersect(Circle(middle - across, radius));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private static float PolygonDistance(Vector2[] v, Vector2 p)
     {
         var d = float.MaxValue;

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -31,11 +32,11 @@ public sealed class SignedField
     public Shape At(Vector2 origin)
     {
         var (ox, oy) = (origin.X, origin.Y);
-        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sample(p.X - ox, p.Y - oy), new Bounds(ox, oy, ox + Width, oy + Height));
+        return new Shape([MethodImpl(HotLoop.Compile)] (p) => Sample(p.X - ox, p.Y - oy), new Bounds(ox, oy, ox + Width, oy + Height));
     }
 
     /// <param name="coverage">Row-major coverage in 0..1.</param>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     public static SignedField FromCoverage(float[] coverage, int width, int height)
     {
         var toInside = SquaredDistances(coverage, width, height);
@@ -50,7 +51,7 @@ public sealed class SignedField
         return new SignedField(field, width, height);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private float Sample(float px, float py)
     {
         var (width, height, field) = (Width, Height, _field);
@@ -75,7 +76,7 @@ public sealed class SignedField
     }
 
     /// <summary>Squared distance from every pixel to the nearest pixel at least half covered.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private static float[] SquaredDistances(float[] coverage, int width, int height)
     {
         var grid = new double[coverage.Length];
@@ -114,7 +115,7 @@ public sealed class SignedField
     }
 
     /// <summary>The lower envelope of parabolas (Felzenszwalb and Huttenlocher), one row or column.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private static void Transform1D(double[] f, int n, double[] d, int[] v, double[] z)
     {
         var k = 0;

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -10,7 +11,7 @@ public static class Spokes
     /// sin(<paramref name="count"/> × the angle of the offset <paramref name="d"/>), whose length is
     /// <paramref name="length"/>: the direction raised to that power, with no arc tangent or sine per pixel.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     public static float Sine(Vector2 d, float length, int count)
     {
         if (length < 1e-6f)

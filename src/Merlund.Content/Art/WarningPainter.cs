@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -16,7 +17,7 @@ public static class WarningPainter
         var plate = Shapes.Box(4f * u, 3f * u, w - 8f * u, h - 12f * u, 22f * u);
         Surfaces.Shadow(painting, plate, 5f * u, 4f * u, 0.5f);
         var period = 22f * u;
-        painting.Fill(plate, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        painting.Fill(plate, [MethodImpl(HotLoop.Compile)] (p) =>
         {
             // Diagonal bands, with a one-pixel blend at each border between them.
             var t = ((p.X + p.Y) % period + period) % period;

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -89,7 +90,7 @@ public static class WheelPainter
         var colours = Spans.Select(span => SegmentColour(span.Segment)).ToArray();
         var widths = Spans.Select(span => Normal(span.To - span.From)).ToArray();
         var line = s * 0.004f;
-        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        return [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var d = p - c;
             var distance = d.Length();
@@ -166,7 +167,7 @@ public static class WheelPainter
         var s = MathF.Min(painting.Width, painting.Height);
         var c = new Vector2(painting.Width, painting.Height) / 2f;
         var warm = Rgba.Hex("#FFE6A0");
-        painting.Fill(painting.Frame, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        painting.Fill(painting.Frame, [MethodImpl(HotLoop.Compile)] (p) =>
         {
             var d = p - c;
             var length = d.Length();

@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -56,7 +57,7 @@ public static class MipChain
     }
 
     // Compiled optimised from the first call: a first start halves the whole atlas before tiered compilation would get to it.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     private static void HalfRow(Picture source, byte[] target, int width, int y)
     {
         var from = source.Rgba;

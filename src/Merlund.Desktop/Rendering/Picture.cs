@@ -1,3 +1,4 @@
+using Merlund.Engine.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -130,7 +131,7 @@ public sealed class Picture
     }
 
     /// <summary>Fills the cell at (x, y): the picture at (x + margin, y + margin), its edges repeated over the rest of the cell.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(HotLoop.Compile)]
     public void Place(Picture picture, int x, int y, int cellWidth, int cellHeight, int margin)
     {
         if (margin < 0 || cellWidth < picture.Width + 2 * margin || cellHeight < picture.Height + 2 * margin)
