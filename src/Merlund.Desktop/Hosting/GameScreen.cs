@@ -23,7 +23,7 @@ public sealed class GameScreen : IDisposable
     // Made once: a frame with nothing happening allocates nothing.
     private readonly Action<Key> _pushKey;
     private readonly Action _toggleFullscreen;
-    private readonly RawButtonSource? _rawButtons = RawButtonSource.Open();
+    private readonly RawButtonSource? _rawButtons;
     private readonly List<ButtonTransition> _transitions = new();
     // Trusted once it has reported anything: a server that accepts the request but sends nothing must not cost the mouse.
     private bool _rawButtonsSeen;
@@ -36,9 +36,10 @@ public sealed class GameScreen : IDisposable
     private int _bundledPictures;
     private readonly WindowDensity _density;
 
-    private GameScreen(World world, TextPainter text, SpriteSource sprites, WindowDensity density)
+    private GameScreen(World world, TextPainter text, SpriteSource sprites, WindowDensity density, RawButtonSource? rawButtons)
     {
         World = world;
+        _rawButtons = rawButtons;
         _density = density;
         _text = text;
         _sprites = sprites;
@@ -71,7 +72,7 @@ public sealed class GameScreen : IDisposable
         var density = new WindowDensity(MeasurePixels().Letterbox.Scale);
         var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, new AtlasCache(start.CacheFolder, log), log,
             world.Assets.SpriteOverrides, density.Density, RepaintHandOver.SharedContext());
-        return new GameScreen(world, text, sprites, density);
+        return new GameScreen(world, text, sprites, density, start.RawButtons);
     }
 
     /// <summary>

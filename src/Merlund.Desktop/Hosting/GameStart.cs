@@ -12,11 +12,12 @@ namespace Merlund.Desktop.Hosting;
 /// </summary>
 public sealed class GameStart
 {
-    private GameStart(World world, FontGlyphs? glyphs, string cacheFolder)
+    private GameStart(World world, FontGlyphs? glyphs, string cacheFolder, RawButtonSource? rawButtons)
     {
         World = world;
         Glyphs = glyphs;
         CacheFolder = cacheFolder;
+        RawButtons = rawButtons;
     }
 
     public World World { get; }
@@ -26,6 +27,9 @@ public sealed class GameStart
 
     /// <summary>Where the packed art and the glyphs are kept between starts.</summary>
     public string CacheFolder { get; }
+
+    /// <summary>The mouse buttons as the display server reports them; null where it cannot (see <see cref="RawButtonSource"/>). Its own connection, so it needs no window.</summary>
+    internal RawButtonSource? RawButtons { get; }
 
     /// <summary>Makes the start on a worker thread; nothing else may use the log until it has finished.</summary>
     /// <param name="cacheFolder">Where the packed art is kept between starts; null for a folder inside the data folder.</param>
@@ -38,7 +42,7 @@ public sealed class GameStart
         var world = GameBootstrap.Start(options, audio, log);
         var folder = cacheFolder ?? Caching.CacheFolder.Resolve(world.DataDirectory);
         var glyphs = TextPainter.LoadGlyphs(world.Assets.Directory, log, new GlyphCache(folder, log));
-        return new GameStart(world, glyphs, folder);
+        return new GameStart(world, glyphs, folder, RawButtonSource.Open());
     }
 
     /// <summary>The start made by <see cref="Begin"/>, once it has finished; what went wrong on the worker is thrown here.</summary>
