@@ -3,7 +3,7 @@ using Merlund.Engine.Audio;
 namespace Merlund.Desktop.Audio;
 
 /// <summary>
-/// The sound device, opened only once the first frame is on the screen: opening it takes some milliseconds the
+/// The sound device, opened only once the game's first frame is on the screen: opening it takes some milliseconds the
 /// player would otherwise wait for the window's first picture. Until then a looping clip (the music) is noted and
 /// started when the device opens; a one-shot asked for before is dropped, as nothing is heard before the first frame.
 /// </summary>

@@ -17,6 +17,10 @@ public sealed class WindowHost
     // Runs that stop after a set number of frames advance by a fixed step, so their pictures are repeatable.
     private const float FixedFrameSeconds = 1f / 60f;
 
+    // The sound device opens once a frame has shown the game (a start into the play scene shows nothing in its
+    // first), or after this many frames whatever they showed.
+    private const int SilentFrames = 30;
+
     /// <summary>Names a frame at which the run stops on an error, to see the crash report a player would get.</summary>
     public const string CrashAtFrameVariable = "MERLUND_CRASH_AT_FRAME";
 
@@ -79,7 +83,7 @@ public sealed class WindowHost
         log.HoldTerminal();
         RaylibLog.RouteTo(log);
         var assets = GameWindow.AssetsDirectory;
-        // Opened once the first frame is drawn: the window's first picture need not wait for the sound device.
+        // Opened once a frame has shown the game: the window's first picture need not wait for the sound device.
         var audio = new DeferredAudioBackend(() => OpenAudio(assets, log));
         // A data folder the player chose holds the cache too; else it goes to the per-user cache folder.
         var chosen = _options.DataDirectory ?? Environment.GetEnvironmentVariable(GameOptions.DataLocation.EnvironmentVariable);
@@ -168,7 +172,10 @@ public sealed class WindowHost
                     + $"{stats.DrawCalls} draw calls; {(double)stats.TotalDrawCalls / stats.Frames:0.#} draw calls a frame on average");
                 break;
             }
-            audio.Open();
+            if (stats.Items > 0 || frame >= SilentFrames)
+            {
+                audio.Open();
+            }
         }
         if (signals.Received is { } signal)
         {
