@@ -1,8 +1,8 @@
-using Merlund.Engine.Runtime;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Merlund.Engine.Runtime;
 
 namespace Merlund.Content.Art;
 

@@ -1,9 +1,9 @@
-using Merlund.Engine.Runtime;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Merlund.Engine.Runtime;
 
 namespace Merlund.Content.Art;
 

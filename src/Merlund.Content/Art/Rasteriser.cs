@@ -1,7 +1,7 @@
-using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Merlund.Engine.Runtime;
 
 namespace Merlund.Content.Art;
 

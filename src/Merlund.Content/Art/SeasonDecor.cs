@@ -1,6 +1,6 @@
-using Merlund.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Merlund.Engine.Runtime;
 
 namespace Merlund.Content.Art;
 

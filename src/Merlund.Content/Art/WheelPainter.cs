@@ -1,7 +1,7 @@
-using Merlund.Engine.Runtime;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Merlund.Engine.Runtime;
 using com.Qel.Merlund;
 
 namespace Merlund.Content.Art;

@@ -1,8 +1,8 @@
-using Merlund.Engine.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
+using Merlund.Engine.Runtime;
 
 namespace Merlund.Desktop.Rendering;
 

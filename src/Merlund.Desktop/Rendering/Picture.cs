@@ -1,6 +1,6 @@
-using Merlund.Engine.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Merlund.Engine.Runtime;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Rendering;
@@ -33,20 +33,22 @@ public sealed class Picture
         Width = width;
         Height = height;
         _read = read;
+        _reading = new Lock();
     }
 
     private byte[]? _rgba;
     private Func<byte[]>? _read;
-    private readonly Lock _reading = new();
+    // Only a picture made by Later has one: the others hold their pixels from the start.
+    private readonly Lock? _reading;
 
     public int Width { get; }
     public int Height { get; }
 
     /// <summary>The pixels; those of a picture made by <see cref="Later"/> are read the first time they are asked for.</summary>
-    public byte[] Rgba => _rgba ?? ReadNow();
+    public byte[] Rgba => Volatile.Read(ref _rgba) ?? ReadNow();
 
     /// <summary>Whether the pixels are in memory (always, but for a picture made by <see cref="Later"/> not yet asked for).</summary>
-    public bool PixelsRead => _rgba is not null;
+    public bool PixelsRead => Volatile.Read(ref _rgba) is not null;
 
     /// <summary>
     /// A picture whose pixels are read only when first asked for, by whichever thread asks first; one that is
@@ -56,7 +58,7 @@ public sealed class Picture
 
     private byte[] ReadNow()
     {
-        lock (_reading)
+        lock (_reading!)
         {
             if (_rgba is null)
             {
@@ -65,7 +67,8 @@ public sealed class Picture
                 {
                     throw new InvalidDataException($"{Width} x {Height} RGBA pixels take {Width * Height * 4} bytes, not {rgba.Length}");
                 }
-                _rgba = rgba;
+                // Published whole: a thread that sees the array sees its pixels.
+                Volatile.Write(ref _rgba, rgba);
                 _read = null;
             }
             return _rgba;
