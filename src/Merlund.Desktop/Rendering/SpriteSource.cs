@@ -152,7 +152,6 @@ public sealed class SpriteSource : IDisposable
         }
     }
 
-    /// <param name="spread">How the upload was spread, for the log.</param>
     /// <summary>Once the start's first sheet is in: its size for the next start's room, and a room it did not take let go.</summary>
     private void NoteFirst(Texture2D texture)
     {
@@ -173,6 +172,7 @@ public sealed class SpriteSource : IDisposable
         }
     }
 
+    /// <param name="spread">How the upload was spread, for the log.</param>
     private void Install(SpriteAtlas atlas, string how, TimeSpan prepared, TimeSpan uploaded, string spread = "")
     {
         _unpacked = false;
