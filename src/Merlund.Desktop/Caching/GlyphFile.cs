@@ -10,7 +10,7 @@ namespace Merlund.Desktop.Caching;
 /// </summary>
 public static class GlyphFile
 {
-    public const int FormatVersion = 3;
+    public const int FormatVersion = 4;
 
     private static readonly byte[] Tag = "MRLNGLYF"u8.ToArray();
 

@@ -1,9 +1,9 @@
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// Places rectangles in the smallest power-of-two atlas that holds them, by skyline packing: each rectangle,
-/// tallest first (else widest or largest first, when that leaves no room), goes where its bottom edge ends
-/// highest, leftmost on ties.
+/// Places rectangles in the smallest power-of-two atlas that holds them, by skyline packing: each rectangle, in one
+/// of a few orders (tallest, widest, largest first and so on), goes where its bottom edge ends highest, leftmost on
+/// ties; of the orders that fit, the one whose cells reach least far down is kept, as the sheet is trimmed to them.
 /// </summary>
 public static class AtlasPacker
 {
@@ -25,25 +25,44 @@ public static class AtlasPacker
                 {
                     continue;
                 }
+                // Of the orders that fit, the one reaching least far down: the sheet is trimmed to its cells.
+                (int X, int Y)[]? best = null;
+                var bestBottom = int.MaxValue;
                 foreach (var order in Orders)
                 {
-                    if (TryPack(cells, order(cells), width, height) is { } positions)
+                    if (TryPack(cells, order(cells), width, height) is { } positions && Bottom(cells, positions) is var bottom && bottom < bestBottom)
                     {
-                        return new AtlasLayout(width, height, positions);
+                        (best, bestBottom) = (positions, bottom);
                     }
+                }
+                if (best is not null)
+                {
+                    return new AtlasLayout(width, height, best);
                 }
             }
         }
         return null;
     }
 
-    // Tallest first packs most sets best; when it leaves no room, widest first or largest first may still fit them.
+    // No one order packs every set best: tallest first packs most well, the others now and then a few rows less.
     private static readonly Func<IReadOnlyList<(int Width, int Height)>, List<int>>[] Orders =
     [
         cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].Height).ThenByDescending(i => cells[i].Width).ToList(),
         cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].Width).ThenByDescending(i => cells[i].Height).ToList(),
         cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => (long)cells[i].Width * cells[i].Height).ToList(),
+        cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => Math.Max(cells[i].Width, cells[i].Height)).ThenByDescending(i => Math.Min(cells[i].Width, cells[i].Height)).ToList(),
+        cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].Width + cells[i].Height).ToList(),
     ];
+
+    private static int Bottom(IReadOnlyList<(int Width, int Height)> cells, (int X, int Y)[] positions)
+    {
+        var bottom = 0;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            bottom = Math.Max(bottom, positions[i].Y + cells[i].Height);
+        }
+        return bottom;
+    }
 
     private static (int X, int Y)[]? TryPack(IReadOnlyList<(int Width, int Height)> cells, List<int> order, int atlasWidth, int atlasHeight)
     {

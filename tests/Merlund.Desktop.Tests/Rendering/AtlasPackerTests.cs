@@ -28,6 +28,28 @@ public sealed class AtlasPackerTests
     }
 
     [Fact]
+    public void Of_the_orders_that_fit_the_one_reaching_least_far_down_is_kept()
+    {
+        // The menu's pictures at the opening window, the font's sheet first: packed tallest first they reached
+        // past 1280 rows, and the sheet is trimmed to its cells in steps of 64.
+        (int Width, int Height)[] pictures =
+        [
+            (2046, 544), (4, 4), (112, 32), (64, 84), (342, 18), (300, 22), (90, 98), (90, 98), (90, 98), (90, 98), (90, 98),
+            (350, 26), (308, 30), (100, 100), (106, 115), (106, 115), (106, 115), (106, 115), (106, 115), (245, 54), (130, 120),
+            (130, 120), (130, 130), (130, 130), (130, 130), (130, 130), (150, 130), (150, 130), (245, 85), (250, 84), (250, 84),
+            (250, 84), (250, 84), (300, 78), (300, 78), (300, 90), (400, 80), (220, 190), (250, 250), (410, 180), (270, 480),
+            (390, 390), (450, 420), (450, 520), (470, 700), (450, 800), (480, 820), (490, 830), (540, 960),
+        ];
+        var cells = pictures.Select(p => (Cell(p.Width), Cell(p.Height))).ToList();
+
+        var layout = AtlasPacker.Pack(cells, 4096);
+
+        Assert.NotNull(layout);
+        var bottom = cells.Select((c, i) => layout.Positions[i].Y + c.Item2).Max();
+        Assert.True(bottom <= 1280, $"the cells reach down to row {bottom}");
+    }
+
+    [Fact]
     public void The_atlas_is_the_smallest_that_holds_the_cells()
     {
         var quarter = Enumerable.Repeat((128, 128), 4).ToList();
@@ -49,4 +71,7 @@ public sealed class AtlasPackerTests
 
     private static bool Overlap((int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b) =>
         a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    // A picture's cell: its margin of 2 on each side, in steps of 4.
+    private static int Cell(int side) => (side + 2 * AtlasSheet.Margin + AtlasSheet.Alignment - 1) / AtlasSheet.Alignment * AtlasSheet.Alignment;
 }
