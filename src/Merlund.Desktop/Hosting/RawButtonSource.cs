@@ -13,7 +13,7 @@ namespace Merlund.Desktop.Hosting;
 /// over the game's window, which any number of clients may follow, come in the same stream, so the last one
 /// before a press says where it was pressed.
 /// </remarks>
-internal sealed class RawButtonSource : IDisposable
+internal sealed partial class RawButtonSource : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -203,27 +203,30 @@ internal sealed class RawButtonSource : IDisposable
         public IntPtr Mask;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] private static extern int XPending(IntPtr display);
-    [DllImport(X11)] private static extern int XNextEvent(IntPtr display, IntPtr evt);
-    [DllImport(X11)] private static extern int XFlush(IntPtr display);
-    [DllImport(X11)] private static extern int XSelectInput(IntPtr display, nuint window, long mask);
-    [DllImport(X11)] private static extern int XFree(IntPtr data);
-    [DllImport(X11, CharSet = CharSet.Ansi)] private static extern nuint XInternAtom(IntPtr display, string name, bool onlyIfExists);
-    [DllImport(X11)]
-    private static extern bool XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-    [DllImport(X11)]
-    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, long offset, long length, bool delete, nuint type,
+    [LibraryImport(X11)] private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport(X11)] private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport(X11)] private static partial nuint XDefaultRootWindow(IntPtr display);
+    [LibraryImport(X11)] private static partial int XPending(IntPtr display);
+    [LibraryImport(X11)] private static partial int XNextEvent(IntPtr display, IntPtr evt);
+    [LibraryImport(X11)] private static partial int XFlush(IntPtr display);
+    [LibraryImport(X11)] private static partial int XSelectInput(IntPtr display, nuint window, long mask);
+    [LibraryImport(X11)] private static partial int XFree(IntPtr data);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nuint XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+    [LibraryImport(X11)]
+    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, long offset, long length, [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type,
         out nuint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr value);
-    [DllImport(X11)] private static extern bool XGetEventData(IntPtr display, IntPtr cookie);
-    [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
-    [DllImport(X11, CharSet = CharSet.Ansi)]
-    private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-    [DllImport(X11)]
-    private static extern bool XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+    [LibraryImport(X11)] [return: MarshalAs(UnmanagedType.Bool)] private static partial bool XGetEventData(IntPtr display, IntPtr cookie);
+    [LibraryImport(X11)] private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
         out int winX, out int winY, out uint mask);
-    [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
-    [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, nuint window, ref XIEventMask masks, int count);
+    [LibraryImport(Xi)] private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+    [LibraryImport(Xi)] private static partial int XISelectEvents(IntPtr display, nuint window, ref XIEventMask masks, int count);
 }

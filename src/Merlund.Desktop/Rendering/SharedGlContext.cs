@@ -10,7 +10,7 @@ namespace Merlund.Desktop.Rendering;
 /// window's screen; where that cannot be had, <see cref="TryCreate"/> gives null and the caller uploads in bands.
 /// One worker at a time holds it.
 /// </summary>
-public sealed unsafe class SharedGlContext : IDisposable
+public sealed unsafe partial class SharedGlContext : IDisposable
 {
     private const string Gl = "libGL.so.1";
     private const int GlxScreen = 0x800C;
@@ -150,33 +150,33 @@ public sealed unsafe class SharedGlContext : IDisposable
         }
     }
 
-    [DllImport(Gl)]
-    private static extern nint glXGetCurrentDisplay();
+    [LibraryImport(Gl)]
+    private static partial nint glXGetCurrentDisplay();
 
-    [DllImport(Gl)]
-    private static extern nint glXGetCurrentContext();
+    [LibraryImport(Gl)]
+    private static partial nint glXGetCurrentContext();
 
-    [DllImport(Gl)]
-    private static extern nint glXGetProcAddressARB(byte* name);
+    [LibraryImport(Gl)]
+    private static partial nint glXGetProcAddressARB(byte* name);
 
-    [DllImport(Gl)]
-    private static extern int glXQueryContext(nint display, nint context, int attribute, int* value);
+    [LibraryImport(Gl)]
+    private static partial int glXQueryContext(nint display, nint context, int attribute, int* value);
 
-    [DllImport(Gl)]
-    private static extern nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
+    [LibraryImport(Gl)]
+    private static partial nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
 
-    [DllImport(Gl)]
-    private static extern nint glXCreatePbuffer(nint display, nint config, int* attributes);
+    [LibraryImport(Gl)]
+    private static partial nint glXCreatePbuffer(nint display, nint config, int* attributes);
 
-    [DllImport(Gl)]
-    private static extern void glXDestroyPbuffer(nint display, nint pbuffer);
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyPbuffer(nint display, nint pbuffer);
 
-    [DllImport(Gl)]
-    private static extern int glXMakeContextCurrent(nint display, nint draw, nint read, nint context);
+    [LibraryImport(Gl)]
+    private static partial int glXMakeContextCurrent(nint display, nint draw, nint read, nint context);
 
-    [DllImport(Gl)]
-    private static extern void glXDestroyContext(nint display, nint context);
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyContext(nint display, nint context);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XFree(void* data);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(void* data);
 }

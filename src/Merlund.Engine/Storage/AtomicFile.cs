@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Merlund.Engine.Storage;
 
 /// <summary>Whole-file writes that a crash cannot tear: the file holds either the old or the new bytes.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private const int ReadOnlyFlag = 0;
 
@@ -171,12 +171,12 @@ public static class AtomicFile
         }
     }
 
-    [DllImport("libc", EntryPoint = "open", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int Open(string path, int flags);
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
 
-    [DllImport("libc", EntryPoint = "fsync")]
-    private static extern int FSync(int descriptor);
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FSync(int descriptor);
 
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int descriptor);
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
 }

@@ -12,7 +12,7 @@ namespace Merlund.Engine.Storage;
 /// checked to be the plain file looked at, so nothing swapped in between is read. Elsewhere links and folders are
 /// refused through the base library, which has no word for pipes and devices.
 /// </remarks>
-public static class RegularFile
+public static partial class RegularFile
 {
     /// <summary>The file opened for reading, or null with why not; its length is at most <paramref name="maxBytes"/>.</summary>
     /// <param name="followLink">True for a path a person named (a replay on the command line), where a link to a plain file is fine.</param>
@@ -125,7 +125,7 @@ public static class RegularFile
     }
 
     /// <summary>The libc calls that tell a plain file from a pipe or a device, through statx, whose layout is the same on every Linux.</summary>
-    private static class LinuxFile
+    private static partial class LinuxFile
     {
         private const int AtCurrentDirectory = -100;
         private const int AtSymlinkNoFollow = 0x100;
@@ -202,10 +202,10 @@ public static class RegularFile
             }
         }
 
-        [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-        private static extern int Statx(int directory, string path, int flags, uint mask, ref byte buffer);
+        [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int Statx(int directory, string path, int flags, uint mask, ref byte buffer);
 
-        [DllImport("libc", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-        private static extern int OpenFile(string path, int flags);
+        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int OpenFile(string path, int flags);
     }
 }
