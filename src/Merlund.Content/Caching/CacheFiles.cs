@@ -61,14 +61,20 @@ public static class CacheFiles
         }
         catch (InvalidDataException ex)
         {
-            log.Warning($"{what} '{path}' is damaged ({ex.Message}); {instead}");
-            TryDelete(path);
+            Damaged(path, ex, log, what, instead);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"{what} '{path}' could not be read ({ex.Message}); {instead}");
         }
         return null;
+    }
+
+    /// <summary>Says in the log that the file is damaged and removes it, so the next store replaces it.</summary>
+    public static void Damaged(string path, InvalidDataException ex, Merlund.Engine.Diagnostics.Log log, string what, string instead)
+    {
+        log.Warning($"{what} '{path}' is damaged ({ex.Message}); {instead}");
+        TryDelete(path);
     }
 
     /// <summary>Fills the buffer from the stream, or throws <see cref="InvalidDataException"/> saying <paramref name="whenShort"/>.</summary>

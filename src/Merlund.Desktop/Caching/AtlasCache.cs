@@ -46,8 +46,36 @@ public sealed class AtlasCache
     /// Hands the pixels of the sheet stored under the key to <paramref name="pixels"/> as they are read; null when
     /// there is none or it cannot be trusted, in which case what was handed over is to be dropped.
     /// </summary>
-    public AtlasHeader? TryLoad(byte[] key, IAtlasPixels pixels) =>
-        CacheFiles.Read(PathOf(key), stream => AtlasFile.Read(stream, key, pixels), _log, "art cache file", "painting the pictures again");
+    public AtlasHeader? TryLoad(byte[] key, IAtlasPixels pixels)
+    {
+        using var sheet = TryOpen(key);
+        return sheet is null ? null : TryRead(key, sheet, pixels);
+    }
+
+    /// <summary>The sheet stored under the key, read whole and checked, its pixels not yet decoded; null when there is none or it cannot be trusted.</summary>
+    public AtlasFile.CheckedSheet? TryOpen(byte[] key) =>
+        CacheFiles.Read(PathOf(key), stream => AtlasFile.Open(stream, key), _log, WhatFile, Instead);
+
+    /// <summary>
+    /// Hands the checked sheet's pixels to <paramref name="pixels"/>; null when they turn out not to be whole, in
+    /// which case the file is removed as a damaged one and what was handed over is to be dropped.
+    /// </summary>
+    public AtlasHeader? TryRead(byte[] key, AtlasFile.CheckedSheet sheet, IAtlasPixels pixels)
+    {
+        try
+        {
+            sheet.ReadInto(pixels);
+            return sheet.Header;
+        }
+        catch (InvalidDataException ex)
+        {
+            CacheFiles.Damaged(PathOf(key), ex, _log, WhatFile, Instead);
+            return null;
+        }
+    }
+
+    private const string WhatFile = "art cache file";
+    private const string Instead = "painting the pictures again";
 
     /// <summary>Writes the sheet under the key: to a file of its own first, then renamed over, so no reader ever sees half of it.</summary>
     public void Store(byte[] key, AtlasSheet sheet)

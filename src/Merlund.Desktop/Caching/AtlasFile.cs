@@ -54,35 +54,71 @@ public static class AtlasFile
     /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
     public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
     {
-        using var frame = CacheFrame.Open(stream, Tag, MaximumHeaderBytes, "atlas", outsideTheHeap: true);
-        AtlasHeader header;
+        using var sheet = Open(stream, key);
+        sheet.ReadInto(pixels);
+        return sheet.Header;
+    }
+
+    /// <summary>Reads the whole file and checks it, its pixels still to be decoded by <see cref="CheckedSheet.ReadInto"/>.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not those of a sheet stored under <paramref name="key"/>.</exception>
+    public static CheckedSheet Open(Stream stream, byte[] key)
+    {
+        var frame = CacheFrame.Open(stream, Tag, MaximumHeaderBytes, "atlas", outsideTheHeap: true);
         try
         {
-            header = AtlasHeader.Parse(frame.Header, key);
-        }
-        catch (Exception ex) when (ex is EndOfStreamException or FormatException)
-        {
-            throw new InvalidDataException("the header is cut short or garbled");
-        }
-        var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
-        frame.StartPixels(sizes.Sum(size => (long)size.Width * size.Height * 4), $"a {header.Width} x {header.Height} sheet");
-        // Every byte of it is written before it is handed on; like the file, it is given back as soon as the read ends.
-        using var room = new NativeBuffer(Math.Max(header.Width * 4, BandBytes));
-        var band = room.GetSpan();
-        for (var level = 0; level < sizes.Count; level++)
-        {
-            var (width, height) = sizes[level];
-            pixels.Level(level, width, height);
-            var rowsPerBand = band.Length / (width * 4);
-            for (var top = 0; top < height; top += rowsPerBand)
+            AtlasHeader header;
+            try
             {
-                var rows = Math.Min(rowsPerBand, height - top);
-                var bytes = band[..(rows * width * 4)];
-                frame.ReadPixels(bytes);
-                pixels.Rows(level, top, rows, bytes);
+                header = AtlasHeader.Parse(frame.Header, key);
             }
+            catch (Exception ex) when (ex is EndOfStreamException or FormatException)
+            {
+                throw new InvalidDataException("the header is cut short or garbled");
+            }
+            var sizes = MipChain.SizesBelow(header.Width, header.Height).Prepend((header.Width, header.Height)).ToList();
+            frame.StartPixels(sizes.Sum(size => (long)size.Width * size.Height * 4), $"a {header.Width} x {header.Height} sheet");
+            return new CheckedSheet(frame, header, sizes);
         }
-        frame.Finish();
-        return header;
+        catch
+        {
+            frame.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A cached sheet read whole and checked; its bytes are given back when it is disposed.</summary>
+    public sealed class CheckedSheet : IDisposable
+    {
+        private readonly CacheFrame _frame;
+        private readonly List<(int Width, int Height)> _sizes;
+
+        internal CheckedSheet(CacheFrame frame, AtlasHeader header, List<(int Width, int Height)> sizes) => (_frame, Header, _sizes) = (frame, header, sizes);
+
+        public AtlasHeader Header { get; }
+
+        /// <summary>Hands the pixels on a band of rows at a time; call once.</summary>
+        /// <exception cref="InvalidDataException">The stored pixels are not whole.</exception>
+        public void ReadInto(IAtlasPixels pixels)
+        {
+            // Every byte of it is written before it is handed on; like the file, it is given back as soon as the read ends.
+            using var room = new NativeBuffer(Math.Max(Header.Width * 4, BandBytes));
+            var band = room.GetSpan();
+            for (var level = 0; level < _sizes.Count; level++)
+            {
+                var (width, height) = _sizes[level];
+                pixels.Level(level, width, height);
+                var rowsPerBand = band.Length / (width * 4);
+                for (var top = 0; top < height; top += rowsPerBand)
+                {
+                    var rows = Math.Min(rowsPerBand, height - top);
+                    var bytes = band[..(rows * width * 4)];
+                    _frame.ReadPixels(bytes);
+                    pixels.Rows(level, top, rows, bytes);
+                }
+            }
+            _frame.Finish();
+        }
+
+        public void Dispose() => _frame.Dispose();
     }
 }

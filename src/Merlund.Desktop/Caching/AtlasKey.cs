@@ -18,6 +18,9 @@ public static class AtlasKey
     // Raised when the cache file's layout changes.
     public const int FormatVersion = 5;
 
+    /// <summary>A key's length: a SHA-256 hash.</summary>
+    public const int Bytes = 32;
+
     /// <param name="font">What decides the font's glyph pixels (see <see cref="TextPainter.FontKey"/>, <see cref="PixelsOf"/>).</param>
     public static byte[] For(IEnumerable<Sprite> sprites, string font, SpritePictures pictures, float density)
     {

@@ -64,14 +64,22 @@ public sealed class GameScreen : IDisposable
     public static GameScreen Open(GameOptions options, Engine.Audio.IAudioBackend audio, Log log, Func<Font?, ISpriteArtist> artist, string? cacheFolder = null) =>
         Open(GameStart.Make(options, audio, log, cacheFolder), log, artist);
 
+    private static GameScreen Open(GameStart start, Log log, Func<Font?, ISpriteArtist> artist)
+    {
+        var shared = RepaintHandOver.SharedContext();
+        return Open(start, log, artist, shared, SheetRoom.Begin(start.CacheFolder, log, shared));
+    }
+
     /// <summary>Finishes a start made while the window opened; the window must be open now.</summary>
-    public static GameScreen Open(GameStart start, Log log, Func<Font?, ISpriteArtist> artist)
+    /// <param name="shared">A context sharing the window's (see <see cref="RepaintHandOver.SharedContext"/>), now the screen's; null for none.</param>
+    /// <param name="room">The first sheet's room, begun on <paramref name="shared"/> in the start's cache folder; now the screen's.</param>
+    public static GameScreen Open(GameStart start, Log log, Func<Font?, ISpriteArtist> artist, SharedGlContext? shared, SheetRoom? room)
     {
         var world = start.World;
-        var text = TextPainter.Create(start.Glyphs);
         var density = new WindowDensity(MeasurePixels().Letterbox.Scale);
-        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, new AtlasCache(start.CacheFolder, log), log,
-            world.Assets.SpriteOverrides, density.Density, RepaintHandOver.SharedContext());
+        var cache = new AtlasCache(start.CacheFolder, log);
+        var text = TextPainter.Create(start.Glyphs);
+        var sprites = new SpriteSource(world.Assets.Directory, artist(text.LoadedFont), text, cache, log, world.Assets.SpriteOverrides, density.Density, shared, room);
         return new GameScreen(world, text, sprites, density, start.RawButtons);
     }
 

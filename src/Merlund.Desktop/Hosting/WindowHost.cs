@@ -99,6 +99,9 @@ public sealed class WindowHost
             EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay: false);
         }
         RaylibLog.WindowFailed = null;
+        // Made now, so a worker makes the first sheet's room on it while the start finishes.
+        var shared = RepaintHandOver.SharedContext();
+        var room = SheetRoom.Begin(cacheFolder, log, shared);
         WindowIcon.Set(icon);
         log.ReleaseTerminal(print: true);
         using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(machine.Result, windowOpen: true), log, crash);
@@ -109,12 +112,14 @@ public sealed class WindowHost
         {
             // Whatever holds the start up, a close request still ends the run.
             log.Info($"{signals.Received} received before the game was up: closing");
+            room?.Dispose();
+            shared?.Dispose();
             Raylib.CloseWindow();
             return ExitCodes.Success;
         }
         // Placed before the art is made, so the first pictures are painted for the window's own size.
         var window = WindowKeeper.Place(start.World.Window, start.World.Preferences, log);
-        var screen = GameScreen.Open(start, log, CreateArtist);
+        var screen = GameScreen.Open(start, log, CreateArtist, shared, room);
         screen.Opening = _options.Scene;
         var world = screen.World;
         var musicFade = new MusicFade();

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Merlund.Desktop.Caching;
+using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Rendering;
@@ -6,40 +8,72 @@ namespace Merlund.Desktop.Rendering;
 /// <summary>
 /// The texture room of a start's first sheet, made ahead by a worker through the <see cref="SharedGlContext"/>
 /// while the window's thread finishes the start: software GL clears a new texture's memory as it makes its room,
-/// some 13 ms for the menu's sheet, on the thread that asks. The room's size is the first sheet's of the last
-/// start at the same density, noted in the cache folder; a sheet of another size makes its own, as without one.
+/// some 13 ms for the menu's sheet, on the thread that asks. The room is the last start's first sheet's: its
+/// density, size and key, noted in the cache folder, the newest note being the last start's; a sheet of another
+/// size makes its own, as without one. The same worker then reads that sheet from the cache into the room, as a
+/// start most often begins with the last start's first sheet: the window's thread takes it whole when its key is
+/// the one asked for, and else takes the room alone, its pixels to be written over.
 /// </summary>
 public sealed class SheetRoom : IDisposable
 {
-    private readonly Task<Texture2D?> _making;
-    private readonly (int Width, int Height, int Levels) _size;
+    private readonly Task<Made?> _making;
     private bool _done;
 
-    private SheetRoom(Task<Texture2D?> making, (int Width, int Height, int Levels) size) => (_making, _size) = (making, size);
+    private SheetRoom(Task<Made?> making) => _making = making;
 
     /// <summary>Whether a sheet took the room.</summary>
     public bool Taken { get; private set; }
 
+    /// <summary>Whether the sheet that took the room was the one read into it ahead.</summary>
+    public bool TakenFilled { get; private set; }
+
     /// <summary>The size of a room made for a sheet of another size and let go; null when none was.</summary>
     public (int Width, int Height)? LetGo { get; private set; }
 
-    /// <summary>Starts making the room noted for the density; null when none is noted or GL cannot share a context here.</summary>
-    public static SheetRoom? Begin(string cacheFolder, float density, SharedGlContext? shared)
+    /// <summary>
+    /// Starts making the room of the newest note, before the window's size is known; null where GL cannot share a
+    /// context here. The note is read on the worker too.
+    /// </summary>
+    public static SheetRoom? Begin(string cacheFolder, Log log, SharedGlContext? shared) =>
+        shared is null ? null : new SheetRoom(Task.Factory.StartNew(() => Make(new AtlasCache(cacheFolder, log), shared),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+
+    private static Made? Make(AtlasCache cache, SharedGlContext shared)
     {
-        if (shared is null || ReadNote(NotePath(cacheFolder, density)) is not { } size)
+        if (Newest(cache.Folder) is not { } note)
         {
             return null;
         }
-        var making = Task.Factory.StartNew(() =>
+        // The file is read and checked meanwhile, on another worker: the room takes longer.
+        var reading = note.Key is { } key ? Task.Run(() => cache.TryOpen(key)) : null;
+        Made? made = null;
+        var ran = shared.Run(() =>
         {
-            Texture2D? made = null;
-            return shared.Run(() =>
-            {
-                made = GlTextureLevels.Create(size.Width, size.Height, size.Levels);
-                Rlgl.DisableTexture();
-            }) ? made : null;
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        return new SheetRoom(making, size);
+            var room = GlTextureLevels.Create(note.Width, note.Height, note.Levels);
+            using var sheet = reading?.GetAwaiter().GetResult();
+            made = new Made(room, sheet is null ? null : Fill(cache, note.Key!, sheet, room), note.Key);
+            Rlgl.DisableTexture();
+        });
+        if (!ran)
+        {
+            reading?.GetAwaiter().GetResult()?.Dispose();
+        }
+        return made;
+    }
+
+    /// <summary>
+    /// The sheet stored under the key, read into the room ahead; null when another was, or none could be (the room
+    /// is then still there for <see cref="Take"/>). Waits for the worker. Call on the window's thread, once a sheet is asked for.
+    /// </summary>
+    public (Texture2D Texture, AtlasHeader Header)? TakeFilled(byte[] key)
+    {
+        if (_done || _making.GetAwaiter().GetResult() is not { Filled: { } header } made || !made.Key.AsSpan().SequenceEqual(key))
+        {
+            return null;
+        }
+        _done = true;
+        Taken = TakenFilled = true;
+        return (made.Room, header);
     }
 
     /// <summary>
@@ -53,15 +87,15 @@ public sealed class SheetRoom : IDisposable
             return null;
         }
         _done = true;
-        if (_making.GetAwaiter().GetResult() is not { } room)
+        if (_making.GetAwaiter().GetResult() is not { Room: var room })
         {
             return null;
         }
-        if (_size != (width, height, levels))
+        if ((room.Width, room.Height, room.Mipmaps) != (width, height, levels))
         {
             Raylib.UnloadTexture(room);
             GlTextureLevels.Finish();
-            LetGo = (_size.Width, _size.Height);
+            LetGo = (room.Width, room.Height);
             return null;
         }
         Rlgl.EnableTexture(room.Id);
@@ -69,18 +103,36 @@ public sealed class SheetRoom : IDisposable
         return room;
     }
 
-    /// <summary>Notes the size of a start's first sheet at the density, for the next start's room; unchanged notes are not written again.</summary>
-    public static void Note(string cacheFolder, float density, int width, int height, int levels)
+    // Puts the checked sheet's pixels into the bound room: its header when every level went in, else null.
+    private static AtlasHeader? Fill(AtlasCache cache, byte[] key, AtlasFile.CheckedSheet sheet, Texture2D room)
+    {
+        try
+        {
+            return cache.TryRead(key, sheet, new RoomPixels(room));
+        }
+        catch (RoomPixels.OtherSize)
+        {
+            // A note at odds with its own sheet: the window's thread reads whatever sheet it wants into the room.
+            return null;
+        }
+    }
+
+    /// <summary>Notes the size and key of a start's first sheet at the density, for the next start's room; unchanged notes are not written again.</summary>
+    /// <param name="key">The sheet's key in the art cache; null for a sheet that has none.</param>
+    public static void Note(string cacheFolder, float density, int width, int height, int levels, byte[]? key)
     {
         var path = NotePath(cacheFolder, density);
-        if (ReadNote(path) == (width, height, levels))
+        var text = FormattableString.Invariant($"{width} {height} {levels}") + (key is null ? "" : " " + Convert.ToHexStringLower(key));
+        if (ReadNote(path) is { } noted && noted.Text == text)
         {
+            // Still the newest note, so the next start makes this room.
+            Content.Caching.CacheFiles.Touch(path);
             return;
         }
         try
         {
             Directory.CreateDirectory(cacheFolder);
-            File.WriteAllText(path, FormattableString.Invariant($"{width} {height} {levels}"));
+            File.WriteAllText(path, text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -94,28 +146,49 @@ public sealed class SheetRoom : IDisposable
         if (!_done)
         {
             _done = true;
-            if (_making.GetAwaiter().GetResult() is { } room)
+            if (_making.GetAwaiter().GetResult() is { Room: var room })
             {
                 Raylib.UnloadTexture(room);
             }
         }
     }
 
-    private static string NotePath(string cacheFolder, float density) =>
-        Path.Combine(cacheFolder, $"first-sheet-{density.ToString(CultureInfo.InvariantCulture)}.txt");
+    private const string NotePrefix = "first-sheet-";
+    private const string NoteExtension = ".txt";
 
-    // A note is three numbers; anything else (a damaged note, an absurd size) is as no note.
-    private static (int Width, int Height, int Levels)? ReadNote(string path)
+    private static string NotePath(string cacheFolder, float density) =>
+        Path.Combine(cacheFolder, NotePrefix + density.ToString(CultureInfo.InvariantCulture) + NoteExtension);
+
+    // The note written or touched last: the last start's first sheet.
+    private static Noted? Newest(string cacheFolder)
     {
         try
         {
-            var parts = File.Exists(path) ? File.ReadAllText(path).Split(' ') : [];
-            if (parts.Length == 3
+            var newest = new DirectoryInfo(cacheFolder).Exists
+                ? new DirectoryInfo(cacheFolder).GetFiles(NotePrefix + "*" + NoteExtension).MaxBy(file => file.LastWriteTimeUtc)
+                : null;
+            return newest is null ? null : ReadNote(newest.FullName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // A note is three numbers and the sheet's key in hex (older notes have no key); anything else (a damaged
+    // note, an absurd size) is as no note, and a key that is not one as none.
+    private static Noted? ReadNote(string path)
+    {
+        try
+        {
+            var text = File.Exists(path) ? File.ReadAllText(path) : "";
+            var parts = text.Split(' ');
+            if (parts.Length is 3 or 4
                 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width is > 0 and <= SpriteAtlas.MaximumSize
                 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height is > 0 and <= SpriteAtlas.MaximumSize
                 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels == MipChain.SizesBelow(width, height).Count() + 1)
             {
-                return (width, height, levels);
+                return new Noted(text, width, height, levels, parts.Length == 4 ? KeyOf(parts[3]) : null);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -123,4 +196,21 @@ public sealed class SheetRoom : IDisposable
         }
         return null;
     }
+
+    private static byte[]? KeyOf(string hex)
+    {
+        try
+        {
+            return hex.Length == 2 * AtlasKey.Bytes ? Convert.FromHexString(hex) : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    private sealed record Noted(string Text, int Width, int Height, int Levels, byte[]? Key);
+
+    // What the worker made: the room, and the header of the sheet read into it (null when none was).
+    private sealed record Made(Texture2D Room, AtlasHeader? Filled, byte[]? Key);
 }

@@ -34,14 +34,16 @@ public sealed class SpriteSource : IDisposable
     /// <param name="density">The pixel density to paint at (see <see cref="Content.Art.ArtSize"/>).</param>
     /// <param name="shared">
     /// A context sharing the window's, now this source's: workers upload through it (else sheets made in the
-    /// background are uploaded in bands) and the first sheet's room is made ahead on it (see <see cref="SheetRoom"/>).
+    /// background are uploaded in bands).
     /// </param>
+    /// <param name="room">The first sheet's room, begun on <paramref name="shared"/> (see <see cref="SheetRoom"/>); now this source's.</param>
     public SpriteSource(string assetsDirectory, ISpriteArtist artist, TextPainter text, AtlasCache? cache, Log log,
-        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Content.Art.ArtSize.PixelsPerCanvasUnit, SharedGlContext? shared = null)
+        IReadOnlyDictionary<string, BundleSprite>? bundled = null, float density = Content.Art.ArtSize.PixelsPerCanvasUnit, SharedGlContext? shared = null,
+        SheetRoom? room = null)
     {
         _sheets = new AtlasSheets(new SpritePictures(assetsDirectory, artist, log, bundled), cache, density);
         _handOver = new RepaintHandOver(_sheets, log, shared);
-        _room = cache is null ? null : SheetRoom.Begin(cache.Folder, density, shared);
+        _room = room;
         _textures = new SpriteTextures(text, log);
         _cache = cache;
         _text = text;
@@ -80,7 +82,9 @@ public sealed class SpriteSource : IDisposable
         {
             _textures.RemoveAtlas();
         }
-        var atlas = key is null ? null : SpriteAtlas.Load(_cache!, key, _room);
+        var atlas = key is null ? null
+            : _room?.TakeFilled(key) is (var filled, var header) ? SpriteAtlas.Ready(filled, header.Regions, header.LeftOut)
+            : SpriteAtlas.Load(_cache!, key, _room);
         var made = 0;
         var prepared = Stopwatch.GetElapsedTime(started);
         var painted = atlas is null;
@@ -100,9 +104,10 @@ public sealed class SpriteSource : IDisposable
             StoreLater(key, sheet);
         }
         _sheets.Packed(key, atlas.Regions);
-        var how = How(!painted, made, _sheets.LastCut) + (_room?.Taken == true ? " into the room made ahead" : "");
+        var how = How(!painted, made, _sheets.LastCut) + (_room?.TakenFilled == true ? " into the room made ahead, by the worker that made it"
+            : _room?.Taken == true ? " into the room made ahead" : "");
         Install(atlas, how, prepared, Stopwatch.GetElapsedTime(started) - prepared);
-        NoteFirst(atlas.Texture);
+        NoteFirst(atlas.Texture, key);
         return true;
     }
 
@@ -153,7 +158,7 @@ public sealed class SpriteSource : IDisposable
     }
 
     /// <summary>Once the start's first sheet is in: its size for the next start's room, and a room it did not take let go.</summary>
-    private void NoteFirst(Texture2D texture)
+    private void NoteFirst(Texture2D texture, byte[]? key)
     {
         if (_firstIn)
         {
@@ -168,7 +173,7 @@ public sealed class SpriteSource : IDisposable
         _room = null;
         if (_cache is not null)
         {
-            SheetRoom.Note(_cache.Folder, Density, texture.Width, texture.Height, texture.Mipmaps);
+            SheetRoom.Note(_cache.Folder, Density, texture.Width, texture.Height, texture.Mipmaps, key);
         }
     }
 

@@ -7,7 +7,7 @@ public sealed class ArtCacheWindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("merlund-window-").FullName;
 
     [WindowFact]
-    public void A_second_start_paints_and_rasterises_nothing_into_the_room_made_ahead_and_a_damaged_glyph_file_is_rasterised_again_alone()
+    public void A_second_start_paints_and_rasterises_nothing_read_ahead_into_the_room_made_ahead_and_a_damaged_glyph_file_is_rasterised_again_alone()
     {
         Assert.True(WindowEnvironment.CanOpenWindow, WindowEnvironment.MissingMessage);
         var data = Path.Combine(_folder, "data");
@@ -19,8 +19,13 @@ public sealed class ArtCacheWindowTests : IDisposable
         bytes[bytes.Length / 2] ^= 0x40;
         File.WriteAllBytes(glyphFile, bytes);
         var third = Start(data, "third.png");
-        // A room made ahead for a sheet of another size is let go, and the sheet makes its own.
+        // A room of the right size noted with another sheet's key is taken as a room alone, the sheet read into it anew.
         var note = Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), "first-sheet-*"));
+        var noted = File.ReadAllText(note).Split(' ');
+        Assert.Equal(4, noted.Length);
+        File.WriteAllText(note, string.Join(' ', noted[..3]) + " " + new string('0', noted[3].Length));
+        var fifth = Start(data, "fifth.png");
+        // A room made ahead for a sheet of another size is let go, and the sheet makes its own.
         File.WriteAllText(note, "2048 2048 12");
         var fourth = Start(data, "fourth.png");
 
@@ -34,8 +39,9 @@ public sealed class ArtCacheWindowTests : IDisposable
         Assert.Contains("damaged", third.Error);
         Assert.Contains("rasterised", third.Error);
         Assert.Contains("read from the art cache", third.Error);
-        // Where GL shares a context with a worker, the second start's sheet goes into the room the first one noted.
-        Assert.Equal(OperatingSystem.IsLinux(), second.Error.Contains("into the room made ahead"));
+        // Where GL shares a context with a worker, the second start's sheet is read ahead into the room the first one noted.
+        Assert.Equal(OperatingSystem.IsLinux(), second.Error.Contains("into the room made ahead, by the worker that made it"));
+        Assert.Equal(OperatingSystem.IsLinux(), fifth.Error.Contains("read from the art cache into the room made ahead in "));
         Assert.DoesNotContain("into the room made ahead", fourth.Error);
         Assert.Equal(OperatingSystem.IsLinux(), fourth.Error.Contains("2048 x 2048, was not the first sheet's size and was let go"));
         Assert.Contains("read from the art cache", fourth.Error);
@@ -43,6 +49,7 @@ public sealed class ArtCacheWindowTests : IDisposable
         Assert.Equal(shot, File.ReadAllBytes(Path.Combine(_folder, "second.png")));
         Assert.Equal(shot, File.ReadAllBytes(Path.Combine(_folder, "third.png")));
         Assert.Equal(shot, File.ReadAllBytes(Path.Combine(_folder, "fourth.png")));
+        Assert.Equal(shot, File.ReadAllBytes(Path.Combine(_folder, "fifth.png")));
     }
 
     [WindowFact]
