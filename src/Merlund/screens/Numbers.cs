@@ -46,6 +46,6 @@ public static class Numbers
     public static bool TakesAn(int value)
     {
         var text = Show(value);
-        return text.StartsWith('8') || (text.Length % 3 == 2 && (text.StartsWith("11") || text.StartsWith("18")));
+        return text.StartsWith('8') || (text.Length % 3 == 2 && (text.StartsWith("11", StringComparison.Ordinal) || text.StartsWith("18", StringComparison.Ordinal)));
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class SpinControll
         var store = World.SecurePreferences;
         _dayDailySpin = store.GetInt(VynGameUtils.KeyTimeSpinDaily, -1);
         var today = World.Clock.Now.Date;
-        var due = DateTime.TryParseExact(store.GetString(KeyDateSpinDaily), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)
+        var due = TryReadDate(store.GetString(KeyDateSpinDaily), out var last)
             ? today != last
             : today.Day != _dayDailySpin;
         if (!due)
@@ -36,5 +36,25 @@ public sealed partial class SpinControll
         // The profile keeps its fields until it is next loaded; the menu shows them, so they follow the store now.
         save.count5 = save.count8 = save.count10 = save.count12 = save.count13 = 0;
         _dayDailySpin = today.Day;
+    }
+
+    /// <summary>A date as <see cref="DateFormat"/> writes it, with the invariant culture; false for any other text.</summary>
+    /// <remarks>
+    /// Read by hand: the framework's parser of custom date formats builds a table for comparing texts in the
+    /// culture's order at its first use, some 5 ms and a few MB at every start, for a text of ten fixed characters.
+    /// </remarks>
+    internal static bool TryReadDate(string? text, out DateTime date)
+    {
+        date = default;
+        if (text is not { Length: 10 } || text[4] != '-' || text[7] != '-'
+            || !int.TryParse(text.AsSpan(0, 4), NumberStyles.None, CultureInfo.InvariantCulture, out var year)
+            || !int.TryParse(text.AsSpan(5, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var month)
+            || !int.TryParse(text.AsSpan(8, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var day)
+            || year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month))
+        {
+            return false;
+        }
+        date = new DateTime(year, month, day);
+        return true;
     }
 }

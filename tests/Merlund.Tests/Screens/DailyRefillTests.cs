@@ -122,4 +122,31 @@ public sealed class DailyRefillTests : IDisposable
         Assert.Equal(refills ? 5 : 1, Driver.Profile.countSpin);
         Assert.Equal(refills ? "2026-01-31" : null, _fixture.Game.World.SecurePreferences.GetString(SpinControll.KeyDateSpinDaily));
     }
+
+    [Theory]
+    [InlineData("2026-01-31")]
+    [InlineData("0001-01-01")]
+    [InlineData("9999-12-31")]
+    [InlineData("2024-02-29")]
+    [InlineData("2026-02-29")]
+    [InlineData("2026-13-01")]
+    [InlineData("2026-00-10")]
+    [InlineData("2026-04-31")]
+    [InlineData("0000-01-01")]
+    [InlineData("2026/01/31")]
+    [InlineData("26-01-31")]
+    [InlineData(" 2026-01-31")]
+    [InlineData("2026-01-31 ")]
+    [InlineData("2026-1-31x")]
+    [InlineData("+026-01-31")]
+    [InlineData("2026-01-3a")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void A_stored_refill_date_reads_as_the_frameworks_parser_reads_it(string? stored)
+    {
+        var expected = DateTime.TryParseExact(stored, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var date);
+
+        Assert.Equal(expected, SpinControll.TryReadDate(stored, out var read));
+        Assert.Equal(date, read);
+    }
 }
