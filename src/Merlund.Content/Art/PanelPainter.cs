@@ -9,6 +9,13 @@ public static class PanelPainter
 {
     private static readonly Vector4 Gold = Rgba.Hex("#FFD36A");
 
+    /// <summary>
+    /// The frame's corners, as fractions of its width, that a slice drawing keeps: the header and the rivets above,
+    /// the rounded corners of both boxes at the sides and below. Between them every column is the same, and every
+    /// row a step of the vertical gradients, so the rest stretches without showing it.
+    /// </summary>
+    public static readonly (float Left, float Top, float Right, float Bottom) FrameInsets = (62f / 450f, 120f / 450f, 62f / 450f, 62f / 450f);
+
     public static void Frame(Painting painting, Lettering letters)
     {
         var (w, h) = ((float)painting.Width, (float)painting.Height);

@@ -11,8 +11,17 @@ public static class Recipes
     // Plain rounded buttons are asked for at many widths: they are drawn with their round ends kept and the middle stretched.
     private static readonly HashSet<string> Stretchable = new(StringComparer.Ordinal) { "button-green", "button-blue", "button-red", "focus-ring" };
 
-    /// <summary>Whether the picture is drawn with its ends kept and its middle stretched to the width asked for.</summary>
-    public static bool StretchesInTheMiddle(string name) => Stretchable.Contains(name);
+    /// <summary>
+    /// The frame every panel is drawn in: one picture, painted at the smallest panel's size, drawn in nine slices at
+    /// each panel's own (see <see cref="PanelPainter.FrameInsets"/>), rather than a picture of each size in the atlas.
+    /// </summary>
+    public const string PanelFrame = "panel-frame";
+
+    /// <summary>How the picture keeps its look when drawn at another shape than it was painted.</summary>
+    public static Slicing SlicingOf(string name) => Stretchable.Contains(name) ? Slicing.Ends : name == PanelFrame ? Slicing.Frame : Slicing.Whole;
+
+    /// <summary>Whether the picture is drawn with its ends or corners kept and the rest stretched to the size asked for.</summary>
+    public static bool StretchesInTheMiddle(string name) => SlicingOf(name) != Slicing.Whole;
 
     private static readonly Dictionary<string, Recipe> ByName = new(StringComparer.Ordinal)
     {
@@ -26,12 +35,7 @@ public static class Recipes
         ["warning-banner"] = WarningPainter.Banner,
         ["bar-back"] = PanelPainter.BarBack,
         ["bar-fill"] = PanelPainter.BarFill,
-        ["panel-frame"] = PanelPainter.Frame,
-        ["panel-frame-tall"] = PanelPainter.Frame,
-        ["panel-frame-service"] = PanelPainter.Frame,
-        ["panel-frame-small"] = PanelPainter.Frame,
-        ["panel-frame-settings"] = PanelPainter.Frame,
-        ["panel-frame-statistics"] = PanelPainter.Frame,
+        [PanelFrame] = PanelPainter.Frame,
         ["stat-box"] = PanelPainter.BarBack,
         ["chart-back"] = PanelPainter.BarBack,
         ["key-pill"] = PanelPainter.BarBack,

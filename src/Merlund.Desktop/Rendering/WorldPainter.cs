@@ -41,7 +41,7 @@ public sealed class WorldPainter
             switch (item.Kind)
             {
                 case DrawKind.Sprite when item.Sprite is { } sprite:
-                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint, Recipes.StretchesInTheMiddle(sprite.Name));
+                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint, Recipes.SlicingOf(sprite.Name));
                     break;
                 case DrawKind.Sprite or DrawKind.Rectangle:
                     DrawRectangle(centre, size, rotation, item.FillAmount, tint);
@@ -54,10 +54,10 @@ public sealed class WorldPainter
         }
     }
 
-    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint, bool sliced)
+    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint, Slicing slicing)
     {
-        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
-        var count = SpritePlacement.Parts(picture.Region, size, fill, sliced, parts);
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
+        var count = SpritePlacement.Parts(picture.Region, size, fill, slicing, parts);
         if (count == 0)
         {
             return;

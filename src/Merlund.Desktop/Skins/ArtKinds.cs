@@ -50,7 +50,12 @@ public static class ArtKinds
         {
             if (name.StartsWith(prefix, StringComparison.Ordinal))
             {
-                return Recipes.StretchesInTheMiddle(name) ? what + "; its round ends are kept and its middle stretched to each width" : what;
+                return what + Recipes.SlicingOf(name) switch
+                {
+                    Slicing.Ends => "; its round ends are kept and its middle stretched to each width",
+                    Slicing.Frame => "; its corners are kept and its edges and middle stretched to each panel's size",
+                    _ => "",
+                };
             }
         }
         return "picture";

@@ -51,8 +51,7 @@ internal static class MenuWidgets
     public static Panel Dialog(Transform canvas, AssetLibrary assets, string name, string title, out Transform body)
     {
         var panel = UiFactory.Panel(canvas, name, shown: false);
-        var frame = UiFactory.Image(panel.Transform, name + "Frame", Vector2.Zero, FrameSize,
-            assets.Sprite(SpriteNames.PanelFrame, FrameSize.X, FrameSize.Y));
+        var frame = UiFactory.Frame(panel.Transform, name + "Frame", FrameSize, assets);
         UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(400f, 56f), title, 44f, Palette.Title);
         body = frame.Transform;
         return panel;

@@ -124,13 +124,12 @@ internal static class PlayPanels
     }
 
     /// <summary>A hidden panel with a framed box and a title; <paramref name="body"/> receives the box to fill.</summary>
-    /// <remarks>A <paramref name="tall"/> frame (its own picture) gives room for a long text.</remarks>
+    /// <remarks>A <paramref name="tall"/> frame gives room for a long text.</remarks>
     public static Panel Framed(Transform hud, AssetLibrary assets, string name, string title, out Transform body, Vector2? tall = null)
     {
         var frameSize = tall ?? FrameSize;
-        var picture = tall is null ? SpriteNames.PanelFrame : SpriteNames.PanelFrameTall;
         var panel = UiFactory.Panel(hud, name, shown: false);
-        var frame = UiFactory.Image(panel.Transform, name + "Frame", Vector2.Zero, frameSize, assets.Sprite(picture, frameSize.X, frameSize.Y));
+        var frame = UiFactory.Frame(panel.Transform, name + "Frame", frameSize, assets);
         UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, frameSize.Y / 2f - 50f), new Vector2(400f, 56f), title, 44f, Palette.Title);
         body = frame.Transform;
         return panel;

@@ -88,7 +88,7 @@ internal static class SocialScreens
     private static void BuildRateUs(AssetLibrary assets, QelCoreManager core, Transform canvas)
     {
         var panel = UiFactory.Panel(canvas, "RateUsPanel", shown: false);
-        var frame = UiFactory.Image(panel.Transform, "RateUsFrame", Vector2.Zero, new Vector2(450f, 420f), assets.Sprite(SpriteNames.PanelFrameSmall, 450f, 420f));
+        var frame = UiFactory.Frame(panel.Transform, "RateUsFrame", new Vector2(450f, 420f), assets);
         UiFactory.Label(frame.Transform, "RateUsTitle", new Vector2(0f, 150f), new Vector2(400f, 56f), "rate.title", 36f, Palette.Title);
         UiFactory.Label(frame.Transform, "RateUsText", new Vector2(0f, 70f), new Vector2(400f, 60f), "rate.text", 24f, Palette.Text);
         TextButton(assets, frame.Transform, "RateNow", new Vector2(0f, -30f), SpriteNames.ButtonGreen, "social.rate",
@@ -104,7 +104,7 @@ internal static class SocialScreens
         var screen = holder.AddComponent<ServiceScreen>();
         screen.panel = UiFactory.Panel(holder.Transform, name + "Panel", shown: false);
         screen.panel.GetComponent<Image>()!.Color = new Color(0, 0, 0, 190);
-        var frame = UiFactory.Image(screen.panel.Transform, name + "Frame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameService, FrameSize.X, FrameSize.Y));
+        var frame = UiFactory.Frame(screen.panel.Transform, name + "Frame", FrameSize, assets);
         screen.heading = UiFactory.Label(frame.Transform, name + "Title", new Vector2(0f, FrameSize.Y / 2f - 55f), new Vector2(420f, 56f), title, 44f, Palette.Title);
         body = frame.Transform;
         return screen;

@@ -29,14 +29,10 @@ internal static class SpriteNames
     public const string ButtonUndo = "button-undo";
     public const string ButtonPause = "button-pause";
     public const string ButtonMissions = "button-missions";
+    // A picture is painted once, for the largest size it is asked at: shapes of another aspect get names of their own,
+    // but for the frame, drawn in slices at every panel's size (see UiFactory.Frame).
     public const string PanelFrame = "panel-frame";
-    // A picture is painted once, for the largest size it is asked at: shapes of another aspect get names of their own.
-    public const string PanelFrameTall = "panel-frame-tall";
-    public const string PanelFrameService = "panel-frame-service";
-    public const string PanelFrameSmall = "panel-frame-small";
-    public const string PanelFrameSettings = "panel-frame-settings";
     public const string FocusRing = "focus-ring";
-    public const string PanelFrameStatistics = "panel-frame-statistics";
     public const string StatBox = "stat-box";
     public const string ChartBack = "chart-back";
     public const string KeyPill = "key-pill";

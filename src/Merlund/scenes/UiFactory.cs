@@ -22,6 +22,13 @@ internal static class UiFactory
         return image;
     }
 
+    /// <summary>The size the panels' frame picture is painted at: the smallest panel's, as it is drawn in slices at each panel's.</summary>
+    public static readonly Vector2 FramePicture = new(450f, 420f);
+
+    /// <summary>A panel's frame, centred on its parent, of the panel's size.</summary>
+    public static Image Frame(Transform parent, string name, Vector2 size, AssetLibrary assets) =>
+        Image(parent, name, Vector2.Zero, size, assets.Sprite(SpriteNames.PanelFrame, FramePicture.X, FramePicture.Y));
+
     /// <summary>A label showing the text of <paramref name="key"/> in the player's language; an empty key leaves it for the code to fill.</summary>
     /// <remarks>A "key" without letters ("0", "+20") is a number, the same in every language, and is shown as it is.</remarks>
     public static Label Label(Transform parent, string name, Vector2 position, Vector2 size, string key, float fontSize,

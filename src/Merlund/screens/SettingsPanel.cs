@@ -19,7 +19,7 @@ public static class SettingsPanel
         var panel = UiFactory.Panel(canvas, "Settings", shown: false);
         var controll = panel.GameObject.AddComponent<ControllSettings>();
         controll.settings = panel;
-        var frame = UiFactory.Image(panel.Transform, "SettingsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameSettings, FrameSize.X, FrameSize.Y));
+        var frame = UiFactory.Frame(panel.Transform, "SettingsFrame", FrameSize, assets);
         UiFactory.Label(frame.Transform, "SettingsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(400f, 56f), ControllSettings.Title, 44f, Palette.Title);
 
         // A switch is one button; a volume (Lower and Raise set) a step down and a step up beside its figure.

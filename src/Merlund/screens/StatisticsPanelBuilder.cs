@@ -29,7 +29,7 @@ internal static class StatisticsPanelBuilder
         statistics.panel = panel;
         open.AddListener(UiFactory.WithClick(statistics.openPanelStatistics));
 
-        var frame = UiFactory.Image(panel.Transform, "StatisticsFrame", Vector2.Zero, FrameSize, assets.Sprite(SpriteNames.PanelFrameStatistics, FrameSize.X, FrameSize.Y)).Transform;
+        var frame = UiFactory.Frame(panel.Transform, "StatisticsFrame", FrameSize, assets).Transform;
         UiFactory.Label(frame, "StatisticsTitle", new Vector2(0f, FrameSize.Y / 2f - 50f), new Vector2(420f, 56f), "statistics.title", 44f, Palette.Title);
 
         statistics.values = StatisticsPanel.Rows.Select((row, i) =>

@@ -1,5 +1,8 @@
 using com.Qel.Merlund;
+using Merlund.Content.Art;
+using Merlund.Desktop.Rendering;
 using Merlund.Engine.UI;
+using Rectangle = Raylib_cs.Rectangle;
 using Merlund.Hosting;
 
 namespace Merlund.Desktop.Tests.Art;
@@ -22,14 +25,22 @@ public sealed class ServiceCaptionTests(ArtFixture art)
             var painting = art.Artist.Paint(frame.Sprite!)!;
             var rgba = painting.ToRgba();
             var (width, height) = (painting.Width, painting.Height);
-            var scale = height / frame.Size.Y;
+            // The frame is drawn in slices at the panel's size: a point of the panel maps to the picture through its slice.
+            var parts = new (Rectangle Source, Rectangle Destination)[SpritePlacement.MostParts];
+            var count = SpritePlacement.Parts(new Rectangle(0f, 0f, width, height), frame.Size, 1f, Recipes.SlicingOf(frame.Sprite!.Name), parts);
+            (int X, int Y) Pixel(float x, float y)
+            {
+                var (fromLeft, fromTop) = (frame.Size.X / 2f + x, frame.Size.Y / 2f - y);
+                var (source, drawn) = parts[..count].First(p => fromLeft >= p.Destination.X && fromLeft <= p.Destination.X + p.Destination.Width
+                    && fromTop >= p.Destination.Y && fromTop <= p.Destination.Y + p.Destination.Height);
+                return ((int)MathF.Round(source.X + (fromLeft - drawn.X) * source.Width / drawn.Width),
+                    (int)MathF.Round(source.Y + (fromTop - drawn.Y) * source.Height / drawn.Height));
+            }
 
-            int Row(float y) => (int)MathF.Round((frame.Size.Y / 2f - y) * scale);
-            var x = (int)MathF.Round((frame.Size.X / 2f + label.AnchoredPosition.X) * scale);
-            var top = Row(label.AnchoredPosition.Y + label.Size.Y / 2f);
-            var bottom = Row(label.AnchoredPosition.Y - label.Size.Y / 2f);
+            var (x, top) = Pixel(label.AnchoredPosition.X, label.AnchoredPosition.Y + label.Size.Y / 2f);
+            var bottom = Pixel(label.AnchoredPosition.X, label.AnchoredPosition.Y - label.Size.Y / 2f).Y;
             // The box's own fill a little below the caption; its top edge or the frame around it differ plainly from it.
-            var inside = (bottom + (int)(10f * scale)) * width + x;
+            var inside = Pixel(label.AnchoredPosition.X, label.AnchoredPosition.Y - label.Size.Y / 2f - 10f).Y * width + x;
             for (var row = top; row < bottom; row++)
             {
                 var i = (row * width + x) * 4;

@@ -38,8 +38,8 @@ public sealed class SpritePlacementTests : IDisposable
         var mapping = new ScreenMapping(game.World.MainCamera, Letterbox.Fit(width, height));
         var sprites = DrawList.Build(game.World).Where(i => i.Kind == DrawKind.Sprite && i.Sprite is not null).ToList();
         var regions = ArtSize.Densities.Select(d => Regions(sprites.Select(i => i.Sprite!), d)).ToList();
-        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
-        Span<(Rectangle Source, Rectangle Destination)> sparse = stackalloc (Rectangle, Rectangle)[3];
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
+        Span<(Rectangle Source, Rectangle Destination)> sparse = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
 
         Assert.NotEmpty(sprites);
         Assert.Equal(slices, sprites.Any(i => Recipes.StretchesInTheMiddle(i.Sprite!.Name)));
@@ -47,7 +47,7 @@ public sealed class SpritePlacementTests : IDisposable
         {
             var name = item.Sprite!.Name;
             var size = item.Size * mapping.PixelsPerUnit;
-            var sliced = Recipes.StretchesInTheMiddle(name);
+            var sliced = Recipes.SlicingOf(name);
             var count = SpritePlacement.Parts(Region(regions[0], name), size, item.FillAmount, sliced, sparse);
             foreach (var density in regions.Skip(1))
             {
@@ -64,23 +64,28 @@ public sealed class SpritePlacementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100f, 40f, 1f, false, 1)]
-    [InlineData(-100f, 40f, 1f, false, 1)]
-    [InlineData(100f, 40f, 0.5f, true, 1)]
-    [InlineData(300f, 40f, 1f, true, 3)]
-    [InlineData(100f, 40f, 0f, false, 0)]
-    [InlineData(0f, 40f, 1f, false, 0)]
-    public void A_picture_is_drawn_in_parts_that_fill_the_drawn_width(float width, float height, float fill, bool sliced, int count)
+    [InlineData(100f, 40f, 1f, Slicing.Whole, 1)]
+    [InlineData(-100f, 40f, 1f, Slicing.Whole, 1)]
+    [InlineData(100f, 40f, 0.5f, Slicing.Ends, 1)]
+    [InlineData(300f, 40f, 1f, Slicing.Ends, 3)]
+    [InlineData(300f, 40f, 1f, Slicing.Frame, 9)]
+    [InlineData(135f, 90f, 1f, Slicing.Frame, 1)]
+    [InlineData(-300f, 40f, 1f, Slicing.Frame, 1)]
+    [InlineData(100f, 40f, 0f, Slicing.Whole, 0)]
+    [InlineData(0f, 40f, 1f, Slicing.Whole, 0)]
+    public void A_picture_is_drawn_in_parts_that_fill_the_drawn_width(float width, float height, float fill, Slicing slicing, int count)
     {
-        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
 
-        Assert.Equal(count, SpritePlacement.Parts(new Rectangle(10f, 20f, 50f, 20f), new(width, height), fill, sliced, parts));
+        Assert.Equal(count, SpritePlacement.Parts(new Rectangle(10f, 20f, 90f, 60f), new(width, height), fill, slicing, parts));
         if (count > 0)
         {
+            // Each row of parts runs from the left edge to the filled width.
+            var row = count == 9 ? 3 : count;
             Assert.Equal(0f, parts[0].Destination.X);
-            Assert.Equal(MathF.Abs(width) * fill, parts[count - 1].Destination.X + parts[count - 1].Destination.Width, 3);
-            Assert.All(parts[..count].ToArray(), p => Assert.Equal(height, p.Destination.Height));
-            Assert.Equal(MathF.Sign(width) * 50f * (count == 3 ? 1f : fill), parts[..count].ToArray().Sum(p => p.Source.Width), 3);
+            Assert.Equal(MathF.Abs(width) * fill, parts[row - 1].Destination.X + parts[row - 1].Destination.Width, 3);
+            Assert.Equal(height, parts[..count].ToArray().Where(p => p.Destination.X == 0f).Sum(p => p.Destination.Height), 3);
+            Assert.Equal(MathF.Sign(width) * 90f * (count > 1 ? 1f : fill), parts[..row].ToArray().Sum(p => p.Source.Width), 3);
         }
     }
 

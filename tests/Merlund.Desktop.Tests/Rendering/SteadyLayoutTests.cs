@@ -85,7 +85,7 @@ public sealed class SteadyLayoutTests : IDisposable
 
     private static (int Parts, int Glyphs, int Total) LayOut(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
     {
-        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[3];
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
         var region = new Rectangle(0f, 0f, 120f, 40f);
         var (partCount, glyphs, onScreen) = (0, 0, 0);
         for (var i = 0; i < items.Count; i++)
@@ -96,7 +96,7 @@ public sealed class SteadyLayoutTests : IDisposable
             onScreen += Letterbox.OnVirtualScreen(mapping.Letterbox.ToVirtual(centre)) ? 1 : 0;
             if (item is { Kind: DrawKind.Sprite, Sprite: { } sprite })
             {
-                partCount += SpritePlacement.Parts(region, size, item.FillAmount, Recipes.StretchesInTheMiddle(sprite.Name), parts);
+                partCount += SpritePlacement.Parts(region, size, item.FillAmount, Recipes.SlicingOf(sprite.Name), parts);
             }
             else if (item is { Kind: DrawKind.Text, Text: { Length: > 0 } text })
             {

@@ -20,7 +20,7 @@ public sealed class ResizeWindowTests : IDisposable
         using var program = RunningProgram.Start(screen.Display, ["--data-dir", Path.Combine(_folder, "data"), "--seed", "2"],
             inBands ? new Dictionary<string, string> { [Merlund.Desktop.Rendering.SpriteSource.UploadInBandsVariable] = "1" } : null);
         var xdotool = new Xdotool(screen.Display);
-        program.WaitForLine(Packed + ": 47 pictures", Patience, after: "scene 'Menu' loaded");
+        program.WaitForLine(Packed + ": 42 pictures", Patience, after: "scene 'Menu' loaded");
         var window = xdotool.Run("search", "--sync", "--name", "^Merlund$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         void Resize(int width, int height, int thenMs)
         {
