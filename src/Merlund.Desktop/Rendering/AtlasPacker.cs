@@ -1,13 +1,20 @@
 namespace Merlund.Desktop.Rendering;
 
 /// <summary>
-/// Places rectangles in the smallest power-of-two atlas that holds them, by skyline packing: each rectangle, in one
-/// of a few orders (tallest, widest, largest first and so on), goes where its bottom edge ends highest, leftmost on
-/// ties; of the orders that fit, the one whose cells reach least far down is kept, as the sheet is trimmed to them.
+/// Places rectangles in the atlas of least area that holds them, by skyline packing: for each of a range of widths
+/// up to the largest atlas, and each of a few orders (tallest, widest, largest first and so on), each rectangle goes
+/// where its bottom edge ends highest, leftmost on ties. The layout whose cells take the smallest rectangle, in
+/// steps of <see cref="SizeStep"/>, is kept: the sheet is that rectangle, and GL takes textures of any size.
 /// </summary>
 public static class AtlasPacker
 {
     public const int MinimumSize = 256;
+
+    /// <summary>The atlas's sides are multiples of this, so the first six mipmap levels halve it exactly.</summary>
+    public const int SizeStep = 64;
+
+    // The widths tried, from the widest cell up: finer steps find little more room and cost a start time.
+    private const int WidthStep = 128;
 
     /// <summary>The layout of the cells in input order, or null when they do not fit in <paramref name="maximumSize"/> squared.</summary>
     public static AtlasLayout? Pack(IReadOnlyList<(int Width, int Height)> cells, int maximumSize)
@@ -16,33 +23,39 @@ public static class AtlasPacker
         {
             throw new ArgumentException("every cell needs a positive width and height", nameof(cells));
         }
-        // Growing area: each square, then the one twice as wide, so the first that fits wastes least.
-        for (var height = MinimumSize; height <= maximumSize; height *= 2)
+        var widest = cells.Count == 0 ? 0 : cells.Max(c => c.Width);
+        AtlasLayout? best = null;
+        var bestArea = long.MaxValue;
+        foreach (var width in Widths(widest, maximumSize))
         {
-            foreach (var width in new[] { height, height * 2 })
+            foreach (var order in Orders)
             {
-                if (width > maximumSize)
+                if (TryPack(cells, order(cells), width, maximumSize) is not { } positions)
                 {
                     continue;
                 }
-                // Of the orders that fit, the one reaching least far down: the sheet is trimmed to its cells.
-                (int X, int Y)[]? best = null;
-                var bestBottom = int.MaxValue;
-                foreach (var order in Orders)
+                var (right, bottom) = Reach(cells, positions);
+                var size = (Width: Math.Max(MinimumSize, Step(right, SizeStep)), Height: Math.Max(MinimumSize, Step(bottom, SizeStep)));
+                // Of two of the same area, the less tall: its mipmap levels are no larger, and it is found first among the narrow.
+                if ((long)size.Width * size.Height < bestArea)
                 {
-                    if (TryPack(cells, order(cells), width, height) is { } positions && Bottom(cells, positions) is var bottom && bottom < bestBottom)
-                    {
-                        (best, bestBottom) = (positions, bottom);
-                    }
-                }
-                if (best is not null)
-                {
-                    return new AtlasLayout(width, height, best);
+                    (best, bestArea) = (new AtlasLayout(size.Width, size.Height, positions), (long)size.Width * size.Height);
                 }
             }
         }
-        return null;
+        return best;
     }
+
+    private static IEnumerable<int> Widths(int widest, int most)
+    {
+        for (var width = Math.Max(MinimumSize, Step(widest, WidthStep)); width < most; width += WidthStep)
+        {
+            yield return width;
+        }
+        yield return most;
+    }
+
+    private static int Step(int value, int step) => (value + step - 1) / step * step;
 
     // No one order packs every set best: tallest first packs most well, the others now and then a few rows less.
     private static readonly Func<IReadOnlyList<(int Width, int Height)>, List<int>>[] Orders =
@@ -54,14 +67,15 @@ public static class AtlasPacker
         cells => Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].Width + cells[i].Height).ToList(),
     ];
 
-    private static int Bottom(IReadOnlyList<(int Width, int Height)> cells, (int X, int Y)[] positions)
+    private static (int Right, int Bottom) Reach(IReadOnlyList<(int Width, int Height)> cells, (int X, int Y)[] positions)
     {
-        var bottom = 0;
+        var (right, bottom) = (0, 0);
         for (var i = 0; i < cells.Count; i++)
         {
+            right = Math.Max(right, positions[i].X + cells[i].Width);
             bottom = Math.Max(bottom, positions[i].Y + cells[i].Height);
         }
-        return bottom;
+        return (right, bottom);
     }
 
     private static (int X, int Y)[]? TryPack(IReadOnlyList<(int Width, int Height)> cells, List<int> order, int atlasWidth, int atlasHeight)

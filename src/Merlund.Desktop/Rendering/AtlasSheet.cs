@@ -9,9 +9,6 @@ public sealed class AtlasSheet
     public const int Margin = 2;
     public const int Alignment = 4;
 
-    // The sheet is trimmed to its cells in steps of this, so the first six mipmap levels halve it exactly.
-    public const int TrimStep = 64;
-
     private readonly Dictionary<string, (int X, int Y, int Width, int Height)> _regions;
 
     /// <summary>A sheet packed before, as read back from the cache.</summary>
@@ -62,15 +59,7 @@ public sealed class AtlasSheet
 
     private static AtlasSheet Compose(List<(string Name, Picture Picture)> entries, AtlasLayout layout, List<string> leftOut)
     {
-        var (width, height) = (1, 1);
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var (cellWidth, cellHeight) = CellSize(entries[i].Picture);
-            width = Math.Max(width, layout.Positions[i].X + cellWidth);
-            height = Math.Max(height, layout.Positions[i].Y + cellHeight);
-        }
-        // The packer's square or double square, less the rows and columns no cell reaches.
-        var sheet = Picture.Clear(Math.Min(layout.Width, Trim(width)), Math.Min(layout.Height, Trim(height)));
+        var sheet = Picture.Clear(layout.Width, layout.Height);
         var regions = new Dictionary<string, (int X, int Y, int Width, int Height)>(StringComparer.Ordinal);
         for (var i = 0; i < entries.Count; i++)
         {
@@ -88,8 +77,6 @@ public sealed class AtlasSheet
         });
         return new AtlasSheet(sheet, MipChain.Below(sheet), regions, leftOut);
     }
-
-    private static int Trim(int value) => (value + TrimStep - 1) / TrimStep * TrimStep;
 
     private static int RoundUp(int value) => (value + Alignment - 1) / Alignment * Alignment;
 }

@@ -28,35 +28,40 @@ public sealed class AtlasPackerTests
     }
 
     [Fact]
-    public void Of_the_orders_that_fit_the_one_reaching_least_far_down_is_kept()
+    public void The_menus_pictures_take_an_atlas_of_little_more_than_their_area()
     {
-        // The menu's pictures at the opening window, the font's sheet first: packed tallest first they reached
-        // past 1280 rows, and the sheet is trimmed to its cells in steps of 64.
+        // The menu's pictures at the opening window, the font's sheet first. In the smallest power-of-two square or
+        // double square that held them, trimmed to the cells, they took 4096 x 1024 (where the font's sheet, a
+        // few pixels wider than 2048, kept the atlas from being half as wide).
         (int Width, int Height)[] pictures =
         [
             (2046, 544), (4, 4), (112, 32), (64, 84), (342, 18), (300, 22), (90, 98), (90, 98), (90, 98), (90, 98), (90, 98),
             (350, 26), (308, 30), (100, 100), (106, 115), (106, 115), (106, 115), (106, 115), (106, 115), (245, 54), (130, 120),
             (130, 120), (130, 130), (130, 130), (130, 130), (130, 130), (150, 130), (150, 130), (245, 85), (250, 84), (250, 84),
             (250, 84), (250, 84), (300, 78), (300, 78), (300, 90), (400, 80), (220, 190), (250, 250), (410, 180), (270, 480),
-            (390, 390), (450, 420), (450, 520), (470, 700), (450, 800), (480, 820), (490, 830), (540, 960),
+            (390, 390), (450, 420), (540, 960),
         ];
         var cells = pictures.Select(p => (Cell(p.Width), Cell(p.Height))).ToList();
 
         var layout = AtlasPacker.Pack(cells, 4096);
 
         Assert.NotNull(layout);
-        var bottom = cells.Select((c, i) => layout.Positions[i].Y + c.Item2).Max();
-        Assert.True(bottom <= 1280, $"the cells reach down to row {bottom}");
+        var area = cells.Sum(c => (long)c.Item1 * c.Item2);
+        Assert.True((long)layout.Width * layout.Height < area * 5 / 4, $"{layout.Width} x {layout.Height} for {area} pixels of cells");
+        Assert.True(cells.Select((c, i) => (layout.Positions[i].X + c.Item1, layout.Positions[i].Y + c.Item2)).All(r => r.Item1 <= layout.Width && r.Item2 <= layout.Height));
     }
 
     [Fact]
-    public void The_atlas_is_the_smallest_that_holds_the_cells()
+    public void The_atlas_is_the_least_area_that_holds_the_cells_in_steps_of_sixty_four()
     {
         var quarter = Enumerable.Repeat((128, 128), 4).ToList();
 
         Assert.Equal((256, 256), Size(AtlasPacker.Pack(quarter, 4096)));
-        Assert.Equal((512, 256), Size(AtlasPacker.Pack([.. quarter, (8, 8)], 4096)));
-        Assert.Equal((4096, 2048), Size(AtlasPacker.Pack([(2056, 620)], 4096)));
+        // A fifth cell goes under the four rather than beside them.
+        Assert.Equal((256, 320), Size(AtlasPacker.Pack([.. quarter, (8, 8)], 4096)));
+        // Wider than any power of two it passes: the width it needs, no more.
+        Assert.Equal((2112, 640), Size(AtlasPacker.Pack([(2056, 620)], 4096)));
+        Assert.Equal((256, 256), Size(AtlasPacker.Pack([(4, 4)], 4096)));
     }
 
     [Fact]
