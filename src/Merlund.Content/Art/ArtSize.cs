@@ -66,8 +66,26 @@ public static class ArtSize
     /// One sprite per name, the one asked for at the most pixels: a name keeps one picture, and painting it for
     /// its largest use means no use of it is enlarged.
     /// </summary>
-    public static List<Sprite> Largest(IEnumerable<Sprite> sprites) =>
-        sprites.GroupBy(s => s.Name, StringComparer.Ordinal).Select(g => g.MaxBy(s => Area(s.Size))!).ToList();
+    public static List<Sprite> Largest(IEnumerable<Sprite> sprites)
+    {
+        // A loop rather than a grouping query: a start runs this on the window's thread, where the query's code
+        // over these types would be compiled first.
+        var largest = new List<Sprite>();
+        var at = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var sprite in sprites)
+        {
+            if (!at.TryGetValue(sprite.Name, out var index))
+            {
+                at[sprite.Name] = largest.Count;
+                largest.Add(sprite);
+            }
+            else if (Area(sprite.Size) > Area(largest[index].Size))
+            {
+                largest[index] = sprite;
+            }
+        }
+        return largest;
+    }
 
     private static long Area(Vector2 size)
     {

@@ -93,6 +93,8 @@ public sealed class WindowHost
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
         var machine = Task.Run(DescribeMachine);
         var icon = WindowIcon.Paint();
+        // The last start's first sheet, read from the cache while the window opens, for a worker to put into a texture once it is open.
+        var firstSheet = SheetRoom.Read(cacheFolder, log);
         RaylibLog.WindowFailed = noDisplay => EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay);
         if (!GameWindow.Open(GameWindow.Title, resizable: true, targetFps: 60))
         {
@@ -101,7 +103,7 @@ public sealed class WindowHost
         RaylibLog.WindowFailed = null;
         // Made now, so a worker makes the first sheet's room on it while the start finishes.
         var shared = RepaintHandOver.SharedContext();
-        var room = SheetRoom.Begin(cacheFolder, log, shared);
+        var room = SheetRoom.Begin(firstSheet, shared);
         WindowIcon.Set(icon);
         log.ReleaseTerminal(print: true);
         using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(machine.Result, windowOpen: true), log, crash);

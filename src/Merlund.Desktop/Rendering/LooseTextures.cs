@@ -34,6 +34,11 @@ internal sealed class LooseTextures : IDisposable
     /// <summary>Lets go of every texture but those of the pictures a new atlas left out.</summary>
     public void KeepOnly(IReadOnlyList<string> leftOut)
     {
+        // At a start there are none: the query below need not be compiled then.
+        if (_textures.Count == 0)
+        {
+            return;
+        }
         foreach (var name in _textures.Keys.Where(name => !leftOut.Contains(name)).ToList())
         {
             Forget(name);

@@ -10,9 +10,10 @@ namespace Merlund.Desktop.Rendering;
 /// while the window's thread finishes the start: software GL clears a new texture's memory as it makes its room,
 /// some 13 ms for the menu's sheet, on the thread that asks. The room is the last start's first sheet's: its
 /// density, size and key, noted in the cache folder, the newest note being the last start's; a sheet of another
-/// size makes its own, as without one. The same worker then reads that sheet from the cache into the room, as a
-/// start most often begins with the last start's first sheet: the window's thread takes it whole when its key is
-/// the one asked for, and else takes the room alone, its pixels to be written over.
+/// size makes its own, as without one. That sheet is read from the cache and checked while the window opens (see
+/// <see cref="Read"/>), and the worker puts it into the room, as a start most often begins with the last start's
+/// first sheet: the window's thread takes it whole when its key is the one asked for, and else takes the room
+/// alone, its pixels to be written over.
 /// </summary>
 public sealed class SheetRoom : IDisposable
 {
@@ -31,33 +32,44 @@ public sealed class SheetRoom : IDisposable
     public (int Width, int Height)? LetGo { get; private set; }
 
     /// <summary>
-    /// Starts making the room of the newest note, before the window's size is known; null where GL cannot share a
-    /// context here. The note is read on the worker too.
+    /// Starts reading the newest note and the sheet it names from the cache, on a worker: the file needs no
+    /// window, so this can begin before the window opens.
     /// </summary>
-    public static SheetRoom? Begin(string cacheFolder, Log log, SharedGlContext? shared) =>
-        shared is null ? null : new SheetRoom(Task.Factory.StartNew(() => Make(new AtlasCache(cacheFolder, log), shared),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
-
-    private static Made? Make(AtlasCache cache, SharedGlContext shared)
+    public static Task<Noted?> Read(string cacheFolder, Log log) => Task.Run(() =>
     {
-        if (Newest(cache.Folder) is not { } note)
+        var cache = new AtlasCache(cacheFolder, log);
+        return Newest(cache.Folder) is { } note ? note with { Cache = cache, Sheet = note.Key is { } key ? cache.TryOpen(key) : null } : null;
+    });
+
+    /// <summary>Reads the newest note and starts making its room; null where GL cannot share a context here.</summary>
+    public static SheetRoom? Begin(string cacheFolder, Log log, SharedGlContext? shared) => Begin(Read(cacheFolder, log), shared);
+
+    /// <summary>
+    /// Starts making the room of the note <paramref name="reading"/> reads, before the window's size is known, and
+    /// then putting the sheet read with it into the room; null where GL cannot share a context here.
+    /// </summary>
+    public static SheetRoom? Begin(Task<Noted?> reading, SharedGlContext? shared)
+    {
+        if (shared is null)
         {
+            // No room to read into: the file's bytes are given back once read.
+            reading.ContinueWith(read => read.Result?.Sheet?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return null;
         }
-        // The file is read and checked meanwhile, on another worker: the room takes longer.
-        var reading = note.Key is { } key ? Task.Run(() => cache.TryOpen(key)) : null;
+        return new SheetRoom(Task.Factory.StartNew(() => reading.GetAwaiter().GetResult() is { } note ? Make(note, shared) : null,
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    }
+
+    private static Made? Make(Noted note, SharedGlContext shared)
+    {
+        using var sheet = note.Sheet;
         Made? made = null;
-        var ran = shared.Run(() =>
+        shared.Run(() =>
         {
             var room = GlTextureLevels.Create(note.Width, note.Height, note.Levels);
-            using var sheet = reading?.GetAwaiter().GetResult();
-            made = new Made(room, sheet is null ? null : Fill(cache, note.Key!, sheet, room), note.Key);
+            made = new Made(room, sheet is null ? null : Fill(note.Cache!, note.Key!, sheet, room), note.Key);
             Rlgl.DisableTexture();
         });
-        if (!ran)
-        {
-            reading?.GetAwaiter().GetResult()?.Dispose();
-        }
         return made;
     }
 
@@ -209,7 +221,12 @@ public sealed class SheetRoom : IDisposable
         }
     }
 
-    private sealed record Noted(string Text, int Width, int Height, int Levels, byte[]? Key);
+    /// <summary>A note, and once read, the sheet it names, read whole and checked, and the cache it came from.</summary>
+    public sealed record Noted(string Text, int Width, int Height, int Levels, byte[]? Key)
+    {
+        internal AtlasCache? Cache { get; init; }
+        internal AtlasFile.CheckedSheet? Sheet { get; init; }
+    }
 
     // What the worker made: the room, and the header of the sheet read into it (null when none was).
     private sealed record Made(Texture2D Room, AtlasHeader? Filled, byte[]? Key);

@@ -15,6 +15,7 @@ public sealed class AssetLibrary
 {
     private readonly Dictionary<(string Name, float Width, float Height), Sprite> _sprites = new();
     // Each sprite with the number of the last asking for it, so a host can tell what a scene asked for.
+    private readonly List<Sprite> _all = [];
     private readonly Dictionary<Sprite, long> _lastAsked = new();
     private readonly Dictionary<string, SoundClip> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextAsset?> _texts = new(StringComparer.Ordinal);
@@ -30,14 +31,27 @@ public sealed class AssetLibrary
     /// <summary>The folder holding sprites/, sounds/, fonts/ and config/.</summary>
     public string Directory { get; }
 
-    public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
+    /// <summary>Every sprite asked for so far, in the order first asked.</summary>
+    public IReadOnlyList<Sprite> Sprites => _all;
 
     /// <summary>How many times a sprite has been asked for: a mark to pass to <see cref="SpritesAskedSince"/> later.</summary>
     public long SpriteAskings { get; private set; }
 
     /// <summary>The sprites asked for, once or again, after the mark <paramref name="askings"/> (see <see cref="SpriteAskings"/>).</summary>
-    public IEnumerable<Sprite> SpritesAskedSince(long askings) =>
-        _lastAsked.Where(asked => asked.Value > askings).Select(asked => asked.Key);
+    public IEnumerable<Sprite> SpritesAskedSince(long askings)
+    {
+        // A loop over the list rather than a query over the dictionary: the window's thread runs this at a start,
+        // and the query's code over these types would be compiled there first.
+        var asked = new List<Sprite>();
+        foreach (var sprite in _all)
+        {
+            if (_lastAsked[sprite] > askings)
+            {
+                asked.Add(sprite);
+            }
+        }
+        return asked;
+    }
 
     /// <summary>The sprite of this name at this size; one picture may be asked for at several sizes (a coin in the world and on a panel).</summary>
     public Sprite Sprite(string name, float width, float height)
@@ -46,6 +60,7 @@ public sealed class AssetLibrary
         {
             sprite = new Sprite(name, width, height);
             _sprites[(name, width, height)] = sprite;
+            _all.Add(sprite);
         }
         _lastAsked[sprite] = ++SpriteAskings;
         return sprite;
