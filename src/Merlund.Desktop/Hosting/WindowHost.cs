@@ -92,7 +92,7 @@ public sealed class WindowHost
         // The world and the font need no window: they are made while it opens, which takes about as long.
         var starting = GameStart.Begin(session.Options(options, log), audio, log, cacheFolder);
         var machine = Task.Run(DescribeMachine);
-        var icon = WindowIcon.Paint();
+        var icon = WindowIcon.Paint(cacheFolder, log);
         // The last start's first sheet, read from the cache while the window opens, for a worker to put into a texture once it is open.
         var firstSheet = SheetRoom.Read(cacheFolder, log);
         RaylibLog.WindowFailed = noDisplay => EndWithoutWindow(starting, dataDirectory, log, crash, noDisplay);

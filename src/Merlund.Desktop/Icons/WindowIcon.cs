@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Merlund.Content.Art;
 using Merlund.Desktop.Rendering;
+using Merlund.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Merlund.Desktop.Icons;
@@ -9,10 +11,41 @@ public static class WindowIcon
 {
     /// <summary>
     /// Paints the icon on a worker, so the window's thread need not wait for it: it can begin before the window opens,
-    /// which takes longer. None on macOS, where a window has no icon of its own and the app bundle's is shown.
+    /// which takes longer; a start after the first reads it from the cache folder. None on macOS, where a window has
+    /// no icon of its own and the app bundle's is shown.
     /// </summary>
-    public static Task<Picture[]> Paint() =>
-        OperatingSystem.IsMacOS() ? Task.FromResult<Picture[]>([]) : Task.Run(() => AppIcon.WindowSizes.Select(AppIcon.Paint).ToArray());
+    /// <param name="cacheFolder">Where the painted icon is kept between starts; null for nowhere.</param>
+    public static Task<Picture[]> Paint(string? cacheFolder, Log log) =>
+        OperatingSystem.IsMacOS() ? Task.FromResult<Picture[]>([]) : Task.Run(() => PaintOrRead(cacheFolder is null ? null : new IconCache(cacheFolder, log)));
+
+    /// <summary>The icon's pictures at the window's sizes, from the cache when this build painted them there before.</summary>
+    public static Picture[] PaintOrRead(IconCache? cache)
+    {
+        if (cache?.TryLoad(AppIcon.WindowSizes, Build) is { } cached)
+        {
+            return cached;
+        }
+        var painted = AppIcon.WindowSizes.Select(AppIcon.Paint).ToArray();
+        cache?.Store(painted, Build);
+        return painted;
+    }
+
+    /// <summary>The builds of the icon's code and of the painting code it uses: another of either may paint other pixels.</summary>
+    public static Guid Build
+    {
+        get
+        {
+            Span<byte> icon = stackalloc byte[16];
+            Span<byte> painting = stackalloc byte[16];
+            typeof(AppIcon).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(icon);
+            typeof(Painting).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(painting);
+            for (var i = 0; i < icon.Length; i++)
+            {
+                icon[i] ^= painting[i];
+            }
+            return new Guid(icon);
+        }
+    }
 
     /// <summary>Gives the open window the icon <see cref="Paint"/> paints, once it is painted.</summary>
     public static unsafe void Set(Task<Picture[]> painting)
