@@ -106,7 +106,10 @@ public sealed class WindowHost
         var room = SheetRoom.Begin(firstSheet, shared);
         WindowIcon.Set(icon);
         log.ReleaseTerminal(print: true);
-        using var logFile = StartLogFile(dataDirectory, RunHeader.Describe(machine.Result, windowOpen: true), log, crash);
+        // Opened by a worker, while the start goes on; the lines logged meanwhile go into it as it opens.
+        var header = RunHeader.Describe(machine.Result, windowOpen: true);
+        crash.Header = header;
+        var logFileOpening = Task.Run(() => OpenLogFile(dataDirectory, header, log));
         // Esc belongs to the game (it pauses); the window's close button is how a player quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         using var signals = new CloseSignals();
@@ -114,6 +117,7 @@ public sealed class WindowHost
         {
             // Whatever holds the start up, a close request still ends the run.
             log.Info($"{signals.Received} received before the game was up: closing");
+            logFileOpening.GetAwaiter().GetResult()?.Dispose();
             room?.Dispose();
             shared?.Dispose();
             Raylib.CloseWindow();
@@ -137,6 +141,8 @@ public sealed class WindowHost
             Console.Error.WriteLine($"Merlund: there is no scene named '{scene}' (scenes: {string.Join(", ", world.Scenes.Names)})");
             exitCode = ExitCodes.BadOptions;
         }
+
+        using var logFile = logFileOpening.GetAwaiter().GetResult();
 
         // Main loop
         var frame = 0;
@@ -227,6 +233,11 @@ public sealed class WindowHost
     private static LogFile? StartLogFile(string? dataDirectory, string header, Log log, CrashReport crash)
     {
         crash.Header = header;
+        return OpenLogFile(dataDirectory, header, log);
+    }
+
+    private static LogFile? OpenLogFile(string? dataDirectory, string header, Log log)
+    {
         if (dataDirectory is null)
         {
             return null;

@@ -34,7 +34,12 @@ public sealed class WindowKeeper
     {
         var stored = StoredWindow.Read(store);
         var current = Monitor(Raylib.GetCurrentMonitor());
-        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(Monitor).ToList();
+        // A loop rather than a query: the query's code over the rectangles would be compiled for this one use, on the window's thread.
+        var monitors = new List<ScreenRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            monitors.Add(Monitor(i));
+        }
         var place = stored is { } window ? WindowPlacement.Restore(window, monitors, current) : WindowPlacement.First(current);
         var opened = GameScreen.MeasurePixels();
         Raylib.SetWindowSize(place.Width, place.Height);

@@ -56,11 +56,12 @@ public static class WindowIcon
             return;
         }
         var images = stackalloc Image[pictures.Length];
-        var pinned = pictures.Select(picture => GCHandle.Alloc(picture.Rgba, GCHandleType.Pinned)).ToArray();
+        var pinned = new GCHandle[pictures.Length];
         try
         {
             for (var i = 0; i < pictures.Length; i++)
             {
+                pinned[i] = GCHandle.Alloc(pictures[i].Rgba, GCHandleType.Pinned);
                 images[i] = Image(pictures[i], pinned[i].AddrOfPinnedObject());
             }
             // The windowing layer copies the pixels before this returns.
@@ -70,7 +71,10 @@ public static class WindowIcon
         {
             foreach (var handle in pinned)
             {
-                handle.Free();
+                if (handle.IsAllocated)
+                {
+                    handle.Free();
+                }
             }
         }
     }
