@@ -25,6 +25,8 @@ public sealed class WorldPainter
     public void Draw(IReadOnlyList<DrawItem> items, ScreenMapping mapping)
     {
         Stats.BeginFrame();
+        // Room for the parts of one sprite, made once a frame rather than once a sprite.
+        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
         // By index: a foreach through the interface would box the list's enumerator every frame.
         for (var i = 0; i < items.Count; i++)
         {
@@ -41,7 +43,7 @@ public sealed class WorldPainter
             switch (item.Kind)
             {
                 case DrawKind.Sprite when item.Sprite is { } sprite:
-                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint, Recipes.SlicingOf(sprite.Name));
+                    DrawSprite(_sprites.Find(sprite), centre, size, rotation, item.FillAmount, tint, Recipes.SlicingOf(sprite.Name), parts);
                     break;
                 case DrawKind.Sprite or DrawKind.Rectangle:
                     DrawRectangle(centre, size, rotation, item.FillAmount, tint);
@@ -54,9 +56,9 @@ public sealed class WorldPainter
         }
     }
 
-    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint, Slicing slicing)
+    private void DrawSprite((Texture2D Texture, Rectangle Region) picture, Vector2 centre, Vector2 size, float rotation, float fill, Color tint, Slicing slicing,
+        Span<(Rectangle Source, Rectangle Destination)> parts)
     {
-        Span<(Rectangle Source, Rectangle Destination)> parts = stackalloc (Rectangle, Rectangle)[SpritePlacement.MostParts];
         var count = SpritePlacement.Parts(picture.Region, size, fill, slicing, parts);
         if (count == 0)
         {
