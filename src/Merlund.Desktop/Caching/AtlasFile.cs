@@ -47,19 +47,9 @@ public static class AtlasFile
     }
 
     /// <summary>
-    /// Reads the sheet stored under <paramref name="key"/>, handing its pixels on a band of rows at a time, so no
-    /// copy of the whole needs to be held. A file whose checksum does not match hands nothing on; a caller still drops
-    /// what it was handed when this throws.
+    /// Reads the whole file and checks it, its pixels still to be decoded by <see cref="CheckedSheet.ReadInto"/>,
+    /// a band of rows at a time, so no copy of the whole needs to be held.
     /// </summary>
-    /// <exception cref="InvalidDataException">The bytes are not a whole sheet stored under <paramref name="key"/>.</exception>
-    public static AtlasHeader Read(Stream stream, byte[] key, IAtlasPixels pixels)
-    {
-        using var sheet = Open(stream, key);
-        sheet.ReadInto(pixels);
-        return sheet.Header;
-    }
-
-    /// <summary>Reads the whole file and checks it, its pixels still to be decoded by <see cref="CheckedSheet.ReadInto"/>.</summary>
     /// <exception cref="InvalidDataException">The bytes are not those of a sheet stored under <paramref name="key"/>.</exception>
     public static CheckedSheet Open(Stream stream, byte[] key)
     {

@@ -176,9 +176,8 @@ public sealed class SheetRoom : IDisposable
     {
         try
         {
-            var newest = new DirectoryInfo(cacheFolder).Exists
-                ? new DirectoryInfo(cacheFolder).GetFiles(NotePrefix + "*" + NoteExtension).MaxBy(file => file.LastWriteTimeUtc)
-                : null;
+            var folder = new DirectoryInfo(cacheFolder);
+            var newest = folder.Exists ? folder.GetFiles(NotePrefix + "*" + NoteExtension).MaxBy(file => file.LastWriteTimeUtc) : null;
             return newest is null ? null : ReadNote(newest.FullName);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
