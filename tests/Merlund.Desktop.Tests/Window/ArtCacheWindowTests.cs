@@ -53,6 +53,29 @@ public sealed class ArtCacheWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_damaged_sheet_read_ahead_while_the_window_opens_is_removed_and_painted_again()
+    {
+        Assert.True(WindowEnvironment.CanOpenWindow, WindowEnvironment.MissingMessage);
+        var data = Path.Combine(_folder, "data");
+
+        var first = Start(data, "first.png");
+        var sheet = Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), AtlasCache.FilePrefix + "*"));
+        var bytes = File.ReadAllBytes(sheet);
+        bytes[bytes.Length / 2] ^= 0x40;
+        File.WriteAllBytes(sheet, bytes);
+        var second = Start(data, "second.png");
+
+        Assert.Contains("pictures made and packed", first.Error);
+        Assert.Contains("art cache file", second.Error);
+        Assert.Contains("is damaged", second.Error);
+        Assert.Contains("pictures made and packed", second.Error);
+        Assert.DoesNotContain("by the worker that made it", second.Error);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_folder, "first.png")), File.ReadAllBytes(Path.Combine(_folder, "second.png")));
+        // Painted again, the sheet is stored again whole: the next start reads it.
+        Assert.Contains("read from the art cache", Start(data, "third.png").Error);
+    }
+
+    [WindowFact]
     public void A_start_into_the_play_scene_packs_and_stores_only_the_play_scenes_atlas()
     {
         Assert.True(WindowEnvironment.CanOpenWindow, WindowEnvironment.MissingMessage);
