@@ -14,10 +14,7 @@ public sealed class ArtCacheWindowTests : IDisposable
 
         var first = Start(data, "first.png");
         var second = Start(data, "second.png");
-        var glyphFile = Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), GlyphCache.FilePrefix + "*"));
-        var bytes = File.ReadAllBytes(glyphFile);
-        bytes[bytes.Length / 2] ^= 0x40;
-        File.WriteAllBytes(glyphFile, bytes);
+        FlipAByteOf(data, GlyphCache.FilePrefix);
         var third = Start(data, "third.png");
         // A room of the right size noted with another sheet's key is taken as a room alone, the sheet read into it anew.
         var note = Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), "first-sheet-*"));
@@ -59,10 +56,7 @@ public sealed class ArtCacheWindowTests : IDisposable
         var data = Path.Combine(_folder, "data");
 
         var first = Start(data, "first.png");
-        var sheet = Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), AtlasCache.FilePrefix + "*"));
-        var bytes = File.ReadAllBytes(sheet);
-        bytes[bytes.Length / 2] ^= 0x40;
-        File.WriteAllBytes(sheet, bytes);
+        FlipAByteOf(data, AtlasCache.FilePrefix);
         var second = Start(data, "second.png");
 
         Assert.Contains("pictures made and packed", first.Error);
@@ -91,6 +85,15 @@ public sealed class ArtCacheWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Damages the one cache file of the prefix in the middle, as a bad sector or a torn copy would.
+    private static void FlipAByteOf(string data, string prefix)
+    {
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(data, CacheFolder.InsideData), prefix + "*"));
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x40;
+        File.WriteAllBytes(file, bytes);
+    }
 
     private ProgramResult Start(string data, string shot)
     {
